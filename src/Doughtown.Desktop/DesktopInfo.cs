@@ -1,0 +1,1 @@
+namespace Doughtown.Desktop; internal static class DesktopInfo { }

@@ -1,0 +1,1 @@
+namespace Doughtown.Engine; internal static class EngineInfo { }

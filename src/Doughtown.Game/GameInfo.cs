@@ -1,0 +1,1 @@
+namespace Doughtown.Game; internal static class GameInfo { }
