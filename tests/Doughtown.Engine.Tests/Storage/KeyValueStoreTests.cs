@@ -1,0 +1,243 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using Doughtown.Engine.Storage;
+
+namespace Doughtown.Engine.Tests.Storage;
+
+public sealed class KeyValueStoreTests
+{
+    sealed class FixedTime(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+    }
+
+    const string EmptyStoreJson = "{\"ints\":{},\"floats\":{},\"strings\":{}}";
+
+    static void FillEveryKind(KeyValueStore store)
+    {
+        store.SetInt("Money", int.MaxValue);
+        store.SetInt("Day", int.MinValue);
+        store.SetFloat("Volume", 0.1f);
+        store.SetFloat("Sensitivity", float.MaxValue);
+        store.SetFloat("Tiny", float.Epsilon);
+        store.SetString("Name", "Zoë \"the\" cook\nline two");
+        store.SetString("Empty", "");
+    }
+
+    static void AssertEveryKind(KeyValueStore store)
+    {
+        Assert.Equal(int.MaxValue, store.GetInt("Money"));
+        Assert.Equal(int.MinValue, store.GetInt("Day"));
+        Assert.Equal(BitConverter.SingleToInt32Bits(0.1f), BitConverter.SingleToInt32Bits(store.GetFloat("Volume")));
+        Assert.Equal(float.MaxValue, store.GetFloat("Sensitivity"));
+        Assert.Equal(float.Epsilon, store.GetFloat("Tiny"));
+        Assert.Equal("Zoë \"the\" cook\nline two", store.GetString("Name"));
+        Assert.True(store.HasKey("Empty"));
+        Assert.Equal("", store.GetString("Empty", "default"));
+    }
+
+    [Fact]
+    public void Saved_values_of_every_kind_load_back_exactly_from_the_same_file()
+    {
+        using var temp = new TempDirectory();
+        string path = temp.File("store.json");
+        var store = new KeyValueStore(path);
+        FillEveryKind(store);
+
+        Assert.True(store.Save());
+
+        AssertEveryKind(new KeyValueStore(path));
+    }
+
+    [Fact]
+    public void The_file_is_one_compact_json_object_with_keys_in_ordinal_order()
+    {
+        using var temp = new TempDirectory();
+        string path = temp.File("store.json");
+        var store = new KeyValueStore(path);
+        store.SetString("b", "x");
+        store.SetFloat("vol", 0.5f);
+        store.SetInt("b2", 3);
+        store.SetInt("B1", 20);
+
+        store.Save();
+
+        Assert.Equal("{\"ints\":{\"B1\":20,\"b2\":3},\"floats\":{\"vol\":0.5},\"strings\":{\"b\":\"x\"}}", File.ReadAllText(path));
+        Assert.Equal(new[] { "store.json" }, temp.FileNames());
+    }
+
+    [Fact]
+    public void A_key_read_as_another_kind_gives_the_default_and_setting_another_kind_replaces_it()
+    {
+        var store = KeyValueStore.InMemory();
+        store.SetInt("Level", 4);
+
+        Assert.Equal(2.5f, store.GetFloat("Level", 2.5f));
+        Assert.Equal("none", store.GetString("Level", "none"));
+        Assert.Equal(-1, store.GetInt("Missing", -1));
+
+        store.SetString("Level", "four");
+
+        Assert.Equal(0, store.GetInt("Level"));
+        Assert.Equal("four", store.GetString("Level"));
+    }
+
+    [Fact]
+    public void Deleted_keys_stay_deleted_after_save_and_reload()
+    {
+        using var temp = new TempDirectory();
+        string path = temp.File("store.json");
+        var store = new KeyValueStore(path);
+        store.SetInt("Keep", 1);
+        store.SetInt("Drop", 2);
+        store.Save();
+
+        var reloaded = new KeyValueStore(path);
+        reloaded.DeleteKey("Drop");
+        reloaded.Save();
+
+        var again = new KeyValueStore(path);
+        Assert.False(again.HasKey("Drop"));
+        Assert.Equal(1, again.GetInt("Keep"));
+
+        again.DeleteAll();
+        again.Save();
+        Assert.Equal(EmptyStoreJson, File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void An_in_memory_store_writes_no_file_and_its_saved_text_restores_through_parse()
+    {
+        var store = KeyValueStore.InMemory();
+        FillEveryKind(store);
+
+        Assert.True(store.Save());
+        Assert.Null(store.FilePath);
+        Assert.True(KeyValueStore.TryParse(store.LastSavedJson!, out var data));
+
+        AssertEveryKind(KeyValueStore.FromData(data, filePath: null));
+    }
+
+    public static TheoryData<string, byte[]> UnreadableFiles()
+    {
+        var valid = KeyValueStore.InMemory();
+        valid.SetInt("Money", 250);
+        valid.SetString("Name", "Luigi");
+        string validJson = valid.ToJson();
+
+        return new TheoryData<string, byte[]>
+        {
+            { "empty", [] },
+            { "open brace", "{"u8.ToArray() },
+            { "not json", "not json"u8.ToArray() },
+            { "array", "[1,2]"u8.ToArray() },
+            { "section of wrong shape", "{\"ints\":5}"u8.ToArray() },
+            { "value of wrong kind", "{\"floats\":{\"Volume\":\"loud\"}}"u8.ToArray() },
+            { "null", "null"u8.ToArray() },
+            { "truncated", Encoding.UTF8.GetBytes(validJson[..(validJson.Length / 2)]) },
+            { "not utf-8", [(byte)'{', 0xFF, 0xFE, (byte)'}'] },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void An_unreadable_file_gives_an_empty_store_and_is_kept_aside_with_one_warning(string label, byte[] contents)
+    {
+        using var temp = new TempDirectory();
+        using var log = new LogCapture(temp.Path);
+        string path = temp.File("store.json");
+        File.WriteAllBytes(path, contents);
+
+        var store = new KeyValueStore(path, new FixedTime(new DateTimeOffset(2024, 2, 29, 23, 59, 58, 123, TimeSpan.FromHours(2))));
+
+        Assert.Equal(EmptyStoreJson, store.ToJson());
+        Assert.Equal(new[] { "store.json.corrupt-20240229-215958-123" }, temp.FileNames());
+        Assert.Equal(contents, File.ReadAllBytes(temp.File("store.json.corrupt-20240229-215958-123")));
+        var line = Assert.Single(log.Lines);
+        Assert.StartsWith("[warning]", line);
+        Assert.Contains("store.json.corrupt-20240229-215958-123", line);
+
+        store.SetInt("Money", 5);
+        Assert.True(store.Save(), label);
+        Assert.Equal(5, new KeyValueStore(path).GetInt("Money"));
+    }
+
+    [Fact]
+    public void A_second_corruption_at_the_same_moment_keeps_both_unreadable_files()
+    {
+        using var temp = new TempDirectory();
+        string path = temp.File("store.json");
+        var sameMoment = new FixedTime(new DateTimeOffset(2025, 1, 2, 3, 4, 5, 6, TimeSpan.Zero));
+
+        File.WriteAllText(path, "first");
+        _ = new KeyValueStore(path, sameMoment);
+        File.WriteAllText(path, "second");
+        _ = new KeyValueStore(path, sameMoment);
+
+        Assert.Equal("first", File.ReadAllText(temp.File("store.json.corrupt-20250102-030405-006")));
+        Assert.Equal("second", File.ReadAllText(temp.File("store.json.corrupt-20250102-030405-006-1")));
+    }
+
+    [Fact]
+    public void The_system_clock_stamps_the_corrupt_file_in_utc()
+    {
+        using var temp = new TempDirectory();
+        string path = temp.File("store.json");
+        File.WriteAllText(path, "{");
+
+        _ = new KeyValueStore(path);
+
+        string name = Assert.Single(temp.FileNames());
+        Assert.Matches(new Regex(@"^store\.json\.corrupt-\d{8}-\d{6}-\d{3}$"), name);
+    }
+
+    [Fact]
+    public void A_partial_temp_file_from_a_crashed_save_is_ignored_and_cleaned_by_the_next_save()
+    {
+        using var temp = new TempDirectory();
+        using var log = new LogCapture(temp.Path);
+        string path = temp.File("store.json");
+        var before = new KeyValueStore(path);
+        FillEveryKind(before);
+        before.Save();
+
+        // The crash: a later save got half its bytes into the temp file and never renamed it.
+        before.SetInt("Money", 1);
+        string next = before.ToJson();
+        File.WriteAllText(path + ".tmp-3f2a9c1d0b7e", next[..(next.Length / 2)]);
+
+        var after = new KeyValueStore(path);
+
+        AssertEveryKind(after);
+        Assert.Empty(log.Lines);
+
+        after.Save();
+        Assert.Equal(new[] { "store.json" }, temp.FileNames());
+    }
+
+    [Fact]
+    public void A_save_the_disk_refuses_returns_false_and_logs_an_error()
+    {
+        using var temp = new TempDirectory();
+        using var log = new LogCapture(temp.Path);
+        File.WriteAllText(temp.File("blocker"), "a file where the folder should be");
+        var store = new KeyValueStore(Path.Combine(temp.Path, "blocker", "store.json"));
+        store.SetInt("Money", 1);
+
+        Assert.False(store.Save());
+        Assert.Null(store.LastSavedJson);
+        Assert.StartsWith("[error]", Assert.Single(log.Lines));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void Non_finite_floats_are_refused_when_set(float value)
+    {
+        var store = KeyValueStore.InMemory();
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => store.SetFloat("Volume", value));
+        Assert.False(store.HasKey("Volume"));
+    }
+}
