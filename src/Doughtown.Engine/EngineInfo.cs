@@ -1,1 +1,0 @@
-namespace Doughtown.Engine; internal static class EngineInfo { }

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Doughtown.Engine.Mathematics;
+using Doughtown.Engine.Scene;
+
+namespace Doughtown.Engine.Rendering;
+
+/// A perspective view. The backend draws through the world's main camera.
+public sealed class Camera : Component
+{
+    float _fieldOfView = 60f;
+
+    /// Vertical field of view in degrees.
+    public float FieldOfView
+    {
+        get => _fieldOfView;
+        set => _fieldOfView = float.IsFinite(value) ? Math.Clamp(value, 1f, 179f) : _fieldOfView;
+    }
+
+    public float NearClip = 0.05f;
+    public float FarClip = 400f;
+    public bool IsMain = true;
+
+    protected override void Awake()
+    {
+        if (IsMain) World.RegisterSingle(this);
+    }
+
+    /// The world's main camera, if any.
+    public static Camera? Main => World.Current?.LookupSingle<Camera>();
+
+    /// A ray from the eye through a screen point in pixels (origin bottom-left, y up).
+    public Ray ScreenPointToRay(Vector2 screenPoint, Vector2 screenSize)
+    {
+        float w = MathF.Max(1f, screenSize.X), h = MathF.Max(1f, screenSize.Y);
+        float ndcX = screenPoint.X / w * 2f - 1f;
+        float ndcY = screenPoint.Y / h * 2f - 1f;
+        float tanHalf = MathF.Tan(FieldOfView * MathEx.Deg2Rad / 2f);
+        var local = new Vector3(ndcX * tanHalf * (w / h), ndcY * tanHalf, 1f);
+        return new Ray(Transform.Position, Transform.TransformDirection(local));
+    }
+
+    public Ray ScreenPointToRay(Vector2 screenPoint) => ScreenPointToRay(screenPoint, Input.ScreenSize);
+
+    /// Pixels (origin bottom-left) and depth along the view; depth ≤ 0 means behind the camera.
+    public Vector3 WorldToScreenPoint(Vector3 world, Vector2 screenSize)
+    {
+        var local = Transform.InverseTransformDirection(world - Transform.Position);
+        float w = MathF.Max(1f, screenSize.X), h = MathF.Max(1f, screenSize.Y);
+        if (local.Z <= 1e-5f) return new Vector3(0, 0, local.Z);
+        float tanHalf = MathF.Tan(FieldOfView * MathEx.Deg2Rad / 2f);
+        float ndcX = local.X / (local.Z * tanHalf * (w / h));
+        float ndcY = local.Y / (local.Z * tanHalf);
+        return new Vector3((ndcX + 1f) / 2f * w, (ndcY + 1f) / 2f * h, local.Z);
+    }
+}

@@ -1,0 +1,24 @@
+using Doughtown.Engine.Scene;
+
+namespace Doughtown.Engine.Rendering;
+
+/// Sky, ambient light, fog and shadows of a world: `world.GetSystem<RenderSettings>()`.
+public sealed class RenderSettings : IWorldSystem
+{
+    public Colour SkyTop = Colour.FromHex("#8FC8FF");
+    public Colour SkyHorizon = Colour.FromHex("#E6F2FF");
+    /// Multiplies the sky's colours (night is dimmer).
+    public float SkyExposure = 1f;
+    /// Degrees about the vertical axis.
+    public float SkyRotation;
+    public Colour SkyTint = Colour.White;
+    /// Fraction of the sun's light that reaches surfaces facing away from it.
+    public float AmbientIntensity = 0.35f;
+    public Colour AmbientColour = Colour.White;
+    public bool Fog = true;
+    public float FogStart = 60f;
+    public float FogEnd = 260f;
+    public ShadowQuality Shadows = ShadowQuality.Medium1024;
+
+    public void Attach(World world) { }
+}
