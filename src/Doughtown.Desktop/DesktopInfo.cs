@@ -1,1 +1,0 @@
-namespace Doughtown.Desktop; internal static class DesktopInfo { }

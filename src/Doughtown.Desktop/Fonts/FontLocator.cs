@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using Doughtown.Engine.Diagnostics;
+
+namespace Doughtown.Desktop.Fonts;
+
+/// Finds the system's sans-serif TrueType file through fontconfig.
+public static class FontLocator
+{
+    static readonly string[] KnownPaths =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+    };
+
+    /// The file of `fc-match sans-serif`, or a known DejaVu path, or null.
+    public static string? FindSans()
+    {
+        string? matched = AskFontconfig("sans-serif");
+        if (matched != null && File.Exists(matched) && IsTrueType(matched)) return matched;
+        foreach (var path in KnownPaths)
+            if (File.Exists(path)) return path;
+        return null;
+    }
+
+    static bool IsTrueType(string path) =>
+        path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
+
+    static string? AskFontconfig(string pattern)
+    {
+        try
+        {
+            var info = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}", pattern })
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using var process = Process.Start(info);
+            if (process == null) return null;
+            string output = process.StandardOutput.ReadToEnd().Trim();
+            if (!process.WaitForExit(3000)) { process.Kill(); return null; }
+            return process.ExitCode == 0 && output.Length > 0 ? output : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Info($"fc-match is not available ({e.Message})");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using System.Runtime.InteropServices;
+
+namespace Doughtown.Desktop.Platform;
+
+/// Checks that a window can be opened before raylib tries: its InitWindow ends the process
+/// when no X display answers, so the executable asks libX11 first and exits with a clear line.
+public static partial class DisplayProbe
+{
+    /// Null when a display can be opened; otherwise the line to print.
+    public static string? FindProblem()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        string? name = Environment.GetEnvironmentVariable("DISPLAY");
+        string reason;
+        try
+        {
+            IntPtr display = XOpenDisplay(IntPtr.Zero);
+            if (display != IntPtr.Zero)
+            {
+                XCloseDisplay(display);
+                return null;
+            }
+            reason = string.IsNullOrEmpty(name) ? "DISPLAY is not set" : $"cannot open X display '{name}'";
+        }
+        catch (DllNotFoundException)
+        {
+            reason = "libX11 is not installed";
+        }
+        catch (EntryPointNotFoundException)
+        {
+            reason = "libX11 has no XOpenDisplay";
+        }
+        return $"No display found: {reason}; run under a desktop session or xvfb-run";
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+}

@@ -1,0 +1,208 @@
+using System.Numerics;
+using Doughtown.Desktop.Space;
+using Doughtown.Engine.Rendering;
+
+namespace Doughtown.Desktop.Rendering;
+
+/// Builds the triangles of the engine's mesh shapes, centred on the origin, in raylib space.
+/// Every primitive is symmetric under the Z mirror, so it is built directly in raylib space;
+/// custom geometry is mirrored and its triangles are wound to face along their normals.
+public static class PrimitiveBuilder
+{
+    public static MeshBuffers Build(Mesh mesh)
+    {
+        var b = new MeshBuffers();
+        Vector3 s = Sanitize(mesh.Size);
+        int segments = Math.Clamp(mesh.Segments, 3, 64);
+        switch (mesh.Shape)
+        {
+            case PrimitiveShape.Box: Box(b, s); break;
+            case PrimitiveShape.Plane: Plane(b, s); break;
+            case PrimitiveShape.Cylinder: Cylinder(b, s, segments); break;
+            case PrimitiveShape.Cone: Cone(b, s, segments); break;
+            case PrimitiveShape.Sphere: Sphere(b, s, segments); break;
+            case PrimitiveShape.Capsule: Capsule(b, s, segments); break;
+            case PrimitiveShape.Custom: Custom(b, mesh.Geometry); break;
+        }
+        return b;
+    }
+
+    static Vector3 Sanitize(Vector3 size) => new(Finite(size.X), Finite(size.Y), Finite(size.Z));
+    static float Finite(float v) => float.IsFinite(v) ? MathF.Abs(v) : 0f;
+
+    static void Box(MeshBuffers b, Vector3 size)
+    {
+        Vector3 h = size / 2;
+        Face(b, new Vector3(1, 0, 0), new Vector3(0, 0, -1), new Vector3(0, 1, 0), h);
+        Face(b, new Vector3(-1, 0, 0), new Vector3(0, 0, 1), new Vector3(0, 1, 0), h);
+        Face(b, new Vector3(0, 1, 0), new Vector3(1, 0, 0), new Vector3(0, 0, -1), h);
+        Face(b, new Vector3(0, -1, 0), new Vector3(1, 0, 0), new Vector3(0, 0, 1), h);
+        Face(b, new Vector3(0, 0, 1), new Vector3(1, 0, 0), new Vector3(0, 1, 0), h);
+        Face(b, new Vector3(0, 0, -1), new Vector3(-1, 0, 0), new Vector3(0, 1, 0), h);
+    }
+
+    // One box face: `normal × ... ` ordered so that right × up = normal keeps it counter-clockwise.
+    static void Face(MeshBuffers b, Vector3 normal, Vector3 right, Vector3 up, Vector3 half)
+    {
+        Vector3 c = normal * half;
+        Vector3 r = right * half;
+        Vector3 u = up * half;
+        int v0 = b.AddVertex(c - r - u, normal, new Vector2(0, 1));
+        int v1 = b.AddVertex(c + r - u, normal, new Vector2(1, 1));
+        int v2 = b.AddVertex(c + r + u, normal, new Vector2(1, 0));
+        int v3 = b.AddVertex(c - r + u, normal, new Vector2(0, 0));
+        b.AddQuad(v0, v1, v2, v3);
+    }
+
+    static void Plane(MeshBuffers b, Vector3 size)
+    {
+        Face(b, Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ, new Vector3(size.X / 2, 0, size.Z / 2));
+    }
+
+    static void Cylinder(MeshBuffers b, Vector3 size, int sides)
+    {
+        float rx = size.X / 2, rz = size.Z / 2, h = size.Y / 2;
+        int start = b.VertexCount;
+        for (int i = 0; i <= sides; i++)
+        {
+            float a = MathF.Tau * i / sides;
+            var ring = new Vector3(MathF.Cos(a), 0, -MathF.Sin(a));
+            var n = Vector3.Normalize(new Vector3(ring.X / Math.Max(rx, 1e-4f), 0, ring.Z / Math.Max(rz, 1e-4f)));
+            var p = new Vector3(ring.X * rx, 0, ring.Z * rz);
+            b.AddVertex(p + new Vector3(0, -h, 0), n, new Vector2((float)i / sides, 1));
+            b.AddVertex(p + new Vector3(0, h, 0), n, new Vector2((float)i / sides, 0));
+        }
+        for (int i = 0; i < sides; i++)
+        {
+            int k = start + i * 2;
+            b.AddQuad(k, k + 2, k + 3, k + 1);
+        }
+        Cap(b, rx, rz, h, sides, up: true);
+        Cap(b, rx, rz, -h, sides, up: false);
+    }
+
+    static void Cap(MeshBuffers b, float rx, float rz, float y, int sides, bool up)
+    {
+        var n = up ? Vector3.UnitY : -Vector3.UnitY;
+        int centre = b.AddVertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
+        int first = b.VertexCount;
+        for (int i = 0; i < sides; i++)
+        {
+            float a = MathF.Tau * i / sides;
+            float x = MathF.Cos(a), z = -MathF.Sin(a);
+            b.AddVertex(new Vector3(x * rx, y, z * rz), n, new Vector2(0.5f + x / 2, 0.5f + z / 2));
+        }
+        for (int i = 0; i < sides; i++)
+        {
+            int a = first + i, c = first + (i + 1) % sides;
+            // The ring runs counter-clockwise seen from above.
+            if (up) b.AddTriangle(centre, a, c);
+            else b.AddTriangle(centre, c, a);
+        }
+    }
+
+    static void Cone(MeshBuffers b, Vector3 size, int sides)
+    {
+        float rx = size.X / 2, rz = size.Z / 2, h = size.Y / 2;
+        float slope = size.Y > 0 ? MathF.Max(rx, rz) / size.Y : 1f;
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = MathF.Tau * i / sides, a1 = MathF.Tau * (i + 1) / sides, am = (a0 + a1) / 2;
+            Vector3 Ring(float a) => new(MathF.Cos(a) * rx, -h, -MathF.Sin(a) * rz);
+            Vector3 Normal(float a) => Vector3.Normalize(new Vector3(MathF.Cos(a), slope, -MathF.Sin(a)));
+            int p0 = b.AddVertex(Ring(a0), Normal(a0), new Vector2((float)i / sides, 1));
+            int p1 = b.AddVertex(Ring(a1), Normal(a1), new Vector2((float)(i + 1) / sides, 1));
+            int apex = b.AddVertex(new Vector3(0, h, 0), Normal(am), new Vector2((i + 0.5f) / sides, 0));
+            b.AddTriangle(p0, p1, apex);
+        }
+        Cap(b, rx, rz, -h, sides, up: false);
+    }
+
+    static void Sphere(MeshBuffers b, Vector3 size, int segments)
+    {
+        int rings = Math.Max(3, segments / 2 + 1);
+        Vector3 r = size / 2;
+        int start = b.VertexCount;
+        for (int ring = 0; ring <= rings; ring++)
+        {
+            float phi = MathF.PI * ring / rings;
+            for (int i = 0; i <= segments; i++)
+            {
+                float theta = MathF.Tau * i / segments;
+                var unit = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), -MathF.Sin(phi) * MathF.Sin(theta));
+                var n = Vector3.Normalize(unit / Vector3.Max(r, new Vector3(1e-4f)));
+                b.AddVertex(unit * r, n, new Vector2((float)i / segments, (float)ring / rings));
+            }
+        }
+        Grid(b, start, rings, segments);
+    }
+
+    static void Capsule(MeshBuffers b, Vector3 size, int segments)
+    {
+        float radius = MathF.Min(size.X, size.Z) / 2;
+        float half = MathF.Max(0f, size.Y / 2 - radius);
+        int hemiRings = Math.Max(2, segments / 4 + 1);
+        int start = b.VertexCount;
+        int rows = 0;
+        // Top hemisphere, equator repeated for the straight part, then the bottom hemisphere.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int ring = 0; ring <= hemiRings; ring++)
+            {
+                float phi = pass == 0 ? MathF.PI / 2 * ring / hemiRings : MathF.PI / 2 + MathF.PI / 2 * ring / hemiRings;
+                float y = MathF.Cos(phi) * radius + (pass == 0 ? half : -half);
+                for (int i = 0; i <= segments; i++)
+                {
+                    float theta = MathF.Tau * i / segments;
+                    var n = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), -MathF.Sin(phi) * MathF.Sin(theta));
+                    var p = new Vector3(n.X * size.X / 2, y, n.Z * size.Z / 2);
+                    float v = size.Y > 0 ? 0.5f - y / size.Y : 0f;
+                    b.AddVertex(p, n, new Vector2((float)i / segments, v));
+                }
+                rows++;
+            }
+        }
+        Grid(b, start, rows - 1, segments);
+    }
+
+    // Quads between consecutive rows of (segments + 1) vertices, rows running top to bottom.
+    static void Grid(MeshBuffers b, int start, int rowCount, int segments)
+    {
+        int stride = segments + 1;
+        for (int row = 0; row < rowCount; row++)
+        {
+            for (int i = 0; i < segments; i++)
+            {
+                int a = start + row * stride + i;
+                int c = a + stride;
+                b.AddTriangle(a, c, c + 1);
+                b.AddTriangle(a, c + 1, a + 1);
+            }
+        }
+    }
+
+    static void Custom(MeshBuffers b, CustomGeometry? geometry)
+    {
+        if (geometry == null) return;
+        int count = Math.Min(geometry.Vertices.Length, ushort.MaxValue);
+        for (int i = 0; i < count; i++)
+        {
+            Vector2 uv = geometry.Uvs != null && i < geometry.Uvs.Length ? geometry.Uvs[i] : Vector2.Zero;
+            Vector3 n = geometry.Normals[i];
+            n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+            b.AddVertex(RaylibSpace.Point(geometry.Vertices[i]), RaylibSpace.Direction(n), uv);
+        }
+        var idx = geometry.Indices;
+        for (int t = 0; t + 2 < idx.Length; t += 3)
+        {
+            int i0 = idx[t], i1 = idx[t + 1], i2 = idx[t + 2];
+            if (i0 >= count || i1 >= count || i2 >= count) continue;
+            Vector3 p0 = b.Positions[i0], p1 = b.Positions[i1], p2 = b.Positions[i2];
+            Vector3 face = Vector3.Cross(p1 - p0, p2 - p0);
+            Vector3 along = b.Normals[i0] + b.Normals[i1] + b.Normals[i2];
+            // Wind each triangle to face the way its normals point, whatever order the game used.
+            if (Vector3.Dot(face, along) >= 0) b.AddTriangle(i0, i1, i2);
+            else b.AddTriangle(i0, i2, i1);
+        }
+    }
+}

@@ -1,0 +1,206 @@
+namespace Doughtown.Desktop.Rendering;
+
+/// GLSL 330 sources, kept as strings so the game ships no shader files.
+/// Lighting works in sRGB directly: the palette is authored for it and it costs nothing.
+public static class ShaderSources
+{
+    const string LitOutputs = """
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        out vec4 fragShadowPos;
+        uniform mat4 lightVP;
+        uniform float shadowNormalOffset;
+        """;
+
+    public const string LitVertex = "#version 330\n" + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        """ + LitOutputs + """
+
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(mat3(matNormal) * vertexNormal);
+            fragShadowPos = lightVP * vec4(world.xyz + fragNormal * shadowNormalOffset, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // raylib hands the instance matrix in as an attribute and `mvp` as view × projection.
+    public const string LitInstancedVertex = "#version 330\n" + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        """ + LitOutputs + """
+
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            fragShadowPos = lightVP * vec4(world.xyz + fragNormal * shadowNormalOffset, 1.0);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string LitFragment = "#version 330\n" + """
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        in vec4 fragShadowPos;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;   // the way the light travels
+        uniform vec3 sunColor;       // colour × intensity
+        uniform vec3 ambientColor;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;      // start, end, 1 when on
+        uniform vec3 emission;
+        uniform float unlit;
+        uniform sampler2D shadowMap;
+        uniform vec2 shadowParams;   // 1 when on, map size in texels
+        out vec4 finalColor;
+
+        float lit(ivec2 t, float z, int last)
+        {
+            return z <= texelFetch(shadowMap, clamp(t, ivec2(0), ivec2(last)), 0).r ? 1.0 : 0.0;
+        }
+
+        // Bilinear 2×2 percentage-closer filtering: four fetches, soft one-texel edges.
+        float sunVisibility()
+        {
+            if (shadowParams.x < 0.5) return 1.0;
+            vec3 p = fragShadowPos.xyz / fragShadowPos.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            vec2 texel = p.xy * shadowParams.y - 0.5;
+            ivec2 base = ivec2(floor(texel));
+            vec2 f = fract(texel);
+            float z = p.z - 0.0004;
+            int last = int(shadowParams.y) - 1;
+            float a = lit(base, z, last);
+            float b = lit(base + ivec2(1, 0), z, last);
+            float c = lit(base + ivec2(0, 1), z, last);
+            float d = lit(base + ivec2(1, 1), z, last);
+            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        }
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 color;
+            if (unlit > 0.5)
+            {
+                color = base.rgb + emission;
+            }
+            else
+            {
+                vec3 n = normalize(fragNormal);
+                float ndl = max(dot(n, -sunDirection), 0.0);
+                float sun = ndl > 0.0 ? ndl * sunVisibility() : 0.0;
+                // A little more ambient from the sky above than from the ground below.
+                vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
+                color = base.rgb * (ambient + sunColor * sun) + emission;
+            }
+            if (fogParams.z > 0.5)
+            {
+                float distance = length(fragPosition - viewPos);
+                float fog = clamp((distance - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+                color = mix(color, fogColor, fog);
+            }
+            finalColor = vec4(color, base.a);
+        }
+        """;
+
+    public const string DepthVertex = "#version 330\n" + """
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthInstancedVertex = "#version 330\n" + """
+        in vec3 vertexPosition;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = "#version 330\n" + """
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    // The sky dome: its own axes turn with the sky's rotation, the sun stays where the light is.
+    public const string SkyVertex = "#version 330\n" + """
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        out vec3 skyDir;
+        out vec3 worldDir;
+        void main()
+        {
+            skyDir = vertexPosition;
+            worldDir = mat3(matModel) * vertexPosition;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = "#version 330\n" + """
+        in vec3 skyDir;
+        in vec3 worldDir;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyTint;
+        uniform float skyExposure;
+        uniform vec3 toSun;
+        uniform vec3 sunColor;
+        out vec4 finalColor;
+
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
+        }
+
+        void main()
+        {
+            vec3 d = normalize(skyDir);
+            float up = clamp(d.y, 0.0, 1.0);
+            vec3 color = mix(skyHorizon, skyTop, pow(up, 0.55));
+            if (d.y > 0.02)
+            {
+                // Soft fair-weather clouds on a flat layer above.
+                vec2 layer = d.xz / (d.y + 0.12) * 1.6;
+                float c = noise(layer) * 0.65 + noise(layer * 2.3 + 7.0) * 0.35;
+                float cover = smoothstep(0.58, 0.85, c) * smoothstep(0.02, 0.25, d.y);
+                color = mix(color, mix(skyHorizon, vec3(1.0), 0.7), cover * 0.75);
+            }
+            else
+            {
+                color = mix(skyHorizon, skyHorizon * 0.82, clamp(-d.y * 3.0, 0.0, 1.0));
+            }
+            float s = max(dot(normalize(worldDir), toSun), 0.0);
+            color += sunColor * (pow(s, 900.0) * 2.0 + pow(s, 16.0) * 0.12);
+            finalColor = vec4(color * skyTint * skyExposure, 1.0);
+        }
+        """;
+}
