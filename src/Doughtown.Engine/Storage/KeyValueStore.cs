@@ -4,7 +4,7 @@ using Doughtown.Engine.Diagnostics;
 
 namespace Doughtown.Engine.Storage;
 
-using Doughtown.Engine.Json;
+using Doughtown.Engine.Serialization;
 
 /// Named int, float and text values read with defaults, kept as one JSON file (see KeyValueData) that
 /// Save replaces atomically. A key holds one kind of value at a time; reading it as another kind gives the

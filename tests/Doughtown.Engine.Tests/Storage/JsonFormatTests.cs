@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Doughtown.Engine.Tests.Storage;
 
-using Doughtown.Engine.Json;
+using Doughtown.Engine.Serialization;
 
 public sealed class JsonFormatTests
 {

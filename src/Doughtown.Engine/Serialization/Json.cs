@@ -4,13 +4,11 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
-namespace Doughtown.Engine.Json;
+namespace Doughtown.Engine.Serialization;
 
 /// The one JSON dialect of the game's files: public fields, enums as integers, compact, members in
 /// declaration order (a base class's before a derived class's; within a class, properties before fields), unknown members ignored, names case-sensitive as declared, and every double or
 /// float written in its shortest exact form with a decimal point. The same value always gives the same bytes.
-/// Inside Doughtown.Engine.* namespaces the name `Json` means this namespace, so put
-/// `using Doughtown.Engine.Json;` after the file's namespace line to reach the class.
 public static class Json
 {
     public static readonly JsonSerializerOptions Options = CreateOptions();

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Doughtown.Engine.Json;
+namespace Doughtown.Engine.Serialization;
 
 /// Writes a double in its shortest exact form with a decimal point (20 → 20.0, 1e21 → 1E+21).
 /// A NaN or infinity is refused rather than saved, so corrupted state fails loudly instead of

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Doughtown.Engine.Json;
+namespace Doughtown.Engine.Serialization;
 
 /// Writes a float in its shortest exact form as a float (0.1f → 0.1, not 0.10000000149011612), with a
 /// decimal point; NaN and infinities are refused for the same reason as doubles.

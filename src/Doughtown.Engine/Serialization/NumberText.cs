@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Doughtown.Engine.Json;
+namespace Doughtown.Engine.Serialization;
 
 static class NumberText
 {
