@@ -9,7 +9,7 @@ public sealed class Routine : Yield
     internal readonly IEnumerator<Yield> Body;
     internal Yield? Current;
     internal double ResumeAt;
-    internal bool Joined;
+    internal long StartedFrame;
 
     internal Routine(Component owner, IEnumerator<Yield> body)
     {

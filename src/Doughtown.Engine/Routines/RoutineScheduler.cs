@@ -18,7 +18,7 @@ public sealed class RoutineScheduler
 
     internal Routine Start(Component owner, IEnumerator<Yield> body)
     {
-        var routine = new Routine(owner, body);
+        var routine = new Routine(owner, body) { StartedFrame = _world.Time.FrameCount };
         if (owner.Dead || !owner.SceneObject.ActiveInHierarchy)
         {
             Diagnostics.Log.Warning($"Routine on '{owner.Name}' not started: its object is inactive or destroyed.");
@@ -45,6 +45,13 @@ public sealed class RoutineScheduler
     internal void ResumeFrame()
     {
         var time = _world.Time;
+        // Routines started between frames (or in an earlier frame) take part in this pass.
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            if (_pending[i].StartedFrame >= time.FrameCount) continue;
+            _running.Add(_pending[i]);
+            _pending.RemoveAt(i--);
+        }
         for (int i = 0; i < _running.Count; i++)
         {
             var r = _running[i];
