@@ -98,7 +98,8 @@ public sealed class RoutineTests
         Assert.Equal(4, checks); // once a frame, from the frame after it was yielded
         open = true;
         host.Frame();
-        Assert.Equal(["inner"], r.Journal);
+        // The outer routine goes on in the same pass in which the routine it waits for ends.
+        Assert.Equal(["inner", "outer"], r.Journal);
         host.Frame();
         Assert.Equal(["inner", "outer"], r.Journal);
         open = false;
