@@ -1,6 +1,42 @@
+using System.Globalization;
+using Doughtown.Bench;
+
 namespace Doughtown;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+
+        if (!LaunchOptions.TryParse(args, out var options, out string? error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(LaunchOptions.Help);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(LaunchOptions.Help);
+            return 0;
+        }
+        if (options.Bench != null) return RunBench(options.Bench);
+
+        Console.Error.WriteLine("The window is not built yet; run with --bench engine.");
+        return 1;
+    }
+
+    static int RunBench(string name)
+    {
+        switch (name)
+        {
+            case "engine": EngineBench.Run(Console.Out); return 0;
+            default:
+                Console.Error.WriteLine($"Unknown bench \"{name}\". Known: engine.");
+                return 2;
+        }
+    }
 }
