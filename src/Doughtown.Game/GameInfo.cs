@@ -1,1 +1,0 @@
-namespace Doughtown.Game; internal static class GameInfo { }

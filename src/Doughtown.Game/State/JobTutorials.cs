@@ -1,0 +1,32 @@
+namespace Doughtown.Game.State;
+
+/// Tutorial progress per job, at most one entry per job, saved as JSON under one key.
+public sealed class JobTutorials
+{
+    // Choosing a job on the phone already finished the tasks before the cooking table's (id 4).
+    const int PizzeriaFirstTutorialId = 4;
+
+    public List<JobTutorialData> JobTutorialsData = new();
+
+    /// The entry for `type`, added when missing. Callers change the returned entry in place.
+    public JobTutorialData GetTutorialData(JobType type)
+    {
+        foreach (var entry in JobTutorialsData)
+            if (entry.JobType == type) return entry;
+
+        var created = new JobTutorialData
+        {
+            JobType = type,
+            TutorialCurrentId = type == JobType.Pizzeria ? PizzeriaFirstTutorialId : 0,
+        };
+        JobTutorialsData.Add(created);
+        return created;
+    }
+
+    internal bool IsComplete()
+    {
+        if (JobTutorialsData is null) return false;
+        foreach (var entry in JobTutorialsData) if (entry is null) return false;
+        return true;
+    }
+}

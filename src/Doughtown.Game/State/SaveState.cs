@@ -1,0 +1,202 @@
+using System.Globalization;
+using System.Text.Json;
+using Doughtown.Engine.Diagnostics;
+using Doughtown.Engine.Events;
+using Doughtown.Engine.Scene;
+using Doughtown.Engine.Serialization;
+using Doughtown.Engine.Storage;
+
+namespace Doughtown.Game.State;
+
+/// The saved progress of one world: what `Saves` reads and writes. Filled from the key-value store
+/// and the data file on first use; written back only by `Save` (the persistence helper calls it).
+public sealed class SaveState
+{
+    public const string DataFileName = "data";
+    public const string StoreFileName = "prefs.json";
+
+    const string DefaultMoneyText = "20";
+    const double DefaultMoney = 20;
+
+    readonly TimeProvider _time;
+    bool _loaded;
+
+    public SaveState(World world, string dataDirectory, KeyValueStore store, TimeProvider? time = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
+        ArgumentNullException.ThrowIfNull(store);
+        World = world;
+        DataDirectory = dataDirectory;
+        Store = store;
+        _time = time ?? TimeProvider.System;
+    }
+
+    public World World { get; }
+    public string DataDirectory { get; }
+    /// Also holds the keys other parts write at once (appearance, inventory, new-feature alerts).
+    public KeyValueStore Store { get; }
+    public string DataFilePath => DataDirectory + "/" + DataFileName;
+
+    public GameEvent<JobType> OnJobChanged { get; private set; } = new();
+    public bool Sounds = true;
+    public bool Vibro = true;
+    public string PizzeriaName = "";
+    public int TutorialStep;
+    public int LastOrderId = 1;
+    public int TutorialCurrentValue;
+    public int TutorialCurrentId;
+    public int TutorialCurrentStep;
+    public double Money = DefaultMoney;
+    public bool TutorialTrashboxShown;
+    public int CurrentDay;
+    public int Level = 1;
+    public int LevelStep;
+    public JobType CurrentJob { get; private set; }
+    public JobTutorials JobTutorials = new();
+    public DataPreset Data = DataPreset.NewGame();
+
+    internal bool HelperCreated;
+
+    /// The state of `world`, loaded on this first use. Throws when the game start gave the world none.
+    public static SaveState Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var state = world.LookupSingle<SaveState>()
+            ?? throw new InvalidOperationException("This world has no saved state: call Saves.Initialize when the game starts.");
+        state.EnsureLoaded();
+        return state;
+    }
+
+    public void SetJob(JobType type)
+    {
+        CurrentJob = type;
+        OnJobChanged.Raise(type);
+    }
+
+    void EnsureLoaded()
+    {
+        if (_loaded) return;
+        _loaded = true;
+        Load();
+    }
+
+    void Load()
+    {
+        OnJobChanged = new GameEvent<JobType>();
+
+        Sounds = Store.GetInt("Sounds", 1) == 1;
+        Vibro = Store.GetInt("Vibro", 1) == 1;
+        PizzeriaName = Store.GetString("PizzeriaName", "");
+        TutorialStep = Store.GetInt("TutorialStep", 0);
+        LastOrderId = Store.GetInt("LastOrderId", 1);
+        TutorialCurrentValue = Store.GetInt("TutorialCurrentValue", 0);
+        TutorialCurrentId = Store.GetInt("TutorialCurrentId", 0);
+        TutorialCurrentStep = Store.GetInt("TutorialCurrentStep", 0);
+        Money = ParseMoney(Store.GetString("Money", DefaultMoneyText));
+        CurrentJob = ParseJob(Store.GetString("CurrentJob", nameof(JobType.None)));
+        TutorialTrashboxShown = Store.GetInt("TutorialTrashboxShown", 0) == 1;
+        CurrentDay = Store.GetInt("CurrentDay", 0);
+        Level = Store.GetInt("Level", 1);
+        LevelStep = Store.GetInt("LevelStep", 0);
+
+        JobTutorials = ParseJobTutorials(Store.GetString("JobTutorials", Json.Serialize(new JobTutorials())));
+        Data = LoadDataFile();
+
+        GameStatusHelper.Create(this);
+    }
+
+    public void Save()
+    {
+        EnsureLoaded();
+        Store.SetInt("Sounds", Sounds ? 1 : 0);
+        Store.SetInt("Vibro", Vibro ? 1 : 0);
+        Store.SetString("PizzeriaName", PizzeriaName ?? "");
+        Store.SetInt("TutorialStep", TutorialStep);
+        Store.SetInt("LastOrderId", LastOrderId);
+        Store.SetInt("TutorialCurrentValue", TutorialCurrentValue);
+        Store.SetInt("TutorialCurrentId", TutorialCurrentId);
+        Store.SetInt("TutorialCurrentStep", TutorialCurrentStep);
+        Store.SetString("Money", Money.ToString("F2", CultureInfo.InvariantCulture));
+        Store.SetString("CurrentJob", CurrentJob.ToString());
+        Store.SetInt("TutorialTrashboxShown", TutorialTrashboxShown ? 1 : 0);
+        Store.SetInt("CurrentDay", CurrentDay);
+        Store.SetInt("Level", Level);
+        Store.SetInt("LevelStep", LevelStep);
+        Store.SetString("JobTutorials", Json.Serialize(JobTutorials));
+
+        WriteDataFile();
+        // Our store persists only when asked; this is the platform's own flush.
+        Store.Save();
+    }
+
+    static double ParseMoney(string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value)
+            ? value
+            : DefaultMoney;
+
+    // Only an exact member name counts: Enum.TryParse would also take "3", "loaderdriver" or "1, 2".
+    static JobType ParseJob(string text)
+    {
+        foreach (var job in Enum.GetValues<JobType>())
+            if (string.Equals(job.ToString(), text, StringComparison.Ordinal)) return job;
+        return JobType.None;
+    }
+
+    static JobTutorials ParseJobTutorials(string json) =>
+        Json.TryDeserialize(json, out JobTutorials? parsed) && parsed.IsComplete() ? parsed : new JobTutorials();
+
+    DataPreset LoadDataFile()
+    {
+        string path = DataFilePath;
+        string text;
+        try
+        {
+            if (!AtomicFile.TryReadAllText(path, out text)) return DataPreset.NewGame();
+        }
+        catch (InvalidDataException)
+        {
+            SetAside(path, "is not UTF-8 text");
+            return DataPreset.NewGame();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Saves: could not read {path} ({e.Message}); playing a new pizzeria.");
+            return DataPreset.NewGame();
+        }
+
+        if (Json.TryDeserialize(text, out DataPreset? data) && data.IsComplete()) return data;
+        SetAside(path, "is not a valid data file");
+        return DataPreset.NewGame();
+    }
+
+    void WriteDataFile()
+    {
+        string path = DataFilePath;
+        try
+        {
+            Directory.CreateDirectory(DataDirectory);
+            AtomicFile.WriteAllText(path, Json.Serialize(Data));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Saves: could not write {path}: {e.Message}");
+        }
+    }
+
+    void SetAside(string path, string reason)
+    {
+        string stamp = _time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        string corruptPath = $"{path}.corrupt-{stamp}";
+        for (int n = 1; File.Exists(corruptPath); n++) corruptPath = $"{path}.corrupt-{stamp}-{n}";
+        try
+        {
+            File.Move(path, corruptPath);
+            Log.Warning($"Saves: {path} {reason}; playing a new pizzeria, the old file is kept as {corruptPath}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Saves: {path} {reason} and could not be moved aside ({e.Message}); playing a new pizzeria.");
+        }
+    }
+}
