@@ -1,0 +1,70 @@
+using System.Numerics;
+using Doughtown.Engine.Scene;
+
+namespace Doughtown.Engine.UI;
+
+/// The root of a UI tree, laid out at a reference resolution and scaled to the window. Canvases
+/// draw in ascending sort order (equal orders in creation order); a canvas under another canvas
+/// is just part of its parent's tree.
+public sealed class Canvas : Component
+{
+    public const float DefaultReferenceWidth = 1920f;
+    public const float DefaultReferenceHeight = 1080f;
+
+    public Vector2 ReferenceResolution = new(DefaultReferenceWidth, DefaultReferenceHeight);
+    /// 0 scales with the width, 1 with the height, between blends them in log space.
+    public float MatchWidthOrHeight = 0.5f;
+    public int SortOrder;
+
+    Vector2 _screen = new(-1, -1);
+    Vector2 _reference;
+    float _match = float.NaN;
+    float _scaleFactor = 1f;
+    int _version;
+    internal long Order;
+
+    /// Window pixels per reference pixel.
+    public float ScaleFactor { get { Refresh(); return _scaleFactor; } }
+
+    /// The window size in pixels, at least 1 × 1.
+    public Vector2 ScreenSize { get { Refresh(); return _screen; } }
+
+    /// The canvas's own size in reference units (the window size over the scale factor).
+    public Vector2 Size { get { Refresh(); return _screen / _scaleFactor; } }
+
+    internal int Version { get { Refresh(); return _version; } }
+
+    protected override void Awake()
+    {
+        RectTransform.Ensure(SceneObject);
+        World.GetSystem<UiSystem>().Register(this);
+    }
+
+    protected override void OnDestroy() => World.FindSystem<UiSystem>()?.Unregister(this);
+
+    /// The canvas scaler's rule: the log-space blend of the width and height ratios.
+    public static float ComputeScaleFactor(Vector2 screen, Vector2 reference, float match)
+    {
+        float w = SafeSize(screen.X), h = SafeSize(screen.Y);
+        float rw = SafeSize(reference.X), rh = SafeSize(reference.Y);
+        float m = float.IsFinite(match) ? Math.Clamp(match, 0f, 1f) : 0.5f;
+        float logW = MathF.Log2(w / rw), logH = MathF.Log2(h / rh);
+        float scale = MathF.Pow(2f, logW + (logH - logW) * m);
+        return float.IsFinite(scale) && scale > 0f ? scale : 1f;
+    }
+
+    /// Minimised windows report zero or nonsense sizes; treat them as one pixel.
+    internal static float SafeSize(float v) => float.IsFinite(v) && v >= 1f ? v : 1f;
+
+    void Refresh()
+    {
+        var raw = SceneObject.World.Input.ScreenSize;
+        var screen = new Vector2(SafeSize(raw.X), SafeSize(raw.Y));
+        if (screen == _screen && ReferenceResolution == _reference && MatchWidthOrHeight.Equals(_match)) return;
+        _screen = screen;
+        _reference = ReferenceResolution;
+        _match = MatchWidthOrHeight;
+        _scaleFactor = ComputeScaleFactor(screen, ReferenceResolution, MatchWidthOrHeight);
+        _version++;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Doughtown.Engine.UI;
+
+public enum RectAxis { Horizontal = 0, Vertical = 1 }

@@ -1,0 +1,3 @@
+namespace Doughtown.Engine.UI;
+
+public enum SpriteKind { Rectangle, RoundedRect, Circle, Shapes, Texture }

@@ -1,0 +1,3 @@
+namespace Doughtown.Engine.UI;
+
+public enum SpriteShapeKind { Rect, RoundedRect, Circle, Ring, Triangle, Line }

@@ -1,0 +1,36 @@
+using Doughtown.Engine.Rendering;
+
+namespace Doughtown.Engine.UI;
+
+/// One thing for the backend to draw, in draw order. Rects are screen pixels from the
+/// bottom-left corner (flip y for a top-left renderer); colours already carry canvas-group alpha
+/// and the selectable's tint.
+public struct UiDrawItem
+{
+    public UiDrawKind Kind;
+    public UiRect Rect;
+    public Colour Colour;
+    /// Screen pixels per reference unit here (scale sprite radii, borders and shape lines by it).
+    public float Scale;
+    /// When set, draw only inside `Clip` (scissor).
+    public bool Clipped;
+    public UiRect Clip;
+    public Graphic? Source;
+
+    // Images.
+    public Sprite? Sprite;
+    public FillMethod FillMethod;
+    public float FillAmount;
+    public bool FillFromEnd;
+
+    // Text lines: draw `Text[TextStart .. TextStart + TextLength]` with its top-left at the top-left
+    // of `Rect`, at `FontSize` pixels; strike-through runs across the middle of `Rect`.
+    public string? Text;
+    public int TextStart;
+    public int TextLength;
+    public float FontSize;
+    public bool Bold;
+    public bool StrikeThrough;
+
+    public readonly ReadOnlySpan<char> TextSpan => Text is null ? default : Text.AsSpan(TextStart, TextLength);
+}
