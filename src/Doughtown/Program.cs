@@ -24,6 +24,7 @@ public static class Program
             return 0;
         }
         if (options.Bench != null) return RunBench(options.Bench);
+        if (options.TestScene) return TestScene.TestSceneRun.Run(options, Engine.Storage.DataDirectory.Resolve(options.DataDir));
 
         Console.Error.WriteLine("The window is not built yet; run with --bench engine.");
         return 1;
@@ -34,6 +35,7 @@ public static class Program
         switch (name)
         {
             case "engine": EngineBench.Run(Console.Out); return 0;
+            case "render": return RenderBench.Run(Console.Out);
             default:
                 Console.Error.WriteLine($"Unknown bench \"{name}\". Known: engine.");
                 return 2;

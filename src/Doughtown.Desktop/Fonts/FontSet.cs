@@ -7,36 +7,39 @@ namespace Doughtown.Desktop.Fonts;
 /// The UI font at every size it is drawn at: each pixel size gets its own atlas, loaded on first
 /// use, so text is never scaled. Falls back to raylib's built-in font, with one log line, when the
 /// file is missing or does not load.
-public sealed class FontSet : IDisposable
+public sealed unsafe class FontSet : IDisposable
 {
     const int SmallestSize = 6;
     const int LargestSize = 200;
 
     readonly string? _path;
     readonly int[] _codepoints;
+    readonly bool _smooth;
     readonly Dictionary<int, FontAtlas> _bySize = new();
     FontAtlas? _builtIn;
     bool _fallbackLogged;
 
-    FontSet(string? path, int[] codepoints)
+    FontSet(string? path, int[] codepoints, bool smooth)
     {
         _path = path;
         _codepoints = codepoints;
+        _smooth = smooth;
     }
 
     public string? Path => _path;
     public bool UsesBuiltIn { get; private set; }
 
     /// The system sans font (fc-match sans-serif), with the standard glyphs plus `extraCodepoints`.
-    public static FontSet SystemSans(IEnumerable<int>? extraCodepoints = null)
+    /// `smooth` mipmaps and filters the atlases, for text drawn at any scale in the world.
+    public static FontSet SystemSans(IEnumerable<int>? extraCodepoints = null, bool smooth = false)
     {
         string? path = FontLocator.FindSans();
-        return FromFile(path, extraCodepoints);
+        return FromFile(path, extraCodepoints, smooth);
     }
 
-    public static FontSet FromFile(string? path, IEnumerable<int>? extraCodepoints = null)
+    public static FontSet FromFile(string? path, IEnumerable<int>? extraCodepoints = null, bool smooth = false)
     {
-        var set = new FontSet(path, GlyphSet.Codepoints(extraCodepoints));
+        var set = new FontSet(path, GlyphSet.Codepoints(extraCodepoints), smooth);
         if (path == null) set.ReportFallback("no sans-serif font found through fontconfig");
         else Log.Info($"UI font: {path}");
         return set;
@@ -62,7 +65,12 @@ public sealed class FontSet : IDisposable
             ReportFallback($"font '{_path}' did not load");
             return BuiltIn();
         }
-        SetTextureFilter(font.Texture, TextureFilter.Point);
+        if (_smooth)
+        {
+            GenTextureMipmaps(&font.Texture);
+            SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        }
+        else SetTextureFilter(font.Texture, TextureFilter.Point);
         return new FontAtlas(font, owned: true);
     }
 

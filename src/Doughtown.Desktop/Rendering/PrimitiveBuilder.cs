@@ -120,7 +120,8 @@ public static class PrimitiveBuilder
 
     static void Sphere(MeshBuffers b, Vector3 size, int segments)
     {
-        int rings = Math.Max(3, segments / 2 + 1);
+        // An even ring count puts a ring on the equator, so the sphere is as wide as asked.
+        int rings = Math.Max(4, (segments / 2 + 1) & ~1);
         Vector3 r = size / 2;
         int start = b.VertexCount;
         for (int ring = 0; ring <= rings; ring++)

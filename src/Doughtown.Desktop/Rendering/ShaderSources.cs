@@ -37,12 +37,15 @@ public static class ShaderSources
         """;
 
     // raylib hands the instance matrix in as an attribute and `mvp` as view × projection.
+    // DrawMeshInstanced leaves the instance attributes enabled on the mesh's vertex array, so
+    // instanced meshes get their own upload and every instanced shader puts the matrix at the
+    // same fixed location.
     public const string LitInstancedVertex = "#version 330\n" + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         """ + LitOutputs + """
 
@@ -136,7 +139,7 @@ public static class ShaderSources
 
     public const string DepthInstancedVertex = "#version 330\n" + """
         in vec3 vertexPosition;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
         """;

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Doughtown.Desktop.Rendering;
+
+/// Copies CPU triangles into a raylib mesh and uploads it (static buffers).
+public static unsafe class MeshUpload
+{
+    // White vertex colours on every mesh: DrawMeshInstanced leaves a missing colour attribute at
+    // zero (black, fully transparent), unlike DrawMesh.
+    public static RlMesh Upload(MeshBuffers buffers)
+    {
+        var white = new List<Color>(buffers.VertexCount);
+        for (int i = 0; i < buffers.VertexCount; i++) white.Add(Color.White);
+        return Upload(buffers.Positions, buffers.Normals, buffers.Uvs, buffers.Indices, white);
+    }
+
+    public static RlMesh Upload(List<Vector3> positions, List<Vector3> normals, List<Vector2> uvs, List<ushort> indices, List<Color>? colours)
+    {
+        var mesh = new RlMesh { VertexCount = positions.Count, TriangleCount = indices.Count / 3 };
+        if (mesh.VertexCount == 0 || mesh.TriangleCount == 0) return default;
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        var v = mesh.VerticesAs<Vector3>();
+        var n = mesh.NormalsAs<Vector3>();
+        var t = mesh.TexCoordsAs<Vector2>();
+        var i = mesh.IndicesAs<ushort>();
+        for (int k = 0; k < positions.Count; k++)
+        {
+            v[k] = positions[k];
+            n[k] = normals[k];
+            t[k] = uvs[k];
+        }
+        for (int k = 0; k < indices.Count; k++) i[k] = indices[k];
+        if (colours != null)
+        {
+            mesh.AllocColors();
+            var c = mesh.ColorsAs<Color>();
+            for (int k = 0; k < colours.Count; k++) c[k] = colours[k];
+        }
+        UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public static bool IsEmpty(in RlMesh mesh) => mesh.VaoId == 0 || mesh.VertexCount == 0;
+}

@@ -1,0 +1,14 @@
+namespace Doughtown.Desktop.Rendering;
+
+/// What the last frame cost in draw calls, for the bench and for tuning.
+public struct RenderStats
+{
+    public int StaticDraws;
+    public int InstancedDraws;
+    public int SingleDraws;
+    public int ShadowDraws;
+    public int StaticRebuilds;
+    public int Objects;
+
+    public readonly int TotalDraws => StaticDraws + InstancedDraws + SingleDraws + ShadowDraws;
+}

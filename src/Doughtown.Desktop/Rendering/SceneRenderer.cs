@@ -1,0 +1,468 @@
+using System.Numerics;
+using Doughtown.Desktop.Fonts;
+using Doughtown.Desktop.Space;
+using Doughtown.Engine.Rendering;
+using Doughtown.Engine.Scene;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Camera = Doughtown.Engine.Rendering.Camera;
+using Color = Raylib_cs.Color;
+using Material = Doughtown.Engine.Rendering.Material;
+using Mesh = Doughtown.Engine.Rendering.Mesh;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Doughtown.Desktop.Rendering;
+
+/// Draws what a world holds: sky, sun shadows, static objects merged into chunked meshes,
+/// dynamic objects instanced by (mesh, material), see-through objects back to front, the
+/// selection outline and text in the world. One call per frame, between BeginDrawing and the UI.
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    const int RL_CULL_FACE_FRONT = 0;
+    const int RL_CULL_FACE_BACK = 1;
+    const float OutlineWidth = 0.025f;
+    const int WorldTextPixels = 64;
+    const int IdleFramesBeforeDrop = 300;
+
+    static readonly Colour OutlineColour = Colour.FromHex("#FFD23F");
+    static readonly Comparison<(float, MeshRenderer)> FarthestFirst = (a, b) => b.Item1.CompareTo(a.Item1);
+
+    readonly MeshLibrary _meshes = new();
+    readonly TextureCache _textures = new();
+    readonly StaticBatches _static;
+    readonly ShaderProgram _lit;
+    readonly ShaderProgram _litInstanced;
+    readonly ShaderProgram _depth;
+    readonly ShaderProgram _depthInstanced;
+    readonly ShaderProgram _sky;
+    RlMaterial _litMaterial;
+    RlMaterial _litInstancedMaterial;
+    RlMaterial _depthMaterial;
+    RlMaterial _depthInstancedMaterial;
+    RlMaterial _skyMaterial;
+    readonly RlMesh _skyDome;
+    readonly FontSet _worldFont;
+    readonly RenderSettings _defaultSettings = new();
+
+    readonly Dictionary<(Mesh, Material, bool), InstanceGroup> _groups = new();
+    readonly List<InstanceGroup> _groupList = new();
+    readonly List<(Mesh, Material, bool)> _dropped = new();
+    readonly List<(float, MeshRenderer)> _transparent = new();
+    readonly List<MeshRenderer> _outlined = new();
+    readonly List<WorldText> _texts = new();
+    readonly List<IWorldDrawable> _drawables = new();
+
+    ShadowMap? _shadow;
+    bool _shadowFailed;
+    Vector3 _viewPosition;
+    Camera3D _camera;
+
+    public SceneRenderer()
+    {
+        _static = new StaticBatches(_meshes);
+        _lit = ShaderProgram.Compile("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
+        _litInstanced = ShaderProgram.Compile("lit instanced", ShaderSources.LitInstancedVertex, ShaderSources.LitFragment, instanced: true);
+        _depth = ShaderProgram.Compile("shadow depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+        _depthInstanced = ShaderProgram.Compile("shadow depth instanced", ShaderSources.DepthInstancedVertex, ShaderSources.DepthFragment, instanced: true);
+        _sky = ShaderProgram.Compile("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        _litMaterial = MakeMaterial(_lit);
+        _litInstancedMaterial = MakeMaterial(_litInstanced);
+        _depthMaterial = MakeMaterial(_depth);
+        _depthInstancedMaterial = MakeMaterial(_depthInstanced);
+        _skyMaterial = MakeMaterial(_sky);
+        foreach (var program in new[] { _lit, _litInstanced })
+            if (!program.IsFallback) program.Shader.Locs[(int)ShaderLocationIndex.MapHeight] = program.Location("shadowMap");
+        _skyDome = MeshUpload.Upload(PrimitiveBuilder.Build(Mesh.Sphere(1f, 24)));
+        _worldFont = FontSet.SystemSans(smooth: true);
+    }
+
+    public RenderStats Stats;
+    public ShadowQuality ActiveShadowQuality => _shadow == null ? ShadowQuality.Off : (ShadowQuality)_shadow.Size;
+    /// Things drawn in the world besides meshes (particles); added by their owners.
+    public IList<IWorldDrawable> Drawables => _drawables;
+
+    static RlMaterial MakeMaterial(ShaderProgram program)
+    {
+        var material = LoadMaterialDefault();
+        material.Shader = program.Shader;
+        return material;
+    }
+
+    /// Draws the world through its main camera into the current target (the window).
+    public void Draw(World world, int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        Stats = default;
+        var settings = world.FindSystem<RenderSettings>() ?? _defaultSettings;
+        var camera = world.LookupSingle<Camera>();
+        if (camera != null && !camera.IsActiveAndEnabled) camera = null;
+        var sun = world.LookupSingle<DirectionalLight>();
+        if (sun != null && !sun.IsActiveAndEnabled) sun = null;
+
+        _camera = MakeCamera(camera);
+        _viewPosition = _camera.Position;
+        Collect(world);
+        _static.EndFrame();
+        Stats.StaticRebuilds = _static.Rebuilds;
+
+        float near = camera?.NearClip ?? 0.05f;
+        float far = camera?.FarClip ?? 400f;
+        near = float.IsFinite(near) && near > 0.001f ? near : 0.05f;
+        far = float.IsFinite(far) && far > near + 0.1f ? far : near + 400f;
+
+        Vector3 sunDirection = sun != null ? RaylibSpace.Direction(sun.Transform.Forward) : new Vector3(0, -1, 0);
+        if (sunDirection.LengthSquared() < 1e-8f) sunDirection = -Vector3.UnitY;
+        sunDirection = Vector3.Normalize(sunDirection);
+
+        bool shadows = sun != null && settings.Shadows != ShadowQuality.Off && EnsureShadowMap((int)settings.Shadows);
+        if (shadows)
+        {
+            Vector3 forward = Vector3.Normalize(_camera.Target - _camera.Position);
+            Vector3 focus = _camera.Position + forward * (_shadow!.Radius * 0.55f);
+            _shadow.Begin(focus, sunDirection, near, far);
+            DrawShadowCasters();
+            _shadow.End();
+        }
+
+        Colour horizon = settings.SkyHorizon * settings.SkyTint * settings.SkyExposure;
+        ClearBackground(ToColor(horizon));
+        Rlgl.SetClipPlanes(near, far);
+        BeginMode3D(_camera);
+        DrawSky(settings, sunDirection, sun, far);
+        SetFrameUniforms(settings, sun, sunDirection, horizon, shadows);
+        DrawStatic();
+        DrawGroups();
+        DrawTransparent();
+        DrawOutlines();
+        for (int i = 0; i < _drawables.Count; i++) _drawables[i].Draw(_camera);
+        DrawTexts();
+        EndMode3D();
+    }
+
+    // ---- gathering ---------------------------------------------------------------------------
+
+    void Collect(World world)
+    {
+        _static.BeginFrame();
+        for (int i = 0; i < _groupList.Count; i++) _groupList[i].Count = 0;
+        _transparent.Clear();
+        _outlined.Clear();
+        _texts.Clear();
+
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (!obj.ActiveInHierarchy) continue;
+            var components = obj.Components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                switch (components[c])
+                {
+                    case MeshRenderer renderer when renderer.Enabled:
+                        Stats.Objects++;
+                        Sort(renderer, obj.IsStatic);
+                        break;
+                    case WorldText text when text.Enabled && text.Text.Length > 0:
+                        _texts.Add(text);
+                        break;
+                }
+            }
+        }
+        DropIdleGroups();
+    }
+
+    void Sort(MeshRenderer renderer, bool isStatic)
+    {
+        if (renderer.Outlined) _outlined.Add(renderer);
+        var material = renderer.Material;
+        if (material.Transparent)
+        {
+            float distance = Vector3.DistanceSquared(RaylibSpace.Point(renderer.Transform.Position), _viewPosition);
+            _transparent.Add((distance, renderer));
+            return;
+        }
+        if (isStatic)
+        {
+            _static.Add(renderer);
+            return;
+        }
+        var key = (renderer.Mesh, material, renderer.CastShadows);
+        if (!_groups.TryGetValue(key, out var group))
+        {
+            group = new InstanceGroup(renderer.Mesh, material, renderer.CastShadows);
+            _groups[key] = group;
+            _groupList.Add(group);
+        }
+        group.Add(RaylibSpace.ToRaylib(renderer.Transform.LocalToWorld));
+    }
+
+    void DropIdleGroups()
+    {
+        _dropped.Clear();
+        for (int i = _groupList.Count - 1; i >= 0; i--)
+        {
+            var group = _groupList[i];
+            group.IdleFrames = group.Count == 0 ? group.IdleFrames + 1 : 0;
+            if (group.IdleFrames < IdleFramesBeforeDrop) continue;
+            _groups.Remove((group.Mesh, group.Material, group.CastShadows));
+            _groupList.RemoveAt(i);
+        }
+    }
+
+    // ---- passes ------------------------------------------------------------------------------
+
+    bool EnsureShadowMap(int size)
+    {
+        if (_lit.IsFallback || _depth.IsFallback) return false;
+        if (_shadow != null && _shadow.Size == size) return true;
+        _shadow?.Dispose();
+        _shadow = null;
+        if (_shadowFailed) return false;
+        _shadow = ShadowMap.Create(size);
+        _shadowFailed = _shadow == null;
+        return _shadow != null;
+    }
+
+    void DrawShadowCasters()
+    {
+        var batches = _static.Batches;
+        for (int b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            if (!batch.Key.CastShadows) continue;
+            for (int m = 0; m < batch.Meshes.Count; m++)
+            {
+                DrawMesh(batch.Meshes[m], _depthMaterial, Matrix4x4.Identity);
+                Stats.ShadowDraws++;
+            }
+        }
+        for (int g = 0; g < _groupList.Count; g++)
+        {
+            var group = _groupList[g];
+            if (group.Count == 0 || !group.CastShadows) continue;
+            DrawGroup(group, _depthMaterial, _depthInstancedMaterial, _depthInstanced.IsFallback);
+            Stats.ShadowDraws++;
+        }
+    }
+
+    void DrawSky(RenderSettings settings, Vector3 sunDirection, DirectionalLight? sun, float far)
+    {
+        if (_sky.IsFallback) return;
+        _sky.Set(_sky.Location("skyTop"), ToVector(settings.SkyTop));
+        _sky.Set(_sky.Location("skyHorizon"), ToVector(settings.SkyHorizon));
+        _sky.Set(_sky.Location("skyTint"), ToVector(settings.SkyTint));
+        _sky.Set(_sky.Location("skyExposure"), float.IsFinite(settings.SkyExposure) ? settings.SkyExposure : 1f);
+        _sky.Set(_sky.Location("toSun"), -sunDirection);
+        _sky.Set(_sky.Location("sunColor"), sun != null ? ToVector(sun.Colour) * MathF.Min(sun.Intensity, 1.5f) : Vector3.Zero);
+        float radius = far * 0.5f;
+        float turn = float.IsFinite(settings.SkyRotation) ? settings.SkyRotation * MathF.PI / 180f : 0f;
+        // Built in engine terms (the eye mirrored back) so the turn follows the engine's yaw.
+        var engineModel = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateRotationY(turn) * Matrix4x4.CreateTranslation(RaylibSpace.Point(_viewPosition));
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        DrawMesh(_skyDome, _skyMaterial, RaylibSpace.ToRaylib(engineModel));
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+    }
+
+    void SetFrameUniforms(RenderSettings settings, DirectionalLight? sun, Vector3 sunDirection, Colour horizon, bool shadows)
+    {
+        Vector3 sunColour = sun != null ? ToVector(sun.Colour) * Finite(sun.Intensity, 1f) : Vector3.Zero;
+        // Ambient is a share of the sun's light; with no sun the scene is lit by ambient alone.
+        Vector3 ambient = ToVector(settings.AmbientColour) * (sun != null ? Finite(settings.AmbientIntensity, 0.35f) * sunColour : Vector3.One);
+        Vector3 fog = new(Finite(settings.FogStart, 60f), Finite(settings.FogEnd, 260f), settings.Fog ? 1f : 0f);
+        Texture2D shadowTexture = shadows ? _shadow!.Depth : default;
+        SetLitUniforms(_lit, _litMaterial, sunDirection, sunColour, ambient, horizon, fog, shadows, shadowTexture);
+        SetLitUniforms(_litInstanced, _litInstancedMaterial, sunDirection, sunColour, ambient, horizon, fog, shadows, shadowTexture);
+    }
+
+    void SetLitUniforms(ShaderProgram program, RlMaterial material, Vector3 sunDirection, Vector3 sunColour, Vector3 ambient,
+        Colour horizon, Vector3 fog, bool shadows, Texture2D shadowTexture)
+    {
+        {
+            if (program.IsFallback) return;
+            program.Set(program.Location("sunDirection"), sunDirection);
+            program.Set(program.Location("sunColor"), sunColour);
+            program.Set(program.Location("ambientColor"), ambient);
+            program.Set(program.Location("viewPos"), _viewPosition);
+            program.Set(program.Location("fogColor"), ToVector(horizon));
+            program.Set(program.Location("fogParams"), fog);
+            program.Set(program.Location("shadowParams"), new Vector2(shadows ? 1f : 0f, shadows ? _shadow!.Size : 1f));
+            program.Set(program.Location("shadowNormalOffset"), shadows ? _shadow!.TexelSize * 1.5f : 0f);
+            if (shadows) program.SetMatrix(program.Location("lightVP"), _shadow!.LightViewProjection);
+            material.Maps[(int)MaterialMapIndex.Height].Texture = shadowTexture;
+        }
+    }
+
+    void DrawStatic()
+    {
+        var batches = _static.Batches;
+        for (int b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            if (batch.Meshes.Count == 0) continue;
+            var key = batch.Key;
+            Apply(_lit, ref _litMaterial, Colour.White, key.Texture, key.Emission, key.Unlit);
+            for (int m = 0; m < batch.Meshes.Count; m++)
+            {
+                DrawMesh(batch.Meshes[m], _litMaterial, Matrix4x4.Identity);
+                Stats.StaticDraws++;
+            }
+        }
+    }
+
+    void DrawGroups()
+    {
+        for (int g = 0; g < _groupList.Count; g++)
+        {
+            var group = _groupList[g];
+            if (group.Count == 0) continue;
+            var m = group.Material;
+            bool single = group.Count == 1 || _litInstanced.IsFallback;
+            if (single) Apply(_lit, ref _litMaterial, m.Colour, m.Texture, m.Emission, m.Unlit);
+            else Apply(_litInstanced, ref _litInstancedMaterial, m.Colour, m.Texture, m.Emission, m.Unlit);
+            DrawGroup(group, _litMaterial, _litInstancedMaterial, _litInstanced.IsFallback);
+            if (single) Stats.SingleDraws += group.Count;
+            else Stats.InstancedDraws++;
+        }
+    }
+
+    void DrawGroup(InstanceGroup group, RlMaterial single, RlMaterial instanced, bool noInstancing)
+    {
+        if (group.Count == 1 || noInstancing)
+        {
+            var mesh = _meshes.Gpu(group.Mesh);
+            if (MeshUpload.IsEmpty(mesh)) return;
+            for (int i = 0; i < group.Count; i++) DrawMesh(mesh, single, group.Transforms[i]);
+            return;
+        }
+        var shared = _meshes.GpuInstanced(group.Mesh);
+        if (MeshUpload.IsEmpty(shared)) return;
+        fixed (Matrix4x4* transforms = group.Transforms) DrawMeshInstanced(shared, instanced, transforms, group.Count);
+    }
+
+    void DrawTransparent()
+    {
+        if (_transparent.Count == 0) return;
+        _transparent.Sort(FarthestFirst);
+        for (int i = 0; i < _transparent.Count; i++)
+        {
+            var renderer = _transparent[i].Item2;
+            var mesh = _meshes.Gpu(renderer.Mesh);
+            if (MeshUpload.IsEmpty(mesh)) continue;
+            var m = renderer.Material;
+            Apply(_lit, ref _litMaterial, m.Colour, m.Texture, m.Emission, m.Unlit);
+            DrawMesh(mesh, _litMaterial, RaylibSpace.ToRaylib(renderer.Transform.LocalToWorld));
+            Stats.SingleDraws++;
+        }
+    }
+
+    // The inverted hull: the mesh grown by a fixed width, its front faces culled, flat colour.
+    void DrawOutlines()
+    {
+        if (_outlined.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(RL_CULL_FACE_FRONT);
+        Apply(_lit, ref _litMaterial, OutlineColour, null, Colour.Black, unlit: true);
+        for (int i = 0; i < _outlined.Count; i++)
+        {
+            var renderer = _outlined[i];
+            var mesh = _meshes.Gpu(renderer.Mesh);
+            if (MeshUpload.IsEmpty(mesh)) continue;
+            Vector3 half = renderer.Mesh.HalfExtents * Abs(renderer.Transform.LossyScale);
+            Vector3 grow = new(Grow(half.X), Grow(half.Y), Grow(half.Z));
+            Vector3 centre = renderer.Mesh.LocalCentre;
+            var local = Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateScale(grow) * Matrix4x4.CreateTranslation(centre);
+            DrawMesh(mesh, _litMaterial, RaylibSpace.ToRaylib(local * renderer.Transform.LocalToWorld));
+            Stats.SingleDraws++;
+        }
+        Rlgl.SetCullFace(RL_CULL_FACE_BACK);
+    }
+
+    static float Grow(float halfExtent) => 1f + OutlineWidth / MathF.Max(halfExtent, 0.01f);
+    static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
+
+    // Text lies on its object's XY plane, read from −Z; glyphs are laid out in pixels (y down)
+    // and mapped to metres by one matrix on rlgl's stack.
+    void DrawTexts()
+    {
+        if (_texts.Count == 0) return;
+        var atlas = _worldFont.Get(WorldTextPixels);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < _texts.Count; i++)
+        {
+            var text = _texts[i];
+            float size = Finite(text.Size, 0.1f);
+            if (size <= 0f) continue;
+            float k = size / WorldTextPixels;
+            Vector2 extent = atlas.Measure(text.Text, WorldTextPixels);
+            float alignX = Finite(text.AlignX, 0.5f);
+            // z is flattened: rlgl gives 2D vertices a layering depth that must not push text off its plane.
+            var layout = new Matrix4x4(
+                k, 0, 0, 0,
+                0, -k, 0, 0,
+                0, 0, 0, 0,
+                -alignX * extent.X * k, extent.Y * 0.5f * k, -0.003f, 1);
+            Matrix4x4 world = RaylibSpace.MirrorMatrix(layout * text.Transform.LocalToWorld);
+            Rlgl.PushMatrix();
+            // A System.Numerics matrix in memory is the column-major array rlgl expects.
+            Rlgl.MultMatrixf((float*)&world);
+            atlas.Draw(text.Text, Vector2.Zero, WorldTextPixels, ToColor(text.Colour));
+            Rlgl.PopMatrix();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // ---- helpers -----------------------------------------------------------------------------
+
+    void Apply(ShaderProgram program, ref RlMaterial material, Colour colour, TextureData? texture, Colour emission, bool unlit)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(colour);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null ? _textures.Get(texture) : TextureCache.WhiteTexture;
+        if (program.IsFallback) return;
+        program.Set(program.Location("emission"), ToVector(emission));
+        program.Set(program.Location("unlit"), unlit ? 1f : 0f);
+    }
+
+    static Camera3D MakeCamera(Camera? camera)
+    {
+        Vector3 position = camera?.Transform.Position ?? new Vector3(0, 1.65f, 0);
+        Quaternion rotation = camera?.Transform.Rotation ?? Quaternion.Identity;
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, rotation);
+        return new Camera3D
+        {
+            Position = RaylibSpace.Point(position),
+            Target = RaylibSpace.Point(position + forward),
+            Up = RaylibSpace.Direction(up),
+            FovY = camera?.FieldOfView ?? 60f,
+            Projection = CameraProjection.Perspective,
+        };
+    }
+
+    static float Finite(float value, float fallback) => float.IsFinite(value) ? value : fallback;
+    static Vector3 ToVector(Colour c) => new(c.R, c.G, c.B);
+    internal static Color ToColor(Colour c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    public void Dispose()
+    {
+        _static.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+        _shadow?.Dispose();
+        _worldFont.Dispose();
+        if (!MeshUpload.IsEmpty(_skyDome)) UnloadMesh(_skyDome);
+        _lit.Dispose();
+        _litInstanced.Dispose();
+        _depth.Dispose();
+        _depthInstanced.Dispose();
+        _sky.Dispose();
+    }
+}

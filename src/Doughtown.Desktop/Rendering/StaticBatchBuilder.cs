@@ -1,0 +1,67 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Doughtown.Desktop.Rendering;
+
+/// Bakes many meshes into world-space chunks that each fit raylib's 16-bit indices.
+/// Each mesh keeps its colour as vertex colour, so objects of different colours share one draw.
+public sealed class StaticBatchBuilder
+{
+    public const int MaxVerticesPerChunk = ushort.MaxValue;
+
+    public sealed class Chunk
+    {
+        public readonly List<Vector3> Positions = new();
+        public readonly List<Vector3> Normals = new();
+        public readonly List<Vector2> Uvs = new();
+        public readonly List<Color> Colours = new();
+        public readonly List<ushort> Indices = new();
+        public int VertexCount => Positions.Count;
+    }
+
+    readonly List<Chunk> _chunks = new();
+
+    public IReadOnlyList<Chunk> Chunks => _chunks;
+
+    /// Adds `mesh` placed by `world` (raylib space, System.Numerics layout).
+    public void Add(MeshBuffers mesh, in Matrix4x4 world, Color colour)
+    {
+        int count = mesh.VertexCount;
+        if (count == 0 || count > MaxVerticesPerChunk) return;
+        Chunk chunk = _chunks.Count > 0 ? _chunks[^1] : NewChunk();
+        if (chunk.VertexCount + count > MaxVerticesPerChunk) chunk = NewChunk();
+
+        Matrix4x4 normalMatrix = NormalMatrix(world);
+        // A mirroring scale turns triangles inside out; swap two corners to keep them facing out.
+        bool flip = world.GetDeterminant() < 0f;
+        int start = chunk.VertexCount;
+        for (int i = 0; i < count; i++)
+        {
+            chunk.Positions.Add(Vector3.Transform(mesh.Positions[i], world));
+            Vector3 n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
+            chunk.Normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
+            chunk.Uvs.Add(mesh.Uvs[i]);
+            chunk.Colours.Add(colour);
+        }
+        var indices = mesh.Indices;
+        for (int t = 0; t + 2 < indices.Count; t += 3)
+        {
+            chunk.Indices.Add((ushort)(start + indices[t]));
+            chunk.Indices.Add((ushort)(start + indices[flip ? t + 2 : t + 1]));
+            chunk.Indices.Add((ushort)(start + indices[flip ? t + 1 : t + 2]));
+        }
+    }
+
+    Chunk NewChunk()
+    {
+        var chunk = new Chunk();
+        _chunks.Add(chunk);
+        return chunk;
+    }
+
+    static Matrix4x4 NormalMatrix(in Matrix4x4 world)
+    {
+        var linear = world with { M41 = 0, M42 = 0, M43 = 0 };
+        return Matrix4x4.Invert(linear, out var inverse) ? Matrix4x4.Transpose(inverse) : linear;
+    }
+}

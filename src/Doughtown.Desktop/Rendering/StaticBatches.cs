@@ -1,0 +1,131 @@
+using System.Runtime.CompilerServices;
+using Doughtown.Desktop.Space;
+using Doughtown.Engine.Rendering;
+using Raylib_cs;
+using Material = Doughtown.Engine.Rendering.Material;
+using Color = Raylib_cs.Color;
+using static Raylib_cs.Raylib;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Doughtown.Desktop.Rendering;
+
+/// The merged meshes of the static objects, per batch key, rebuilt only when what a batch holds
+/// changes (objects added, removed, moved, recoloured).
+public sealed class StaticBatches : IDisposable
+{
+    public sealed class Batch
+    {
+        public BatchKey Key;
+        public readonly List<MeshRenderer> Members = new();
+        public readonly List<RlMesh> Meshes = new();
+        public long Signature;
+        public long BuiltSignature = -1;
+        public bool Seen;
+    }
+
+    readonly Dictionary<BatchKey, Batch> _batches = new();
+    readonly List<Batch> _ordered = new();
+    readonly List<BatchKey> _stale = new();
+    readonly Dictionary<Material, int> _materialVersions = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<Material> _volatile = new(ReferenceEqualityComparer.Instance);
+    readonly MeshLibrary _meshes;
+
+    public StaticBatches(MeshLibrary meshes) => _meshes = meshes;
+
+    public IReadOnlyList<Batch> Batches => _ordered;
+    public int Rebuilds { get; private set; }
+    public int DrawCalls { get { int n = 0; foreach (var b in _ordered) n += b.Meshes.Count; return n; } }
+
+    public void BeginFrame()
+    {
+        foreach (var b in _ordered)
+        {
+            b.Members.Clear();
+            b.Signature = 17;
+            b.Seen = false;
+        }
+    }
+
+    public void Add(MeshRenderer renderer)
+    {
+        Material material = renderer.Material;
+        if (_materialVersions.TryGetValue(material, out int seen))
+        {
+            if (seen != material.Version)
+            {
+                _volatile.Add(material);
+                _materialVersions[material] = material.Version;
+            }
+        }
+        else _materialVersions[material] = material.Version;
+
+        var key = new BatchKey(material.Texture, material.Unlit, material.Emission, renderer.CastShadows, _volatile.Contains(material) ? material : null);
+        if (!_batches.TryGetValue(key, out var batch))
+        {
+            batch = new Batch { Key = key, Signature = 17 };
+            _batches[key] = batch;
+            _ordered.Add(batch);
+        }
+        batch.Seen = true;
+        batch.Members.Add(renderer);
+        long s = batch.Signature;
+        s = s * 31 + RuntimeHelpers.GetHashCode(renderer);
+        s = s * 31 + renderer.Transform.Version;
+        s = s * 31 + RuntimeHelpers.GetHashCode(renderer.Mesh);
+        s = s * 31 + RuntimeHelpers.GetHashCode(material);
+        s = s * 31 + material.Version;
+        batch.Signature = s;
+    }
+
+    /// Rebuilds the batches whose members changed and drops the ones left empty.
+    public void EndFrame()
+    {
+        _stale.Clear();
+        foreach (var batch in _ordered)
+        {
+            if (!batch.Seen) { _stale.Add(batch.Key); continue; }
+            if (batch.Signature == batch.BuiltSignature) continue;
+            Build(batch);
+        }
+        foreach (var key in _stale)
+        {
+            var batch = _batches[key];
+            Unload(batch);
+            _batches.Remove(key);
+            _ordered.Remove(batch);
+        }
+    }
+
+    void Build(Batch batch)
+    {
+        Unload(batch);
+        var builder = new StaticBatchBuilder();
+        foreach (var renderer in batch.Members)
+        {
+            var buffers = _meshes.Buffers(renderer.Mesh);
+            var c = renderer.Material.Colour;
+            builder.Add(buffers, RaylibSpace.MirrorMatrix(renderer.Transform.LocalToWorld), new Color(c.R8, c.G8, c.B8, c.A8));
+        }
+        foreach (var chunk in builder.Chunks)
+        {
+            var mesh = MeshUpload.Upload(chunk.Positions, chunk.Normals, chunk.Uvs, chunk.Indices, chunk.Colours);
+            if (!MeshUpload.IsEmpty(mesh)) batch.Meshes.Add(mesh);
+        }
+        batch.BuiltSignature = batch.Signature;
+        Rebuilds++;
+    }
+
+    static void Unload(Batch batch)
+    {
+        foreach (var mesh in batch.Meshes) UnloadMesh(mesh);
+        batch.Meshes.Clear();
+        batch.BuiltSignature = -1;
+    }
+
+    public void Dispose()
+    {
+        foreach (var batch in _ordered) Unload(batch);
+        _ordered.Clear();
+        _batches.Clear();
+    }
+}
