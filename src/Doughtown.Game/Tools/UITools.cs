@@ -1,8 +1,10 @@
 using System.Globalization;
+using Doughtown.Engine.Scene;
+using Doughtown.Engine.UI;
 
 namespace Doughtown.Game.Tools;
 
-/// Short money and number texts.
+/// Short money and number texts, and whether the pointer is over the interface.
 public static class UITools
 {
     /// The value rounded to a whole number (ties to even), then shortened: 1500.4 gives "1.5K".
@@ -29,6 +31,9 @@ public static class UITools
             _ => Value.ToString("#,0", CultureInfo.InvariantCulture),
         };
     }
+
+    /// True when the free mouse pointer or a touch is over an interface element of the current world.
+    public static bool IsPointerOverUI => World.Current?.FindSystem<UiSystem>()?.IsPointerOverUI ?? false;
 
     static string Shrunk(long value, double divisor, string format) =>
         ((double)value / divisor).ToString(format, CultureInfo.InvariantCulture);
