@@ -29,6 +29,9 @@ public sealed class Text : Graphic
     float _resolvedSize;
     float _lineHeight;
 
+    /// The input field this text shows, whose caret and selection draw with it.
+    internal InputField? Field;
+
     public Text() => RaycastTarget = false;
 
     /// Unity-style spelling.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Doughtown.Engine.Input;
+using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
 
 namespace Doughtown.Engine.UI;
@@ -207,14 +208,67 @@ public sealed class UiSystem : IFrameSystem
     /// Applies content fitters and layout groups, top down, and keeps scroll content in range.
     public void UpdateLayout()
     {
+        for (int axis = 0; axis < 2; axis++)
+            for (int i = 0; i < _canvases.Count; i++)
+            {
+                var canvas = _canvases[i];
+                if (canvas.IsActiveAndEnabled) LayoutWalk(canvas.SceneObject, axis);
+            }
     }
 
+    void LayoutWalk(SceneObject obj, int axis)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        ScrollRect? scroll = null;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled || c.Dead) continue;
+            if (c is ContentSizeFitter fitter) fitter.Apply(axis);
+            else if (c is LayoutGroup group) group.Arrange(axis);
+            else if (c is ScrollRect s) scroll = s;
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].SceneObject.GetComponent<Canvas>() == null) LayoutWalk(children[i].SceneObject, axis);
+        if (axis == 1) scroll?.Clamp();
+    }
+
+    /// The input field that takes the keyboard, if any. While one has focus the game should
+    /// leave typed keys alone.
+    public InputField? FocusedField { get; private set; }
+
+    public bool IsTyping => FocusedField != null;
+
+    public void SetFocus(InputField? field)
+    {
+        if (FocusedField == field) return;
+        var old = FocusedField;
+        FocusedField = field;
+        if (old != null && old.IsAlive) old.FocusLost();
+        field?.FocusGained();
+    }
+
+    /// A press anywhere but on the focused field ends its edit.
     internal void BeforePress(SceneObject? hit)
     {
+        var focused = FocusedField;
+        if (focused == null) return;
+        if (!focused.IsAlive || FindHandlerObject<InputField>(hit) != focused.SceneObject) SetFocus(null);
     }
 
     void ProcessKeyboard()
     {
+        var field = FocusedField;
+        if (field == null) return;
+        if (!field.IsActiveAndEnabled || !field.IsInteractable())
+        {
+            SetFocus(null);
+            return;
+        }
+        try { field.ProcessKeyboard(_world.Input); }
+        catch (Exception ex) { _world.ReportException(field, "keyboard input", ex); }
     }
 
     // ---- drawing ----------------------------------------------------------------------------
@@ -258,9 +312,6 @@ public sealed class UiSystem : IFrameSystem
 
     static void EmitText(List<UiDrawItem> items, Text text, in Node n)
     {
-        var colour = text.Colour * text.Tint;
-        colour = colour.WithAlpha(colour.A * n.Alpha);
-        if (colour.A <= 0f || text.Value.Length == 0) return;
         var rt = text.RectTransform;
         var scale = rt.WorldScale;
         bool clipped = n.Clipped;
@@ -270,6 +321,41 @@ public sealed class UiSystem : IFrameSystem
             clip = clipped ? clip.Intersect(n.Rect) : n.Rect;
             clipped = true;
         }
+        var field = text.Field;
+        bool editing = field != null && field.IsAlive && field.TryGetCaret(out _, out _);
+        if (editing && field!.HasSelection) EmitSolid(items, text, field.SelectionColour, n, clipped, clip, selection: true);
+        EmitLines(items, text, n, clipped, clip);
+        // The caret may sit just past the clip at the end of a full field, so it draws unclipped by the text.
+        if (editing && field!.CaretShown) EmitSolid(items, text, field.CaretColour, n, n.Clipped, n.Clip, selection: false);
+    }
+
+    static void EmitSolid(List<UiDrawItem> items, Text text, Colour colour, in Node n, bool clipped, UiRect clip, bool selection)
+    {
+        colour = colour.WithAlpha(colour.A * n.Alpha);
+        if (colour.A <= 0f || !text.Field!.TryGetCaret(out var caret, out var range)) return;
+        var local = selection ? range : caret;
+        var rt = text.RectTransform;
+        var scale = rt.WorldScale;
+        var min = rt.LocalToScreenPoint(local.Min);
+        items.Add(new UiDrawItem
+        {
+            Kind = UiDrawKind.Solid,
+            Rect = new UiRect(min.X, min.Y, local.Width * scale.X, local.Height * scale.Y),
+            Colour = colour,
+            Scale = scale.Y,
+            Clipped = clipped,
+            Clip = clip,
+            Source = text,
+        });
+    }
+
+    static void EmitLines(List<UiDrawItem> items, Text text, in Node n, bool clipped, UiRect clip)
+    {
+        var colour = text.Colour * text.Tint;
+        colour = colour.WithAlpha(colour.A * n.Alpha);
+        if (colour.A <= 0f || text.Value.Length == 0) return;
+        var rt = text.RectTransform;
+        var scale = rt.WorldScale;
         float fontPixels = text.ResolvedFontSize * scale.Y;
         var lines = text.Lines;
         for (int i = 0; i < lines.Count; i++)

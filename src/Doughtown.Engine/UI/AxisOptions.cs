@@ -1,0 +1,4 @@
+namespace Doughtown.Engine.UI;
+
+/// Which axes a joystick reports.
+public enum AxisOptions { Both, Horizontal, Vertical }

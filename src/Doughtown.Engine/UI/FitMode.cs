@@ -1,0 +1,3 @@
+namespace Doughtown.Engine.UI;
+
+public enum FitMode { Unconstrained, MinSize, PreferredSize }
