@@ -60,6 +60,9 @@ public sealed class InputField : Selectable
     public int SelectionEnd => Math.Max(_caret, _anchor);
     public bool HasSelection => _caret != _anchor;
 
+    // A text box keeps still; only buttons grow and shrink.
+    public InputField() => Transition = SelectableTransition.ColourTint;
+
     public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
 
     protected override void Awake()

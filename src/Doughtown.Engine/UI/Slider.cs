@@ -19,6 +19,9 @@ public sealed class Slider : Selectable, IDragHandler
 
     float _value;
 
+    // A slider that grew under the pointer would move the value it is reading.
+    public Slider() => Transition = SelectableTransition.ColourTint;
+
     /// Unity-style spelling.
     public GameEvent<float> onValueChanged => OnValueChanged;
     public float value { get => Value; set => Value = value; }
