@@ -31,7 +31,9 @@ public sealed class FloatingJoystick : Component, IPointerDownHandler, IDragHand
 
     RectTransform Area => RectTransform.Ensure(SceneObject);
 
-    protected override void Start()
+    // Hidden on waking rather than at start: the world's start pass cannot take activation
+    // changes yet. Set `Background` in the AddComponent configuration so it is known here.
+    protected override void Awake()
     {
         if (HideWhenReleased && Background != null) Background.SceneObject.SetActive(false);
     }
