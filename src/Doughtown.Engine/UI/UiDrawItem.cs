@@ -17,7 +17,9 @@ public struct UiDrawItem
     public UiRect Clip;
     public Graphic? Source;
 
-    // Images.
+    // Images. A null sprite is a plain rectangle. Radii and borders are in reference units (× Scale);
+    // icon shapes sit in a unit box stretched over `Rect`, each colour multiplied by `Colour`.
+    // FillMethod is None or Radial360 (a pie from the top, clockwise unless FillFromEnd).
     public Sprite? Sprite;
     public FillMethod FillMethod;
     public float FillAmount;

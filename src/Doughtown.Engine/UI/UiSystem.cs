@@ -304,7 +304,8 @@ public sealed class UiSystem : IFrameSystem
             Clip = n.Clip,
             Source = image,
             Sprite = image.Sprite,
-            FillMethod = image.FillMethod,
+            // Straight fills are already cut into the rect; only a radial fill is left to the backend.
+            FillMethod = image.FillMethod == FillMethod.Radial360 ? FillMethod.Radial360 : FillMethod.None,
             FillAmount = Math.Clamp(float.IsFinite(image.FillAmount) ? image.FillAmount : 0f, 0f, 1f),
             FillFromEnd = image.FillFromEnd,
         });

@@ -41,6 +41,27 @@ public sealed class DrawListTests
     }
 
     [Theory]
+    [InlineData(FillMethod.Horizontal, false, 100, 100, 50, 100, FillMethod.None)]
+    [InlineData(FillMethod.Horizontal, true, 250, 100, 50, 100, FillMethod.None)]
+    [InlineData(FillMethod.Vertical, true, 100, 175, 200, 25, FillMethod.None)]
+    [InlineData(FillMethod.Radial360, false, 100, 100, 200, 100, FillMethod.Radial360)]
+    public void Straight_fills_cut_the_rect_and_radial_fills_go_to_the_backend(FillMethod method, bool fromEnd, float x, float y, float w, float h, FillMethod drawn)
+    {
+        using var ui = new UiFixture();
+        var bar = ui.Panel("Patience", new Vector2(100, 100), new Vector2(200, 100));
+        bar.FillMethod = method;
+        bar.FillFromEnd = fromEnd;
+        bar.FillAmount = 0.25f;
+        var items = new List<UiDrawItem>();
+
+        ui.Ui.CollectDrawList(items);
+
+        Assert.Equal(new UiRect(x, y, w, h), items[0].Rect);
+        Assert.Equal(drawn, items[0].FillMethod);
+        Assert.Equal(0.25f, items[0].FillAmount);
+    }
+
+    [Theory]
     [InlineData("Fresh", 400, 100, 64)]     // fits at the maximum
     [InlineData("A much longer order name", 400, 100, 30)]   // 24 × 0.55 em must fit 400
     [InlineData("Anchovies and extra cheese please", 100, 30, 22)]   // nothing fits: the minimum
