@@ -168,11 +168,11 @@ public sealed class World : IDisposable
     internal void OnActiveChanged(SceneObject obj, bool active)
     {
         HierarchyVersion++;
-        _hookScratch.Clear();
-        _hookScratch.AddRange(obj.ComponentList);
+        // A copy of its own: activation can happen inside a start pass that walks _hookScratch.
+        var components = obj.ComponentList.ToArray();
         if (active)
         {
-            foreach (var c in _hookScratch)
+            foreach (var c in components)
             {
                 if (!c.Awoken) { if (_buildDepth == 0) Awaken(c); }
                 else if (c.Enabled) EnableNow(c);
@@ -180,7 +180,7 @@ public sealed class World : IDisposable
         }
         else
         {
-            foreach (var c in _hookScratch) DisableNow(c);
+            foreach (var c in components) DisableNow(c);
             Routines.StopAllOn(obj);
         }
     }

@@ -226,3 +226,25 @@ public sealed class JournalComponent : Component
     protected override void OnDisable() => Journal.Add("OnDisable");
     protected override void OnDestroy() => Journal.Add("OnDestroy");
 }
+
+public sealed class ActivationDuringStartTests
+{
+    sealed class HidesOther : Component
+    {
+        public SceneObject Other = null!;
+        protected override void Start() => Other.SetActive(false);
+    }
+
+    [Fact]
+    public void An_object_can_be_switched_off_from_a_start_hook()
+    {
+        using var host = new TestHost();
+        var other = host.Create("Other");
+        var journal = new List<string>();
+        other.AddComponent<JournalComponent>(c => c.Journal = journal);
+        host.Create("Hider").AddComponent<HidesOther>(h => h.Other = other);
+        host.Frame();
+        Assert.False(other.ActiveInHierarchy);
+        Assert.Equal("OnDisable", journal[^1]);
+    }
+}
