@@ -26,8 +26,7 @@ public static class Program
         if (options.Bench != null) return RunBench(options.Bench);
         if (options.TestScene) return TestScene.TestSceneRun.Run(options, Engine.Storage.DataDirectory.Resolve(options.DataDir));
 
-        Console.Error.WriteLine("The window is not built yet; run with --bench engine.");
-        return 1;
+        return GameRun.Run(options);
     }
 
     static int RunBench(string name)
