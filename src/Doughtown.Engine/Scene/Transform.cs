@@ -18,6 +18,9 @@ public sealed class Transform
     bool _dirty = true;
     int _version;
 
+    /// Told when the world pose goes from clean to possibly changed; physics keeps its broad phase current by it.
+    internal Action<Transform>? PoseChanged;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -196,6 +199,7 @@ public sealed class Transform
     {
         if (_dirty) return;
         _dirty = true;
+        PoseChanged?.Invoke(this);
         foreach (var c in _children) c.MarkDirty();
     }
 
