@@ -1,0 +1,61 @@
+using Doughtown.Game.State;
+
+namespace Doughtown.Game.Tests.Screens;
+
+public sealed class HudTests
+{
+    [Theory]
+    [InlineData(12.5, "$12.50")]
+    [InlineData(0.0, "$0.00")]
+    [InlineData(1234.567, "$1234.57")]
+    [InlineData(5.01, "$5.01")]
+    public void Redraw_shows_the_saved_money_with_a_dollar_sign_and_two_decimals(double money, string text)
+    {
+        using var ui = new InterfaceFixture();
+        Assert.Equal("$20.00", ui.Money._valueLabel.Value);
+
+        Saves.Money = money;
+        ui.Money.Redraw();
+
+        Assert.Equal(text, ui.Money._valueLabel.Value);
+    }
+
+    [Theory]
+    [InlineData(0, 1, 1, 1, 0.2f, 0)]
+    [InlineData(3, 1, 1, 4, 0.8f, 0)]
+    [InlineData(4, 1, 2, 0, 0f, 1)]
+    [InlineData(4, 3, 2, 0, 0f, 1)]
+    [InlineData(0, 5, 2, 0, 0f, 1)]
+    public void Progress_adds_steps_and_five_make_a_level_with_the_excess_dropped(int step, int added, int level, int stepAfter, float bar, int levelUps)
+    {
+        using var ui = new InterfaceFixture(seed: s => s.SetInt("LevelStep", step));
+        var raised = new List<int>();
+        ui.Level.OnLevelUp.Add(raised.Add);
+
+        ui.Level.AddProgress(added);
+
+        Assert.Equal((level, stepAfter), (Saves.Level, Saves.LevelStep));
+        Assert.Equal(bar, ui.Level._levelProgress.Value, 4);
+        Assert.Equal(level.ToString(), ui.Level._levelLabel.Value);
+        Assert.Equal(levelUps == 1 ? [level] : [], raised);
+    }
+
+    [Fact]
+    public void Four_sales_fill_the_bar_to_four_fifths_and_the_fifth_levels_up_once()
+    {
+        using var ui = new InterfaceFixture(seed: s => s.SetInt("Level", 3));
+        Assert.Equal("3", ui.Level._levelLabel.Value);
+        Assert.Equal(0f, ui.Level._levelProgress.Value);
+        var raised = new List<int>();
+        ui.Level.OnLevelUp.Add(raised.Add);
+
+        for (int i = 0; i < 4; i++) ui.Level.AddProgress(1);
+        Assert.Equal(0.8f, ui.Level._levelProgress.Value, 4);
+        Assert.Empty(raised);
+
+        ui.Level.AddProgress(1);
+        Assert.Equal([4], raised);
+        Assert.Equal("4", ui.Level._levelLabel.Value);
+        Assert.Equal(0f, ui.Level._levelProgress.Value);
+    }
+}
