@@ -99,7 +99,7 @@ public static class InterfaceBuilder
 
         Label("Title", panel, TopCentre, new(0f, -48f), new(size.X - 80f, 60f), InterfaceTexts.WelcomeTitle, InterfaceStyle.TitleText,
             InterfaceStyle.DarkText, Alignment.MiddleCentre, bold: true);
-        Label("Body", panel, TopCentre, new(0f, -136f), new(size.X - 120f, 250f), InterfaceTexts.WelcomeBody, InterfaceStyle.BodyText,
+        Label("Body", panel, TopCentre, new(0f, -132f), new(size.X - 120f, 170f), InterfaceTexts.WelcomeBody, InterfaceStyle.BodyText,
             InterfaceStyle.DarkText, Alignment.UpperCentre);
 
         WelcomeWindow welcome = null!;

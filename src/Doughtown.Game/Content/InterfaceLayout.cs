@@ -12,7 +12,7 @@ public static class InterfaceLayout
     public static readonly Vector2 SettingsPanel = new(560f, 400f);
     public static readonly Vector2 SwitchButton = new(96f, 96f);
     public static readonly Vector2 CloseButton = new(56f, 56f);
-    public static readonly Vector2 WelcomePanel = new(960f, 560f);
+    public static readonly Vector2 WelcomePanel = new(960f, 440f);
     public static readonly Vector2 WideButton = new(320f, 88f);
     public static readonly Vector2 Popup = new(960f, 112f);
     public static readonly Vector2 Badge = new(26f, 26f);
