@@ -35,8 +35,12 @@ public static class Program
         {
             case "engine": EngineBench.Run(Console.Out); return 0;
             case "render": return RenderBench.Run(Console.Out);
+            case "physics":
+                Engine.Benchmarks.PhysicsBench.Run(Console.Out);
+                Engine.Benchmarks.NavigationBench.Run(Console.Out);
+                return 0;
             default:
-                Console.Error.WriteLine($"Unknown bench \"{name}\". Known: engine.");
+                Console.Error.WriteLine($"Unknown bench \"{name}\". Known: engine, physics, render.");
                 return 2;
         }
     }

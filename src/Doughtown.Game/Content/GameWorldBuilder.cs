@@ -7,16 +7,24 @@ namespace Doughtown.Game.Content;
 /// interface. The executable and the whole-game tests start here.
 public static class GameWorldBuilder
 {
-    public static void Build(World world, string dataDirectory)
+    /// Builds the game and returns the town's layout (also kept in the world: `LayoutOf`).
+    public static TownLayout Build(World world, string dataDirectory)
     {
         world.MakeCurrent();
         Saves.Initialize(world, dataDirectory);
-        world.Build(() =>
+        var town = world.Build(() =>
         {
-            // Each subsystem adds its part of the scene here, in the order of start-up.
-            return 0;
+            var layout = TownBuilder.Build(world);
+            world.RegisterSingle(layout);
+            // Each subsystem adds its part of the scene below, in the order of start-up.
+            return layout;
         });
         // The first use of the saved state loads it and starts the persistence helper.
         _ = Saves.State;
+        return town;
     }
+
+    /// The layout of the town built into `world`.
+    public static TownLayout LayoutOf(World world) =>
+        world.LookupSingle<TownLayout>() ?? throw new InvalidOperationException("This world has no town: build it with GameWorldBuilder.");
 }
