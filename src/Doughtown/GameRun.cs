@@ -25,6 +25,8 @@ public static class GameRun
         if (host == null) return 1;
         using var world = new World(options.Seed);
         GameWorldBuilder.Build(world, dataDirectory);
+        int targetFrameRate = world.GetSystem<Game.Screens.ApplicationSettings>().TargetFrameRate;
+        if (targetFrameRate > 0) host.Window.SetTargetFrameRate(targetFrameRate);
         return host.Run(world);
     }
 }

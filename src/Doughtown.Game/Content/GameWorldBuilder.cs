@@ -17,6 +17,7 @@ public static class GameWorldBuilder
             var layout = TownBuilder.Build(world);
             world.RegisterSingle(layout);
             // Each subsystem adds its part of the scene below, in the order of start-up.
+            InterfaceBuilder.Build(world);
             return layout;
         });
         // The first use of the saved state loads it and starts the persistence helper.
