@@ -18,6 +18,9 @@ public static class GameWorldBuilder
             world.RegisterSingle(layout);
             // Each subsystem adds its part of the scene below, in the order of start-up.
             InterfaceBuilder.Build(world);
+            // The town's stand-in player gives way to the real one, whose controls join the interface.
+            Component.Destroy(layout.Player);
+            PlayerBuilder.Build(world, layout.PlayerStart.Position, layout.PlayerStart.EulerAngles.Y);
             return layout;
         });
         // The first use of the saved state loads it and starts the persistence helper.

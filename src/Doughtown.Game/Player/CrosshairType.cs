@@ -1,0 +1,7 @@
+namespace Doughtown.Game.FirstPerson;
+
+public enum CrosshairType
+{
+    None = 0,
+    Default = 1,
+}

@@ -1,0 +1,164 @@
+using Doughtown.Engine.Input;
+using Doughtown.Engine.Scene;
+using Doughtown.Engine.UI;
+using Doughtown.Game.Screens;
+using Doughtown.Game.Tools;
+
+namespace Doughtown.Game.FirstPerson;
+
+/// Reads the devices of the chosen control scheme and offers four axes and two events.
+/// On the keyboard-and-mouse scheme the mouse is captured for looking while the player walks;
+/// it is freed while a station or a window has the view, or after Esc, and captured again by a
+/// click into the world. E or a click while captured presses the on-screen interact button.
+public sealed class PlayerInput : Component
+{
+    public enum Controller
+    {
+        PC = 0,
+        Mobile = 1,
+    }
+
+    const int PointerAxisScale = 10;
+
+    public Controller Controls = Controller.PC;       // scene value
+    public float Sensitivity = 0.3f;                  // scene value, degrees per unit of look axis
+    public bool VisibleCursor = true;
+    public SceneObject MobileCanvas = null!;          // scene value
+    public TouchField TouchField = null!;             // scene value
+    public FloatingJoystick FloatingJoystick = null!; // scene value
+    /// Hints shown only on the keyboard scheme (the "E" on the interact button).
+    public SceneObject? KeyHints;                     // scene value
+
+    public Action? OnJump;
+    public Action<bool>? OnRun;
+
+    bool _freedByPlayer;
+    WindowCore? _tutorialWindow;
+    readonly List<PopupCore> _tutorialPopups = new();
+
+    public float Horizontal => Controls switch
+    {
+        Controller.PC => Typing ? 0f : Input.GetAxis("Horizontal"),
+        Controller.Mobile => FloatingJoystick.Horizontal,
+        _ => 0f,
+    };
+
+    public float Vertical => Controls switch
+    {
+        Controller.PC => Typing ? 0f : Input.GetAxis("Vertical"),
+        Controller.Mobile => FloatingJoystick.Vertical,
+        _ => 0f,
+    };
+
+    // A free cursor is on its way to a button, not turning the view.
+    public float MouseX => Controls switch
+    {
+        Controller.PC => Input.CursorLocked ? Input.GetAxis("Mouse X") * PointerAxisScale : 0f,
+        Controller.Mobile => TouchField.TouchAxis.X,
+        _ => 0f,
+    };
+
+    public float MouseY => Controls switch
+    {
+        Controller.PC => Input.CursorLocked ? Input.GetAxis("Mouse Y") * PointerAxisScale : 0f,
+        Controller.Mobile => TouchField.TouchAxis.Y,
+        _ => 0f,
+    };
+
+    /// True while something on screen needs the pointer: a station or vehicle has the view, a
+    /// window that is clicked is open, or the player let the mouse go with Esc.
+    public bool WantsPointer => _freedByPlayer || PlayElsewhere();
+
+    bool Typing => World.FindSystem<UiSystem>()?.IsTyping == true;
+
+    protected override void Update()
+    {
+        if (Controls == Controller.PC) ReadPointerCapture();
+        ApplyCursor();
+        switch (Controls)
+        {
+            case Controller.Mobile:
+                MobileCanvas.SetActive(true);
+                KeyHints?.SetActive(false);
+                break;
+            case Controller.PC:
+                bool typing = Typing;
+                OnRun?.Invoke(!typing && Input.GetKey(Key.LeftShift));
+                if (!typing && Input.GetKeyDown(Key.Space)) OnJump?.Invoke();
+                MobileCanvas.SetActive(false);
+                KeyHints?.SetActive(true);
+                break;
+        }
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        // Alt-Tab must not leave the mouse trapped in a window the player has left.
+        if (!focused && Controls == Controller.PC) _freedByPlayer = true;
+    }
+
+    public void RunEvent(bool isRun) => OnRun?.Invoke(isRun);
+
+    public void JumpEvent() => OnJump?.Invoke();
+
+    /// Esc frees the mouse; a click into the world with nothing else wanting it captures it again.
+    /// While captured, E or a left click presses the interact button the way a tap does.
+    void ReadPointerCapture()
+    {
+        bool captured = Input.CursorLocked;
+        if (Input.GetKeyDown(Key.Escape)) _freedByPlayer = true;
+        else if (_freedByPlayer && !captured && Input.GetMouseButtonDown(MouseButton.Left) && !UITools.IsPointerOverUI)
+            _freedByPlayer = false;
+
+        bool playing = !WantsPointer;
+        if (captured && playing && !Typing && (Input.GetKeyDown(Key.E) || Input.GetMouseButtonDown(MouseButton.Left)))
+            InteractionCamera.Instance?.InteractButton?.Press();
+        VisibleCursor = !playing;
+    }
+
+    void ApplyCursor()
+    {
+        if (Input.CursorVisible == VisibleCursor) return;
+        Input.CursorLocked = !VisibleCursor;
+        Input.CursorVisible = VisibleCursor;
+    }
+
+    bool PlayElsewhere()
+    {
+        var player = Player.Instance;
+        if (player != null && player.Locked) return true;
+        var camera = InteractionCamera.Instance;
+        if (camera != null && (camera.Locked || !camera.IsActiveAndEnabled)) return true;
+        return WindowOpen();
+    }
+
+    /// Windows the player clicks in: the named ones, a tutorial popup, or any window that hid the
+    /// game's on-screen controls because it fills the screen.
+    bool WindowOpen()
+    {
+        var ui = Interface.Instance;
+        if (ui == null) return false;
+        var windows = ui.Windows;
+        if (IsOpen(windows.Welcome) || IsOpen(windows.PizzeriaName) || IsOpen(windows.Cooking) || IsOpen(windows.Checkout)
+            || IsOpen(windows.OrderTerminal) || IsOpen(windows.Computer))
+            return true;
+        if (windows.Game != null && windows.Game._inputsPanel != null && !windows.Game._inputsPanel.ActiveSelf) return true;
+        return TutorialPopupOpen(windows.Tutorial);
+    }
+
+    static bool IsOpen(WindowCore? window) => window != null && window.Opened && window.SceneObject.ActiveInHierarchy;
+
+    bool TutorialPopupOpen(WindowCore? window)
+    {
+        if (!IsOpen(window)) return false;
+        if (!ReferenceEquals(window, _tutorialWindow))
+        {
+            _tutorialWindow = window;
+            _tutorialPopups.Clear();
+            window!.SceneObject.GetComponentsInChildren(_tutorialPopups, includeInactive: true);
+        }
+        foreach (var popup in _tutorialPopups)
+            if (popup != null && popup.Opened && popup.SceneObject.ActiveInHierarchy) return true;
+        return false;
+    }
+}
