@@ -64,7 +64,7 @@ public sealed class WindowSmokeTests
         }
     }
 
-    [WindowFact]
+    [Fact]
     public void Without_a_display_the_game_says_so_and_exits_with_code_one()
     {
         var info = new System.Diagnostics.ProcessStartInfo("dotnet")

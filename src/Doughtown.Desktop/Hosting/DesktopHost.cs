@@ -4,6 +4,7 @@ using Doughtown.Desktop.Input;
 using Doughtown.Desktop.Platform;
 using Doughtown.Desktop.Rendering;
 using Doughtown.Desktop.Screenshots;
+using Doughtown.Desktop.Ui;
 using Doughtown.Desktop.Window;
 using Doughtown.Engine.Diagnostics;
 using Doughtown.Engine.Scene;
@@ -23,6 +24,8 @@ public sealed class DesktopHost : IDisposable
     bool _focused = true;
     bool _paused;
     bool _screenshotRequested;
+    int _raylibScreenshots;
+    DateTime _f12PressedUtc;
 
     DesktopHost(HostOptions options, GameWindow window)
     {
@@ -30,6 +33,8 @@ public sealed class DesktopHost : IDisposable
         Window = window;
         Renderer = new SceneRenderer();
         Fonts = FontSet.SystemSans();
+        _uiTextures = new TextureCache();
+        Ui = new UiRenderer(Fonts, _uiTextures);
         Input = new RaylibInput { MouseAsTouch = options.MouseAsTouch };
         Audio = options.Audio ? AudioOutput.Open() : null;
         _drawFrame = DrawFrame;
@@ -37,10 +42,12 @@ public sealed class DesktopHost : IDisposable
 
     public GameWindow Window { get; }
     public SceneRenderer Renderer { get; }
+    public UiRenderer Ui { get; }
+    readonly TextureCache _uiTextures;
     public FontSet Fonts { get; }
     public RaylibInput Input { get; }
     public AudioOutput? Audio { get; }
-    /// Draws the 2D layer over the scene each frame (the UI).
+    /// Draws over the scene and the UI each frame (debug overlays).
     public Action<DesktopHost>? DrawOverlay { get; set; }
     /// Runs after each frame is presented (the bench reads timings here).
     public Action<DesktopHost>? AfterFrame { get; set; }
@@ -67,6 +74,7 @@ public sealed class DesktopHost : IDisposable
         _world = world;
         long start = FramesRun;
         world.InputSource = Input;
+        Ui.Attach(world);
         int exitCode = 0;
         while (true)
         {
@@ -77,7 +85,11 @@ public sealed class DesktopHost : IDisposable
             }
             RaiseWindowHooks(world);
             if (IsKeyPressed(KeyboardKey.F11)) Window.ToggleFullscreen();
-            if (IsKeyPressed(KeyboardKey.F12)) _screenshotRequested = true;
+            if (IsKeyPressed(KeyboardKey.F12))
+            {
+                _screenshotRequested = true;
+                _f12PressedUtc = DateTime.UtcNow;
+            }
 
             float dt = GetFrameTime();
             BeginDrawing();
@@ -93,6 +105,7 @@ public sealed class DesktopHost : IDisposable
             }
             if (shoot && !ScreenshotWriter.Write(_options.ScreenshotPath!)) exitCode = 1;
             EndDrawing();
+            if (_f12PressedUtc != default) RemoveRaylibScreenshot();
             AfterFrame?.Invoke(this);
             if (last)
             {
@@ -106,10 +119,28 @@ public sealed class DesktopHost : IDisposable
         return exitCode;
     }
 
+    // The native raylib build also answers F12 by writing screenshotNNN.png into the working
+    // folder; the game's own copy is in the data folder, so that stray file is removed.
+    void RemoveRaylibScreenshot()
+    {
+        string stray = Path.Combine(Environment.CurrentDirectory, $"screenshot{_raylibScreenshots:000}.png");
+        _raylibScreenshots++;
+        var pressed = _f12PressedUtc;
+        _f12PressedUtc = default;
+        try
+        {
+            var info = new FileInfo(stray);
+            if (info.Exists && info.LastWriteTimeUtc >= pressed.AddSeconds(-1)) info.Delete();
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
     void DrawFrame()
     {
         if (_world == null || Window.IsMinimized) return;
         Renderer.Draw(_world, Window.Width, Window.Height);
+        Ui.Draw(_world, Window.Width, Window.Height);
         DrawOverlay?.Invoke(this);
     }
 
@@ -133,6 +164,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         Renderer.Dispose();
+        _uiTextures.Dispose();
         Fonts.Dispose();
         Audio?.Dispose();
         Window.Dispose();

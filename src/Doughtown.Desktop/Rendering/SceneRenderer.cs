@@ -42,6 +42,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     RlMaterial _depthInstancedMaterial;
     RlMaterial _skyMaterial;
     readonly RlMesh _skyDome;
+    readonly TextureData _skyMap = SkyMap.Bake();
     readonly FontSet _worldFont;
     readonly RenderSettings _defaultSettings = new();
 
@@ -73,7 +74,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _skyMaterial = MakeMaterial(_sky);
         foreach (var program in new[] { _lit, _litInstanced })
             if (!program.IsFallback) program.Shader.Locs[(int)ShaderLocationIndex.MapHeight] = program.Location("shadowMap");
-        _skyDome = MeshUpload.Upload(PrimitiveBuilder.Build(Mesh.Sphere(1f, 24)));
+        _skyDome = MeshUpload.Upload(PrimitiveBuilder.Build(Mesh.Sphere(1f, 48)));
         _worldFont = FontSet.SystemSans(smooth: true);
     }
 
@@ -119,10 +120,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         bool shadows = sun != null && settings.Shadows != ShadowQuality.Off && EnsureShadowMap((int)settings.Shadows);
         if (shadows)
         {
-            Vector3 forward = Vector3.Normalize(_camera.Target - _camera.Position);
-            Vector3 focus = _camera.Position + forward * (_shadow!.Radius * 0.55f);
-            _shadow.Begin(focus, sunDirection, near, far);
-            DrawShadowCasters();
+            if (_shadow!.NeedsStaticRedraw(_camera.Position, sunDirection, _static.Rebuilds))
+            {
+                _shadow.BeginStatic(near, far);
+                DrawStaticCasters();
+                _shadow.End();
+            }
+            _shadow.BeginFrame(near, far);
+            DrawDynamicCasters();
             _shadow.End();
         }
 
@@ -226,7 +231,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         return _shadow != null;
     }
 
-    void DrawShadowCasters()
+    void DrawStaticCasters()
     {
         var batches = _static.Batches;
         for (int b = 0; b < batches.Count; b++)
@@ -239,6 +244,10 @@ public sealed unsafe class SceneRenderer : IDisposable
                 Stats.ShadowDraws++;
             }
         }
+    }
+
+    void DrawDynamicCasters()
+    {
         for (int g = 0; g < _groupList.Count; g++)
         {
             var group = _groupList[g];
@@ -261,6 +270,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         float turn = float.IsFinite(settings.SkyRotation) ? settings.SkyRotation * MathF.PI / 180f : 0f;
         // Built in engine terms (the eye mirrored back) so the turn follows the engine's yaw.
         var engineModel = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateRotationY(turn) * Matrix4x4.CreateTranslation(RaylibSpace.Point(_viewPosition));
+        _skyMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(_skyMap);
         Rlgl.DisableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
@@ -429,6 +439,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (program.IsFallback) return;
         program.Set(program.Location("emission"), ToVector(emission));
         program.Set(program.Location("unlit"), unlit ? 1f : 0f);
+        program.Set(program.Location("textured"), texture != null ? 1f : 0f);
     }
 
     static Camera3D MakeCamera(Camera? camera)

@@ -77,6 +77,7 @@ public static class ShaderSources
         uniform vec3 fogParams;      // start, end, 1 when on
         uniform vec3 emission;
         uniform float unlit;
+        uniform float textured;
         uniform sampler2D shadowMap;
         uniform vec2 shadowParams;   // 1 when on, map size in texels
         out vec4 finalColor;
@@ -106,7 +107,8 @@ public static class ShaderSources
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            // Most surfaces are flat colour; skipping their texture fetch is a real saving on the CPU.
+            vec4 base = (textured > 0.5 ? texture(texture0, fragTexCoord) : vec4(1.0)) * colDiffuse * fragColor;
             vec3 color;
             if (unlit > 0.5)
             {
@@ -149,24 +151,28 @@ public static class ShaderSources
         void main() { finalColor = vec4(1.0); }
         """;
 
-    // The sky dome: its own axes turn with the sky's rotation, the sun stays where the light is.
+    // The sky dome: a baked map on its UVs holds the height gradient, cloud cover and the
+    // darkening below the horizon, so each sky pixel costs one fetch and a few mixes. The dome's
+    // own axes turn with the sky's rotation; the sun stays where the light is.
     public const string SkyVertex = "#version 330\n" + """
         in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform mat4 matModel;
-        out vec3 skyDir;
+        out vec2 fragTexCoord;
         out vec3 worldDir;
         void main()
         {
-            skyDir = vertexPosition;
+            fragTexCoord = vertexTexCoord;
             worldDir = mat3(matModel) * vertexPosition;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     public const string SkyFragment = "#version 330\n" + """
-        in vec3 skyDir;
+        in vec2 fragTexCoord;
         in vec3 worldDir;
+        uniform sampler2D texture0;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 skyTint;
@@ -175,35 +181,33 @@ public static class ShaderSources
         uniform vec3 sunColor;
         out vec4 finalColor;
 
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
-        float noise(vec2 p)
-        {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            f = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
-        }
-
         void main()
         {
-            vec3 d = normalize(skyDir);
-            float up = clamp(d.y, 0.0, 1.0);
-            vec3 color = mix(skyHorizon, skyTop, pow(up, 0.55));
-            if (d.y > 0.02)
-            {
-                // Soft fair-weather clouds on a flat layer above.
-                vec2 layer = d.xz / (d.y + 0.12) * 1.6;
-                float c = noise(layer) * 0.65 + noise(layer * 2.3 + 7.0) * 0.35;
-                float cover = smoothstep(0.58, 0.85, c) * smoothstep(0.02, 0.25, d.y);
-                color = mix(color, mix(skyHorizon, vec3(1.0), 0.7), cover * 0.75);
-            }
-            else
-            {
-                color = mix(skyHorizon, skyHorizon * 0.82, clamp(-d.y * 3.0, 0.0, 1.0));
-            }
+            vec3 k = texture(texture0, fragTexCoord).rgb;
+            vec3 color = mix(skyHorizon, skyTop, k.r);
+            color = mix(color, mix(skyHorizon, vec3(1.0), 0.7), k.g);
+            color = mix(color, skyHorizon * 0.82, k.b);
             float s = max(dot(normalize(worldDir), toSun), 0.0);
-            color += sunColor * (pow(s, 900.0) * 2.0 + pow(s, 16.0) * 0.12);
+            float glow = s * s; glow *= glow; glow *= glow; glow *= glow;
+            color += sunColor * (smoothstep(0.9990, 0.9995, s) * 2.0 + glow * 0.12);
             finalColor = vec4(color * skyTint * skyExposure, 1.0);
+        }
+        """;
+
+    // Copies the cached depth of the static shadow casters into the frame's shadow map.
+    public const string DepthCopyVertex = "#version 330\n" + """
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthCopyFragment = "#version 330\n" + """
+        uniform sampler2D staticDepth;
+        out vec4 finalColor;
+        void main()
+        {
+            gl_FragDepth = texelFetch(staticDepth, ivec2(gl_FragCoord.xy), 0).r;
+            finalColor = vec4(1.0);
         }
         """;
 }

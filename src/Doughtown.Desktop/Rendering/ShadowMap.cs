@@ -1,42 +1,73 @@
 using System.Numerics;
-using Doughtown.Desktop.Space;
 using Doughtown.Engine.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Doughtown.Desktop.Rendering;
 
-/// A depth-only render target seen from the sun through an orthographic box that follows the
-/// camera; the box snaps to whole texels so shadow edges do not crawl as the player walks.
+/// Sun shadows: an orthographic depth map over a square around the player. The static casters
+/// are drawn into a cached map only when they change, the sun turns by more than a little or the
+/// player walks into another cell of the focus grid; each frame copies that map and adds the
+/// moving casters. On a CPU renderer this keeps thousands of merged triangles out of the frame.
 public sealed class ShadowMap : IDisposable
 {
-    const float LightDistance = 80f;
+    const float LightDistance = 90f;
+    const float FocusCell = 4f;
+    const float RedrawAngleCos = 0.99999f; // about a quarter of a degree
 
-    RenderTexture2D _target;
+    RenderTexture2D _static;
+    RenderTexture2D _frame;
+    readonly ShaderProgram _copy;
+    readonly int _copySampler;
+    Camera3D _lightCamera;
+    Vector3 _cachedFocus = new(float.NaN);
+    Vector3 _cachedDirection;
+    int _cachedStaticVersion = -1;
+    double _restoreNear, _restoreFar;
 
-    ShadowMap(int size, RenderTexture2D target)
+    ShadowMap(int size, RenderTexture2D staticTarget, RenderTexture2D frameTarget, ShaderProgram copy)
     {
         Size = size;
-        _target = target;
+        _static = staticTarget;
+        _frame = frameTarget;
+        _copy = copy;
+        _copySampler = copy.Location("staticDepth");
     }
 
     public int Size { get; }
-    public Texture2D Depth => _target.Depth;
+    public Texture2D Depth => _frame.Depth;
     /// Half the width of the square the map covers, in metres.
-    public float Radius { get; set; } = 26f;
-    /// World units per shadow texel.
+    public float Radius { get; } = 30f;
     public float TexelSize => 2f * Radius / Size;
-    /// Light view × projection in raylib layout, valid after Begin.
+    /// Light view × projection in raylib layout, for the lit shader.
     public Matrix4x4 LightViewProjection { get; private set; } = Matrix4x4.Identity;
+    public int StaticRedraws { get; private set; }
 
     public static ShadowMap? Create(int size)
     {
-        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        if (target.Id == 0)
+        var copy = ShaderProgram.Compile("shadow copy", ShaderSources.DepthCopyVertex, ShaderSources.DepthCopyFragment);
+        if (copy.IsFallback)
         {
+            Log.Warning("Shadow copy shader did not compile; shadows are off");
+            return null;
+        }
+        var staticTarget = DepthTarget(size);
+        var frameTarget = DepthTarget(size);
+        if (staticTarget.Id == 0 || frameTarget.Id == 0)
+        {
+            if (staticTarget.Id != 0) Rlgl.UnloadFramebuffer(staticTarget.Id);
+            if (frameTarget.Id != 0) Rlgl.UnloadFramebuffer(frameTarget.Id);
+            copy.Dispose();
             Log.Warning("Shadow map framebuffer could not be made; shadows are off");
             return null;
         }
+        return new ShadowMap(size, staticTarget, frameTarget, copy);
+    }
+
+    static RenderTexture2D DepthTarget(int size)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (target.Id == 0) return target;
         Rlgl.EnableFramebuffer(target.Id);
         target.Depth.Id = Rlgl.LoadTextureDepth(size, size, false);
         target.Depth.Width = size;
@@ -49,47 +80,68 @@ public sealed class ShadowMap : IDisposable
         Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         bool complete = Rlgl.FramebufferComplete(target.Id);
         Rlgl.DisableFramebuffer();
-        if (!complete)
-        {
-            Rlgl.UnloadFramebuffer(target.Id);
-            Log.Warning("Shadow map framebuffer is incomplete; shadows are off");
-            return null;
-        }
-        return new ShadowMap(size, target);
+        if (complete) return target;
+        Rlgl.UnloadFramebuffer(target.Id);
+        return default;
     }
 
-    /// Starts drawing depth from the sun. `focus` and `lightDirection` are in raylib space.
-    public void Begin(Vector3 focus, Vector3 lightDirection, double restoreNear, double restoreFar)
+    /// Whether the cached static depth must be drawn again for this eye, sun and static set.
+    /// `eye` and `lightDirection` are in raylib space.
+    public bool NeedsStaticRedraw(Vector3 eye, Vector3 lightDirection, int staticVersion)
     {
-        Vector3 dir = lightDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(lightDirection) : -Vector3.UnitY;
+        Vector3 focus = new(MathF.Round(eye.X / FocusCell) * FocusCell, MathF.Round(eye.Y / FocusCell) * FocusCell, MathF.Round(eye.Z / FocusCell) * FocusCell);
+        Vector3 dir = Normalized(lightDirection);
+        bool redraw = staticVersion != _cachedStaticVersion || focus != _cachedFocus || Vector3.Dot(dir, _cachedDirection) < RedrawAngleCos;
+        if (!redraw) return false;
+        _cachedFocus = focus;
+        _cachedDirection = dir;
+        _cachedStaticVersion = staticVersion;
         Vector3 up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        Vector3 right = Vector3.Normalize(Vector3.Cross(dir, up));
-        Vector3 trueUp = Vector3.Cross(right, dir);
-        // Snap the focus to the texel grid in the light's plane.
-        float texel = TexelSize;
-        float x = MathF.Round(Vector3.Dot(focus, right) / texel) * texel;
-        float y = MathF.Round(Vector3.Dot(focus, trueUp) / texel) * texel;
-        float z = Vector3.Dot(focus, dir);
-        Vector3 snapped = right * x + trueUp * y + dir * z;
-
-        var camera = new Camera3D
+        _lightCamera = new Camera3D
         {
-            Position = snapped - dir * LightDistance,
-            Target = snapped,
-            Up = trueUp,
+            Position = focus - dir * LightDistance,
+            Target = focus,
+            Up = up,
             FovY = Radius * 2f,
             Projection = CameraProjection.Orthographic,
         };
-        BeginTextureMode(_target);
-        ClearBackground(Color.White);
-        Rlgl.SetClipPlanes(1.0, LightDistance * 2.0);
-        BeginMode3D(camera);
-        LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        _restoreNear = restoreNear;
-        _restoreFar = restoreFar;
+        return true;
     }
 
-    double _restoreNear, _restoreFar;
+    /// Starts drawing the static casters into the cached map (after NeedsStaticRedraw said so).
+    public void BeginStatic(double restoreNear, double restoreFar)
+    {
+        Begin(_static, restoreNear, restoreFar);
+        StaticRedraws++;
+    }
+
+    /// Starts the frame's map: the cached static depth, then the moving casters drawn after this.
+    public void BeginFrame(double restoreNear, double restoreFar)
+    {
+        BeginTextureMode(_frame);
+        ClearBackground(Color.White);
+        // Depth writes need the depth test on; rlgl keeps it off in 2D.
+        Rlgl.EnableDepthTest();
+        BeginShaderMode(_copy.Shader);
+        SetShaderValueTexture(_copy.Shader, _copySampler, _static.Depth);
+        DrawRectangle(0, 0, Size, Size, Color.White);
+        EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        EndTextureMode();
+        Begin(_frame, restoreNear, restoreFar, clear: false);
+    }
+
+    void Begin(RenderTexture2D target, double restoreNear, double restoreFar, bool clear = true)
+    {
+        _restoreNear = restoreNear;
+        _restoreFar = restoreFar;
+        BeginTextureMode(target);
+        if (clear) ClearBackground(Color.White);
+        Rlgl.SetClipPlanes(1.0, LightDistance * 2.0);
+        BeginMode3D(_lightCamera);
+        LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+    }
 
     public void End()
     {
@@ -98,10 +150,14 @@ public sealed class ShadowMap : IDisposable
         Rlgl.SetClipPlanes(_restoreNear, _restoreFar);
     }
 
+    static Vector3 Normalized(Vector3 v) => v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : -Vector3.UnitY;
+
     public void Dispose()
     {
-        if (_target.Id == 0) return;
-        Rlgl.UnloadFramebuffer(_target.Id);
-        _target = default;
+        if (_static.Id != 0) Rlgl.UnloadFramebuffer(_static.Id);
+        if (_frame.Id != 0) Rlgl.UnloadFramebuffer(_frame.Id);
+        _static = default;
+        _frame = default;
+        _copy.Dispose();
     }
 }

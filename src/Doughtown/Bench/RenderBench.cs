@@ -64,14 +64,12 @@ public static class RenderBench
     {
         using var world = new World(seed: 11);
         TestScene.TestScene.Build(world, StaticObjects, MovingObjects, shadows);
-        var panel = new TestScenePanel(Widgets);
-        host.DrawOverlay = panel.Draw;
+        TestSceneUi.Build(world, Widgets);
         host.Run(world, WarmupFrames);
         var clock = Stopwatch.StartNew();
         host.Run(world, MeasuredFrames);
         double seconds = clock.Elapsed.TotalSeconds;
         stats = host.Renderer.Stats;
-        host.DrawOverlay = null;
         return Rate(seconds);
     }
 

@@ -35,8 +35,13 @@ public static class TestScene
         floor.IsStatic = true;
         floor.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Plane(300f, 300f); r.Material = new Material("Grass", Colour.FromHex("#7CB35B")); });
 
-        // Mostly boxes and 12-sided round shapes, like the props of the town.
-        var shapes = new[] { Mesh.Box(0.8f, 0.8f, 0.8f), Mesh.Cylinder(0.35f, 1.0f, 12), Mesh.Box(0.6f, 1.2f, 0.6f), Mesh.Sphere(0.45f, 12), Mesh.Box(1.0f, 0.5f, 0.7f), Mesh.Cone(0.4f, 0.9f, 12), Mesh.Capsule(0.3f, 1.1f, 10) };
+        // Mostly boxes with some 12-sided round shapes, in the proportions of the town's props
+        // (counters, shelves, crates and walls are boxes; stools and plates are cylinders).
+        var box = Mesh.Box(0.8f, 0.8f, 0.8f);
+        var tall = Mesh.Box(0.6f, 1.2f, 0.6f);
+        var low = Mesh.Box(1.0f, 0.5f, 0.7f);
+        var stool = Mesh.Cylinder(0.35f, 1.0f, 12);
+        var shapes = new[] { box, tall, low, stool, box, tall, low, stool, box, low, tall, box, Mesh.Sphere(0.45f, 12), box, tall, low, stool, box, low, Mesh.Cone(0.4f, 0.9f, 12) };
         int side = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(staticObjects)));
         float spacing = side > 12 ? 1.1f : 1.6f;
         for (int i = 0; i < staticObjects; i++)

@@ -22,8 +22,7 @@ public static class TestSceneRun
         if (host == null) return 1;
         using var world = new World(options.Seed);
         TestScene.Build(world);
-        var panel = new TestScenePanel(12);
-        host.DrawOverlay = panel.Draw;
+        TestSceneUi.Build(world, 12);
         return host.Run(world);
     }
 }

@@ -1,0 +1,20 @@
+using System.Numerics;
+using Doughtown.Desktop.Fonts;
+using Doughtown.Engine.UI;
+
+namespace Doughtown.Desktop.Ui;
+
+/// The UI's text metrics from the real font: glyph advances of the atlas at that size.
+public sealed class FontMeasurer : ITextMeasurer
+{
+    readonly FontSet _fonts;
+
+    public FontMeasurer(FontSet fonts) => _fonts = fonts;
+
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
+    {
+        if (!float.IsFinite(fontSize) || fontSize <= 0f) return Vector2.Zero;
+        var atlas = _fonts.Get(fontSize);
+        return new Vector2(atlas.MeasureLine(text, fontSize), atlas.LineHeight(fontSize));
+    }
+}
