@@ -108,6 +108,8 @@ public sealed class KeyValueStore
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(FilePath));
             if (folder is not null) Directory.CreateDirectory(folder);
+            // An unchanged store keeps its backups: they stay older, distinct versions.
+            if (json != LastSavedJson) BackupFiles.Rotate(FilePath);
             AtomicFile.WriteAllText(FilePath, json);
             LastSavedJson = json;
             return true;
@@ -173,9 +175,31 @@ public sealed class KeyValueStore
         if (TryParse(json, out var data))
         {
             Replace(data);
+            LastSavedJson = json;
             return;
         }
         SetAside(filePath, time, json.Length == 0 ? "is empty" : "is not a valid store file");
+    }
+
+    /// Set when the store file could not be read and a backup was loaded instead: that backup's path.
+    public string? RestoredFrom { get; private set; }
+
+    void RestoreNewestBackup(string filePath)
+    {
+        foreach (string backup in BackupFiles.Existing(filePath))
+        {
+            try
+            {
+                if (!AtomicFile.TryReadAllText(backup, out string text) || !TryParse(text, out var data)) continue;
+                Replace(data);
+                RestoredFrom = backup;
+                return;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                // An unreadable backup: try the next older one.
+            }
+        }
     }
 
     void SetAside(string filePath, TimeProvider time, string reason)
@@ -183,14 +207,18 @@ public sealed class KeyValueStore
         string stamp = time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         string corruptPath = $"{filePath}.corrupt-{stamp}";
         for (int n = 1; File.Exists(corruptPath); n++) corruptPath = $"{filePath}.corrupt-{stamp}-{n}";
+        string kept;
         try
         {
             File.Move(filePath, corruptPath);
-            Log.Warning($"Storage: {filePath} {reason}; starting with an empty store, the old file is kept as {corruptPath}.");
+            kept = $"the old file is kept as {corruptPath}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Storage: {filePath} {reason} and could not be moved aside ({e.Message}); starting with an empty store.");
+            kept = $"it could not be moved aside ({e.Message})";
         }
+        RestoreNewestBackup(filePath);
+        string outcome = RestoredFrom is null ? "starting with an empty store" : $"restored its backup {RestoredFrom}";
+        Log.Warning($"Storage: {filePath} {reason}; {outcome}, {kept}.");
     }
 }

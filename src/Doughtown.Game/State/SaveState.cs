@@ -146,39 +146,94 @@ public sealed class SaveState
     static JobTutorials ParseJobTutorials(string json) =>
         Json.TryDeserialize(json, out JobTutorials? parsed) && parsed.IsComplete() ? parsed : new JobTutorials();
 
+    // The data file and the store are two files; the store remembers a checksum of the data file it
+    // was saved with, so a crash between the two writes loads the matching older data file instead
+    // of a mix of old and new progress.
+    const string DataChecksumKey = "DataChecksum";
+
+    /// What the load had to restore from backups, in words for the player (empty when nothing was).
+    public List<string> RecoveryNotes { get; } = new();
+
     DataPreset LoadDataFile()
     {
         string path = DataFilePath;
-        string text;
+        string wanted = Store.GetString(DataChecksumKey, "");
+        DataPreset? newestReadable = null;
+        string? newestReadablePath = null;
+        bool mainUnreadable = false;
+
+        foreach (string candidate in DataFileCandidates(path))
+        {
+            if (!TryReadDataFile(candidate, out var data, out string text))
+            {
+                if (candidate == path && File.Exists(path)) mainUnreadable = true;
+                continue;
+            }
+            if (wanted.Length == 0 || Checksum(text) == wanted)
+                return Accept(data, candidate);
+            if (newestReadable is null) { newestReadable = data; newestReadablePath = candidate; }
+        }
+        if (newestReadable is not null)
+        {
+            Log.Warning($"Saves: no data file matches the saved progress; using the newest readable one, {newestReadablePath}.");
+            return Accept(newestReadable, newestReadablePath!);
+        }
+        if (mainUnreadable)
+        {
+            SetAside(path, "is not a valid data file");
+            RecoveryNotes.Add("Your pizzeria's save could not be read; a new pizzeria was started.");
+        }
+        return DataPreset.NewGame();
+
+        DataPreset Accept(DataPreset data, string from)
+        {
+            if (from == path) return data;
+            if (mainUnreadable) SetAside(path, "could not be read");
+            Log.Warning($"Saves: restored the pizzeria from {from}.");
+            RecoveryNotes.Add("Your last save was damaged; the pizzeria was restored from its backup.");
+            return data;
+        }
+    }
+
+    static IEnumerable<string> DataFileCandidates(string path)
+    {
+        yield return path;
+        foreach (string backup in BackupFiles.Existing(path)) yield return backup;
+    }
+
+    static bool TryReadDataFile(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out DataPreset? data, out string text)
+    {
+        data = null;
+        text = "";
         try
         {
-            if (!AtomicFile.TryReadAllText(path, out text)) return DataPreset.NewGame();
+            if (!AtomicFile.TryReadAllText(path, out text)) return false;
         }
-        catch (InvalidDataException)
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            SetAside(path, "is not UTF-8 text");
-            return DataPreset.NewGame();
+            return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Saves: could not read {path} ({e.Message}); playing a new pizzeria.");
-            return DataPreset.NewGame();
-        }
-
-        if (Json.TryDeserialize(text, out DataPreset? data) && data.IsComplete()) return data;
-        SetAside(path, "is not a valid data file");
-        return DataPreset.NewGame();
+        return Json.TryDeserialize(text, out data) && data.IsComplete();
     }
+
+    static string Checksum(string text) =>
+        Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)), 0, 12);
 
     void WriteDataFile()
     {
         string path = DataFilePath;
+        string text = Json.Serialize(Data);
         try
         {
             Directory.CreateDirectory(DataDirectory);
-            AtomicFile.WriteAllText(path, Json.Serialize(Data));
+            if (!AtomicFile.TryReadAllText(path, out string current) || current != text)
+            {
+                BackupFiles.Rotate(path);
+                AtomicFile.WriteAllText(path, text);
+            }
+            Store.SetString(DataChecksumKey, Checksum(text));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Log.Error($"Saves: could not write {path}: {e.Message}");
         }

@@ -212,7 +212,7 @@ public sealed class KeyValueStoreTests
         Assert.Empty(log.Lines);
 
         after.Save();
-        Assert.Equal(new[] { "store.json" }, temp.FileNames());
+        Assert.DoesNotContain(temp.FileNames(), name => name.Contains(".tmp-"));
     }
 
     [Fact]
@@ -239,5 +239,49 @@ public sealed class KeyValueStoreTests
 
         Assert.Throws<ArgumentOutOfRangeException>(() => store.SetFloat("Volume", value));
         Assert.False(store.HasKey("Volume"));
+    }
+}
+
+public sealed class KeyValueStoreBackupTests
+{
+    [Fact]
+    public void Each_changed_save_keeps_the_last_three_versions_newest_first()
+    {
+        using var temp = new TempDirectory();
+        string path = temp.File("store.json");
+        var store = new KeyValueStore(path);
+        for (int money = 1; money <= 5; money++)
+        {
+            store.SetInt("Money", money);
+            store.Save();
+        }
+        store.Save(); // unchanged: the backups stay as they are
+
+        int MoneyIn(string file) => KeyValueStore.TryParse(File.ReadAllText(file), out var d) ? d.Ints!["Money"] : -1;
+        Assert.Equal(5, MoneyIn(path));
+        Assert.Equal([4, 3, 2], BackupFiles.Existing(path).Select(MoneyIn).ToArray());
+    }
+
+    [Theory]
+    [InlineData(false, false, 4)]  // the newest backup is read
+    [InlineData(true, false, 3)]   // an unreadable newest backup is passed over
+    [InlineData(true, true, 2)]
+    public void An_unreadable_store_falls_back_to_its_newest_readable_backup(bool breakBak1, bool breakBak2, int expectedMoney)
+    {
+        using var temp = new TempDirectory();
+        using var log = new LogCapture(temp.Path);
+        string path = temp.File("store.json");
+        var store = new KeyValueStore(path);
+        for (int money = 1; money <= 5; money++) { store.SetInt("Money", money); store.Save(); }
+        File.WriteAllText(path, "{\"ints\":{\"Mon");
+        if (breakBak1) File.WriteAllText(BackupFiles.BackupPath(path, 1), "");
+        if (breakBak2) File.WriteAllText(BackupFiles.BackupPath(path, 2), "not json");
+
+        var restored = new KeyValueStore(path);
+
+        Assert.Equal(expectedMoney, restored.GetInt("Money"));
+        Assert.Equal(BackupFiles.BackupPath(path, 5 - expectedMoney), restored.RestoredFrom);
+        Assert.Contains(temp.FileNames(), n => n.StartsWith("store.json.corrupt-"));
+        Assert.Single(log.Lines, l => l.Contains("restored its backup"));
     }
 }
