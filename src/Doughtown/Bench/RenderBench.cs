@@ -36,11 +36,11 @@ public static class RenderBench
         var off = Scene(host, ShadowQuality.Off, out var offStats);
         var on = Scene(host, ShadowQuality.Medium1024, out var onStats);
 
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-26}{1,12}{2,12}{3,12}", "", "cleared", "shadows off", "shadows 1024"));
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-26}{1,12:F1}{2,12:F1}{3,12:F1}", "frames per second", cleared.Fps, off.Fps, on.Fps));
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-26}{1,12:F2}{2,12:F2}{3,12:F2}", "frame cost (ms)", cleared.Ms, off.Ms, on.Ms));
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-26}{1,12}{2,12}{3,12}", "draw calls per frame", 0, offStats.TotalDraws, onStats.TotalDraws));
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-26}{1,12}{2,12}{3,12}", "  static / instanced", "-", $"{offStats.StaticDraws}/{offStats.InstancedDraws}", $"{onStats.StaticDraws}/{onStats.InstancedDraws}"));
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-26}{1,14}{2,14}{3,14}", "", "cleared", "shadows off", "shadows 1024"));
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-26}{1,14:F1}{2,14:F1}{3,14:F1}", "frames per second", cleared.Fps, off.Fps, on.Fps));
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-26}{1,14:F2}{2,14:F2}{3,14:F2}", "frame cost (ms)", cleared.Ms, off.Ms, on.Ms));
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-26}{1,14}{2,14}{3,14}", "draw calls per frame", 0, offStats.TotalDraws, onStats.TotalDraws));
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-26}{1,14}{2,14}{3,14}", "  static / instanced", "-", $"{offStats.StaticDraws}/{offStats.InstancedDraws}", $"{onStats.StaticDraws}/{onStats.InstancedDraws}"));
         output.WriteLine($"Goals: shadows off ≥ 120 fps {(off.Fps >= 120 ? "met" : "NOT met")}; shadows 1024 ≥ 90 fps {(on.Fps >= 90 ? "met" : "NOT met")}");
         return 0;
     }
