@@ -12,6 +12,7 @@ public static class GameWorldBuilder
     {
         world.MakeCurrent();
         Saves.Initialize(world, dataDirectory);
+        KitchenTemplates.Register(world.Resources);
         var town = world.Build(() =>
         {
             var layout = TownBuilder.Build(world);
@@ -21,6 +22,7 @@ public static class GameWorldBuilder
             // The town's stand-in player gives way to the real one, whose controls join the interface.
             Component.Destroy(layout.Player);
             PlayerBuilder.Build(world, layout.PlayerStart.Position, layout.PlayerStart.EulerAngles.Y);
+            KitchenBuilder.Build(world, layout.Pizzeria);
             return layout;
         });
         // The first use of the saved state loads it and starts the persistence helper.

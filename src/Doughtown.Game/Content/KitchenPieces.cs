@@ -1,0 +1,156 @@
+using System.Numerics;
+using Doughtown.Engine.Rendering;
+using Doughtown.Engine.Scene;
+using Doughtown.Game.State;
+
+namespace Doughtown.Game.Content;
+
+/// What each ingredient piece looks like: a slice, ring, leaf, strip or splat made of a few flat
+/// parts, its origin at the centre of its underside. Sizes are metres; a pizza is 0.30 across.
+public static class KitchenPieces
+{
+    public const float SauceRadius = 0.125f;
+    public const float CheeseRadius = 0.11f;
+    const float GoldenAngle = 2.39996323f;
+    const int Sides = 14;
+
+    /// The parts of one piece of `product` in a new group under `parent`.
+    public static SceneObject Build(ProductType product, SceneObject parent, Vector3 at, float yaw = 0f)
+    {
+        var piece = Shapes.Group(product.ToString(), parent, at, yaw);
+        switch (product)
+        {
+            case ProductType.Tomato: Tomato(piece); break;
+            case ProductType.Pickle: Pickle(piece); break;
+            case ProductType.Pepperoni: Pepperoni(piece); break;
+            case ProductType.WhiteSauce: Splat(piece, 0.03f, 0.012f, Palette.WhiteSauce); break;
+            case ProductType.RedSauce: SauceBase(piece); break;
+            case ProductType.Pepper: Pepper(piece); break;
+            case ProductType.BasilLeaf: Basil(piece); break;
+            case ProductType.Champignon: Champignon(piece); break;
+            case ProductType.Olive: Olive(piece); break;
+            case ProductType.Sausage: Sausage(piece); break;
+            case ProductType.Cheese: Cheese(piece, CheeseRadius, 22); break;
+        }
+        return piece;
+    }
+
+    /// Red sauce spooned over the base coat: a few dollops around the middle.
+    public static SceneObject SauceTop(SceneObject parent, Vector3 at)
+    {
+        var piece = Shapes.Group("RedSauce top", parent, at);
+        Disc("Dollop", piece, 0.03f, 0.004f, KitchenMaterials.RedSauceDollop, new Vector3(0, 0.003f, 0));
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i * MathF.Tau / 4 + 0.4f;
+            Disc("Dollop", piece, 0.028f - i * 0.003f, 0.004f, KitchenMaterials.RedSauceDollop, new Vector3(MathF.Cos(a) * 0.055f, 0.003f, MathF.Sin(a) * 0.055f));
+        }
+        return piece;
+    }
+
+    /// A small heap of shredded cheese, for the cheese tray.
+    public static void Cheese(SceneObject piece, float radius, int shreds)
+    {
+        if (radius >= CheeseRadius) Disc("Melt", piece, radius, 0.003f, KitchenMaterials.MeltedCheese, Vector3.Zero, sides: 24);
+        for (int i = 0; i < shreds; i++)
+        {
+            float r = radius * 0.92f * MathF.Sqrt((i + 0.5f) / shreds);
+            float a = i * GoldenAngle;
+            Shapes.Box("Shred", piece, new Vector3(0.02f, 0.005f, 0.006f), Palette.Cheese,
+                new Vector3(MathF.Cos(a) * r, 0.005f + (i % 3) * 0.001f, MathF.Sin(a) * r), new Vector3(0, a * 57.3f + 30f, 0));
+        }
+    }
+
+    static void Tomato(SceneObject piece)
+    {
+        Disc("Skin", piece, 0.028f, 0.008f, Palette.Tomato, Vector3.Zero);
+        Disc("Flesh", piece, 0.023f, 0.0085f, KitchenMaterials.TomatoFlesh, Vector3.Zero);
+        Disc("Core", piece, 0.007f, 0.009f, KitchenMaterials.TomatoCore, Vector3.Zero);
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i * MathF.Tau / 4 + MathF.PI / 4;
+            var seed = Shapes.Sphere("Seed", piece, 0.0035f, KitchenMaterials.TomatoSeed, new Vector3(MathF.Cos(a) * 0.014f, 0.0085f, MathF.Sin(a) * 0.014f), 8);
+            seed.Transform.LocalScale = new Vector3(1f, 0.5f, 1.4f);
+        }
+    }
+
+    static void Pepperoni(SceneObject piece)
+    {
+        Disc("Rim", piece, 0.027f, 0.006f, KitchenMaterials.PepperoniRim, Vector3.Zero);
+        Disc("Slice", piece, 0.025f, 0.007f, Palette.Pepperoni, Vector3.Zero);
+        Vector2[] spots = [new(0.009f, 0.006f), new(-0.011f, 0.004f), new(0.002f, -0.012f), new(-0.004f, 0.014f)];
+        foreach (var s in spots)
+            Disc("Fat", piece, 0.0035f, 0.0075f, KitchenMaterials.PepperoniFat, new Vector3(s.X, 0, s.Y), sides: 8);
+    }
+
+    static void Olive(SceneObject piece)
+    {
+        const int segments = 8;
+        for (int i = 0; i < segments; i++)
+        {
+            float a = i * MathF.Tau / segments;
+            Shapes.Block("Ring", piece, new Vector3(0.006f, 0.007f, 0.009f), Palette.Olive,
+                new Vector3(MathF.Cos(a) * 0.011f, 0, MathF.Sin(a) * 0.011f), -a * 57.29578f);
+        }
+    }
+
+    static void Basil(SceneObject piece)
+    {
+        var leaf = Shapes.Sphere("Leaf", piece, 0.5f, Palette.Basil, new Vector3(0, 0.003f, 0), 12);
+        leaf.Transform.LocalScale = new Vector3(0.048f, 0.006f, 0.028f);
+        Shapes.Box("Vein", piece, new Vector3(0.038f, 0.0065f, 0.003f), KitchenMaterials.BasilVein, new Vector3(0.002f, 0.003f, 0));
+        Shapes.Box("Stalk", piece, new Vector3(0.012f, 0.004f, 0.003f), KitchenMaterials.BasilVein, new Vector3(-0.028f, 0.002f, 0));
+    }
+
+    static void Champignon(SceneObject piece)
+    {
+        var gills = Disc("Gills", piece, 0.024f, 0.006f, KitchenMaterials.ChampignonGills, new Vector3(0, 0, 0.004f));
+        gills.Transform.LocalScale = new Vector3(1f, 1f, 0.75f);
+        var cap = Disc("Cap", piece, 0.022f, 0.007f, Palette.Champignon, new Vector3(0, 0, 0.005f));
+        cap.Transform.LocalScale = new Vector3(1f, 1f, 0.7f);
+        Shapes.Block("Stem", piece, new Vector3(0.013f, 0.007f, 0.02f), Palette.Champignon, new Vector3(0, 0, -0.014f));
+    }
+
+    static void Pepper(SceneObject piece)
+    {
+        Shapes.Block("Strip", piece, new Vector3(0.03f, 0.008f, 0.009f), Palette.Pepper, new Vector3(-0.013f, 0, 0.002f), 14f);
+        Shapes.Block("Strip", piece, new Vector3(0.03f, 0.008f, 0.009f), Palette.Pepper, new Vector3(0.013f, 0, 0.002f), -14f);
+        Shapes.Block("Inside", piece, new Vector3(0.04f, 0.0085f, 0.003f), KitchenMaterials.PepperInside, new Vector3(0, 0, 0.001f));
+    }
+
+    static void Pickle(SceneObject piece)
+    {
+        Disc("Skin", piece, 0.02f, 0.007f, KitchenMaterials.PickleSkin, Vector3.Zero);
+        Disc("Flesh", piece, 0.016f, 0.0075f, KitchenMaterials.PickleFlesh, Vector3.Zero);
+        for (int i = 0; i < 3; i++)
+        {
+            float a = i * MathF.Tau / 3;
+            Disc("Seed", piece, 0.0025f, 0.008f, KitchenMaterials.PickleSeed, new Vector3(MathF.Cos(a) * 0.006f, 0, MathF.Sin(a) * 0.006f), sides: 8);
+        }
+    }
+
+    static void Sausage(SceneObject piece)
+    {
+        Disc("Skin", piece, 0.018f, 0.008f, KitchenMaterials.SausageSkin, Vector3.Zero);
+        Disc("Meat", piece, 0.016f, 0.0085f, Palette.Sausage, Vector3.Zero);
+        Vector2[] specks = [new(0.006f, 0.004f), new(-0.007f, 0.002f), new(0.001f, -0.008f)];
+        foreach (var s in specks)
+            Disc("Fat", piece, 0.0025f, 0.009f, KitchenMaterials.SausageFat, new Vector3(s.X, 0, s.Y), sides: 8);
+    }
+
+    static void SauceBase(SceneObject piece) =>
+        Disc("Sauce", piece, SauceRadius, 0.005f, Palette.RedSauce, Vector3.Zero, sides: 28);
+
+    static void Splat(SceneObject piece, float radius, float drop, Material material)
+    {
+        Disc("Splat", piece, radius, 0.005f, material, Vector3.Zero, sides: 18);
+        for (int i = 0; i < 3; i++)
+        {
+            float a = i * MathF.Tau / 3 + 0.5f;
+            Disc("Drop", piece, drop - i * 0.002f, 0.005f, material, new Vector3(MathF.Cos(a) * radius * 1.05f, 0, MathF.Sin(a) * radius * 1.05f), sides: 10);
+        }
+    }
+
+    static SceneObject Disc(string name, SceneObject parent, float radius, float height, Material material, Vector3 at, int sides = Sides) =>
+        Shapes.Cylinder(name, parent, radius, height, material, at, sides: sides);
+}
