@@ -13,6 +13,7 @@ public static class GameWorldBuilder
         world.MakeCurrent();
         Saves.Initialize(world, dataDirectory);
         KitchenTemplates.Register(world.Resources);
+        FurnishingTemplates.Register(world.Resources);
         var town = world.Build(() =>
         {
             var layout = TownBuilder.Build(world);
@@ -22,6 +23,7 @@ public static class GameWorldBuilder
             // The town's stand-in player gives way to the real one, whose controls join the interface.
             Component.Destroy(layout.Player);
             PlayerBuilder.Build(world, layout.PlayerStart.Position, layout.PlayerStart.EulerAngles.Y);
+            FurnishingBuilder.Build(world, layout);
             KitchenBuilder.Build(world, layout.Pizzeria);
             return layout;
         });

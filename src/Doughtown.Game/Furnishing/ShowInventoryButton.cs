@@ -1,0 +1,26 @@
+using Doughtown.Engine.Input;
+using Doughtown.Engine.UI;
+using Doughtown.Engine.Scene;
+
+namespace Doughtown.Game.Furnishing;
+
+/// The HUD button that opens the inventory; the I key presses it on the keyboard.
+public sealed class ShowInventoryButton : Component
+{
+    public const Key OpenKey = Key.I;
+
+    public Button button = null!; // scene value
+
+    protected override void Awake()
+    {
+        button.OnClick.Add(Open);
+    }
+
+    protected override void Update()
+    {
+        if (World.FindSystem<UiSystem>()?.IsTyping == true) return;
+        if (Input.GetKeyDown(OpenKey)) button.Press();
+    }
+
+    void Open() => InventoryView.Instance?.Show();
+}
