@@ -51,13 +51,25 @@ public static class KitchenPieces
     /// A small heap of shredded cheese, for the cheese tray.
     public static void Cheese(SceneObject piece, float radius, int shreds)
     {
-        if (radius >= CheeseRadius) Disc("Melt", piece, radius, 0.003f, KitchenMaterials.MeltedCheese, Vector3.Zero, sides: 24);
+        // On a pizza the cheese lies over the sauce coat (0.005 thick): melted patches, then shreds.
+        bool onPizza = radius >= CheeseRadius;
+        float lift = onPizza ? 0.0055f : 0f;
+        if (onPizza)
+        {
+            Disc("Melt", piece, radius * 0.38f, 0.002f, KitchenMaterials.MeltedCheese, new Vector3(0, lift, 0), sides: 16);
+            for (int i = 0; i < 6; i++)
+            {
+                float a = i * MathF.Tau / 6 + 0.3f;
+                Disc("Melt", piece, radius * (0.3f - (i % 2) * 0.06f), 0.002f, KitchenMaterials.MeltedCheese,
+                    new Vector3(MathF.Cos(a) * radius * 0.58f, lift, MathF.Sin(a) * radius * 0.58f), sides: 14);
+            }
+        }
         for (int i = 0; i < shreds; i++)
         {
             float r = radius * 0.92f * MathF.Sqrt((i + 0.5f) / shreds);
             float a = i * GoldenAngle;
             Shapes.Box("Shred", piece, new Vector3(0.02f, 0.005f, 0.006f), Palette.Cheese,
-                new Vector3(MathF.Cos(a) * r, 0.005f + (i % 3) * 0.001f, MathF.Sin(a) * r), new Vector3(0, a * 57.3f + 30f, 0));
+                new Vector3(MathF.Cos(a) * r, lift + 0.005f + (i % 3) * 0.001f, MathF.Sin(a) * r), new Vector3(0, a * 57.3f + 30f, 0));
         }
     }
 
