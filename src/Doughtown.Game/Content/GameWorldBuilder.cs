@@ -14,6 +14,7 @@ public static class GameWorldBuilder
         Saves.Initialize(world, dataDirectory);
         KitchenTemplates.Register(world.Resources);
         FurnishingTemplates.Register(world.Resources);
+        SalesTemplates.Register(world.Resources);
         var town = world.Build(() =>
         {
             var layout = TownBuilder.Build(world);
@@ -25,6 +26,7 @@ public static class GameWorldBuilder
             PlayerBuilder.Build(world, layout.PlayerStart.Position, layout.PlayerStart.EulerAngles.Y);
             FurnishingBuilder.Build(world, layout);
             KitchenBuilder.Build(world, layout.Pizzeria);
+            SalesBuilder.Build(world, layout.Pizzeria);
             return layout;
         });
         // The first use of the saved state loads it and starts the persistence helper.

@@ -1,0 +1,163 @@
+using System.Globalization;
+using Doughtown.Engine.Scene;
+using Doughtown.Engine.UI;
+using Doughtown.Game.Screens;
+using Doughtown.Game.State;
+
+namespace Doughtown.Game.Kitchen;
+
+/// The till's window: the cash panel for counting out change, the card keypad for typing the
+/// amount, the pizza-not-ready note and the leave button. The customer opens the panels; the
+/// player's confirmation books the money and closes them.
+public sealed class CheckoutWindow : WindowCore
+{
+    public const string NotEnoughMoneyText = "You have not enough money to give";
+    public const string WrongCardValueText = "Wrong money value! Check it please.";
+    public const string EmptyCardText = "0.00";
+    public const float MessageTime = 2f;
+    /// A card amount this far from the price, or farther, is refused.
+    public const double MaxCardDifference = 10;
+
+    public SceneObject _pizzaNotReadyPanel = null!;     // scene value
+    public SceneObject _leaveButton = null!;            // scene value
+    public SceneObject _cashPanel = null!;              // scene value
+    public SceneObject _cardPanel = null!;              // scene value
+    public Text _cardPanelInputField = null!;           // scene value
+
+    /// Dollars counted out in banknotes and in coins.
+    public double GiveCash;
+    public double GiveCoins;
+    public double LastCardPayment;
+    /// The cash the current customer handed over; the customer sets it.
+    public double ReceivedMoney;
+
+    string _cardPanelInput = "";
+
+    public bool CashPanelActive => _cashPanel.ActiveSelf;
+    public bool CardPanelActive => _cardPanel.ActiveSelf;
+    public string CardPanelInput => _cardPanelInput;
+
+    public void ShowPizzaNotReady(bool show) => _pizzaNotReadyPanel.SetActive(show);
+    public void ShowLeaveButton(bool show) => _leaveButton.SetActive(show);
+
+    /// The leave button: the player steps back from the till.
+    public void Leave()
+    {
+        PizzeriaCheckout.Current?.LeaveCheckout();
+        Hide();
+    }
+
+    // ---- cash --------------------------------------------------------------------------------
+
+    public void ShowCashPanel(bool show)
+    {
+        if (show) CashPanelReset();
+        _cashPanel.SetActive(show);
+    }
+
+    public void CashPanelReset()
+    {
+        GiveCash = 0;
+        GiveCoins = 0;
+        PizzeriaCheckout.Current?.ClearChangeArea();
+    }
+
+    /// A banknote button: `value` dollars.
+    public void AddGiveCash(int value)
+    {
+        GiveCash += value;
+        PizzeriaCheckout.Current?.SpawnChangeObject(PizzeriaCheckout.CashType.Banknotes, value);
+    }
+
+    /// A coin button: `value` cents.
+    public void AddGiveCoin(int value)
+    {
+        GiveCoins += value / 100.0;
+        PizzeriaCheckout.Current?.SpawnChangeObject(PizzeriaCheckout.CashType.Cents, value);
+    }
+
+    /// Books the sale when what stays in the till covers the change counted out; whether the
+    /// change is right is the customer's to judge.
+    public void CashPanelOk()
+    {
+        double give = GiveCash + GiveCoins;
+        double after = Saves.Money + ReceivedMoney - give;
+        if (!Money.AtLeast(after, give))
+        {
+            ShowMessage(NotEnoughMoneyText);
+            return;
+        }
+        Saves.Money = Money.RoundToCents(after);
+        MoneyHolder.Instance?.Redraw();
+        ShowCashPanel(false);
+    }
+
+    // ---- card --------------------------------------------------------------------------------
+
+    public void ShowCardPanel(bool show)
+    {
+        if (show) CardPanelReset();
+        _cardPanel.SetActive(show);
+    }
+
+    public void CardPanelReset()
+    {
+        _cardPanelInput = "";
+        RedrawCardPanel();
+    }
+
+    public void AddNumberToCardPanel(int value)
+    {
+        _cardPanelInput += value.ToString(CultureInfo.InvariantCulture);
+        RedrawCardPanel();
+    }
+
+    public void AddDotToCardPanel()
+    {
+        if (_cardPanelInput.Contains('.')) return;
+        _cardPanelInput += ".";
+        RedrawCardPanel();
+    }
+
+    public void RemoveSymbolFromCardPanel()
+    {
+        if (_cardPanelInput.Length == 0) return;
+        _cardPanelInput = _cardPanelInput[..^1];
+        RedrawCardPanel();
+    }
+
+    /// Takes the typed amount when it is less than $10 away from the price of the lowest stored
+    /// pizza; the money booked is the amount typed, not the price.
+    public void CardPanelOk()
+    {
+        if (!TryParseCardAmount(_cardPanelInput, out double amount) || !TryGetCardPrice(out double price)
+            || !Money.Below(Math.Abs(price - amount), MaxCardDifference))
+        {
+            ShowMessage(WrongCardValueText);
+            return;
+        }
+        LastCardPayment = amount;
+        Saves.Money = Money.RoundToCents(Saves.Money + amount);
+        MoneyHolder.Instance?.Redraw();
+        ShowCardPanel(false);
+    }
+
+    /// The keypad's text in the invariant format; an amount too long to be finite is refused.
+    public static bool TryParseCardAmount(string text, out double amount) =>
+        double.TryParse(text, NumberStyles.Any, CultureInfo.InvariantCulture, out amount) && double.IsFinite(amount);
+
+    static bool TryGetCardPrice(out double price)
+    {
+        price = 0;
+        var storage = PizzeriaPizzaStorage.Current;
+        if (storage == null || storage.PizzasInStack.Count == 0) return false;
+        var recipe = storage.PizzasInStack[0].Recipe;
+        price = PizzeriaOrderTerminal.First?.GetPizzaPrice(recipe) ?? PizzeriaOrderTerminal.PriceOf(recipe);
+        return true;
+    }
+
+    void RedrawCardPanel() =>
+        _cardPanelInputField.Value = "$" + (_cardPanelInput.Length == 0 ? EmptyCardText : _cardPanelInput);
+
+    static void ShowMessage(string message) => InformationPopup.Instance?.Show(message, MessageType.Default, MessageTime);
+}
