@@ -1,17 +1,23 @@
 using Doughtown.Desktop.Hosting;
 using Doughtown.Desktop.Window;
+using Doughtown.Engine.Diagnostics;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Storage;
 using Doughtown.Game.Content;
+using Doughtown.Game.State;
 
 namespace Doughtown;
 
-/// Opens the window on the game.
+/// Opens the window on the game. A fault that escapes the game's own handling ends the run with a
+/// crash report and a last save of what can be saved.
 public static class GameRun
 {
+    public const int CrashExitCode = 3;
+
     public static int Run(LaunchOptions options)
     {
         string dataDirectory = DataDirectory.Ensure(DataDirectory.Resolve(options.DataDir));
+        using var log = new GameLogFile(dataDirectory);
         var hostOptions = new HostOptions
         {
             Window = new WindowOptions { Title = "Doughtown" },
@@ -24,9 +30,35 @@ public static class GameRun
         using var host = DesktopHost.TryOpen(hostOptions);
         if (host == null) return 1;
         using var world = new World(options.Seed);
-        GameWorldBuilder.Build(world, dataDirectory);
-        int targetFrameRate = world.GetSystem<Game.Screens.ApplicationSettings>().TargetFrameRate;
-        if (targetFrameRate > 0) host.Window.SetTargetFrameRate(targetFrameRate);
-        return host.Run(world);
+        try
+        {
+            GameWorldBuilder.Build(world, dataDirectory);
+            int targetFrameRate = world.GetSystem<Game.Screens.ApplicationSettings>().TargetFrameRate;
+            if (targetFrameRate > 0) host.Window.SetTargetFrameRate(targetFrameRate);
+            return host.Run(world);
+        }
+        catch (Exception fault)
+        {
+            return Crash(world, dataDirectory, fault);
+        }
+    }
+
+    static int Crash(World world, string dataDirectory, Exception fault)
+    {
+        string? report = CrashReport.Write(dataDirectory, fault, DateTime.UtcNow);
+        Log.Error($"Fatal: {fault.GetType().Name}: {fault.Message}");
+        try
+        {
+            world.MakeCurrent();
+            if (world.LookupSingle<SaveState>() is { } state) state.Save();
+        }
+        catch (Exception saveFault)
+        {
+            Log.Error($"The last save after the fault failed too: {saveFault.Message}");
+        }
+        Console.Error.WriteLine(report != null
+            ? $"Doughtown stopped on an unexpected fault. Your progress was saved; a report is in {report}"
+            : "Doughtown stopped on an unexpected fault; the crash report could not be written.");
+        return CrashExitCode;
     }
 }

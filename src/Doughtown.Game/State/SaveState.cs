@@ -126,8 +126,6 @@ public sealed class SaveState
         Store.SetString("JobTutorials", Json.Serialize(JobTutorials));
 
         WriteDataFile();
-        // Our store persists only when asked; this is the platform's own flush.
-        Store.Save();
     }
 
     static double ParseMoney(string text) =>
@@ -169,8 +167,10 @@ public sealed class SaveState
                 if (candidate == path && File.Exists(path)) mainUnreadable = true;
                 continue;
             }
-            if (wanted.Length == 0 || Checksum(text) == wanted)
+            // A store without a checksum (an older save, or a first save cut short) vouches only for the main file.
+            if (wanted.Length == 0 ? candidate == path : Checksum(text) == wanted)
                 return Accept(data, candidate);
+            if (wanted.Length == 0) continue;
             if (newestReadable is null) { newestReadable = data; newestReadablePath = candidate; }
         }
         if (newestReadable is not null)
@@ -198,6 +198,7 @@ public sealed class SaveState
     static IEnumerable<string> DataFileCandidates(string path)
     {
         yield return path;
+        yield return PendingPath(path);
         foreach (string backup in BackupFiles.Existing(path)) yield return backup;
     }
 
@@ -219,23 +220,39 @@ public sealed class SaveState
     static string Checksum(string text) =>
         Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)), 0, 12);
 
+    // The store's save is the commit: the new data file waits beside the old one as `data.pending`
+    // until the store (holding its checksum) is on disk, and only then replaces it.
     void WriteDataFile()
     {
         string path = DataFilePath;
+        string pending = PendingPath(path);
         string text = Json.Serialize(Data);
         try
         {
             Directory.CreateDirectory(DataDirectory);
-            if (!AtomicFile.TryReadAllText(path, out string current) || current != text)
-            {
-                BackupFiles.Rotate(path);
-                AtomicFile.WriteAllText(path, text);
-            }
+            bool changed = !TryReadText(path, out string current) || current != text;
+            if (changed) AtomicFile.WriteAllText(pending, text);
             Store.SetString(DataChecksumKey, Checksum(text));
+            // Our store persists only when asked; this is the platform's own flush.
+            if (!Store.Save() || !changed) return;
+            BackupFiles.Rotate(path);
+            File.Move(pending, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Log.Error($"Saves: could not write {path}: {e.Message}");
+        }
+    }
+
+    static string PendingPath(string path) => path + ".pending";
+
+    static bool TryReadText(string path, out string text)
+    {
+        try { return AtomicFile.TryReadAllText(path, out text); }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            text = "";
+            return false;
         }
     }
 
