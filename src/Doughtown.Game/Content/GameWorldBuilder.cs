@@ -15,6 +15,7 @@ public static class GameWorldBuilder
         KitchenTemplates.Register(world.Resources);
         FurnishingTemplates.Register(world.Resources);
         SalesTemplates.Register(world.Resources);
+        PeopleTemplates.Register(world.Resources);
         var town = world.Build(() =>
         {
             var layout = TownBuilder.Build(world);
@@ -27,6 +28,8 @@ public static class GameWorldBuilder
             FurnishingBuilder.Build(world, layout);
             KitchenBuilder.Build(world, layout.Pizzeria);
             SalesBuilder.Build(world, layout.Pizzeria);
+            // After every fixture of the building exists: the pizzeria root finds them when it wakes.
+            PizzeriaFixturesBuilder.Build(world, layout);
             return layout;
         });
         // The first use of the saved state loads it and starts the persistence helper.

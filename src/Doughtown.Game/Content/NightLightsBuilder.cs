@@ -1,0 +1,55 @@
+using Doughtown.Engine.Rendering;
+
+namespace Doughtown.Game.Content;
+
+/// The pizzeria's night look: its own copies of the palette colours it is built from, glowing
+/// warm after dark as if its lamps lit every surface (so the room reads at night and the shop
+/// front invites from across the street), window panes that glow, and sign letters that shine.
+public static class NightLightsBuilder
+{
+    /// The lamps' light on a surface at night, as a share of the surface's own colour.
+    public const float RoomGlow = 0.5f;
+    public const float WindowGlow = 0.9f;
+    public const float LetterGlow = 0.95f;
+    /// The sky's share of the moonlight at night: enough to make out the street.
+    public const float NightAmbient = 1.2f;
+
+    static readonly Colour LampTint = new(1f, 0.86f, 0.68f);
+    static readonly Colour WindowLight = Colour.FromHex("#FFD08A");
+
+    // The palette colours the building is made of; others' own materials are left alone.
+    static readonly Material[] RoomColours =
+    [
+        Palette.Cream, Palette.TerracottaLight, Palette.TerracottaDark, Palette.DarkWood, Palette.TrimGreen,
+        Palette.Steel, Palette.Chrome, Palette.CounterTop, Palette.CuttingBoard, Palette.Brick, Palette.Concrete,
+        Palette.Cardboard, Palette.Fabric, Palette.Ink, Palette.Accent, Palette.Confirm, Palette.Rubber, Palette.WindowFrame,
+        Palette.Foliage, Palette.Bark, Palette.SafetyYellow, Palette.CoinGold, Palette.CoinSilver, Palette.Banknote,
+        Palette.Dough, Palette.BakedCrust, Palette.RedSauce, Palette.WhiteSauce, Palette.Cheese, Palette.Pepperoni, Palette.Basil,
+        Palette.Olive, Palette.Champignon, Palette.Pepper, Palette.Pickle, Palette.Sausage, Palette.Tomato,
+    ];
+
+    public sealed record Result(Material Letters, List<NightLights.GlowPreset> Glows);
+
+    /// Swaps the building's palette materials for its own copies and lists how each glows.
+    public static Result ForPizzeria(PizzeriaLayout layout)
+    {
+        var copies = new Dictionary<Material, Material>(ReferenceEqualityComparer.Instance);
+        var glows = new List<NightLights.GlowPreset>();
+        foreach (var colour in RoomColours)
+        {
+            var copy = colour.Clone(colour.Name + " (pizzeria)");
+            copies[colour] = copy;
+            glows.Add(new NightLights.GlowPreset { Material = copy, Night = colour.Colour * LampTint * RoomGlow });
+        }
+        var glass = Palette.Glass.Clone("Pizzeria window");
+        copies[Palette.Glass] = glass;
+        glows.Add(new NightLights.GlowPreset { Material = glass, Night = WindowLight * WindowGlow });
+
+        foreach (var renderer in layout.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (copies.TryGetValue(renderer.Material, out var copy)) renderer.Material = copy;
+
+        var letters = new Material("Sign letters", Palette.Cream.Colour);
+        glows.Add(new NightLights.GlowPreset { Material = letters, Night = Palette.Cream.Colour * LetterGlow });
+        return new Result(letters, glows);
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Doughtown.Engine.Physics;
+using Doughtown.Engine.Scene;
+using Doughtown.Engine.Tweens;
+
+namespace Doughtown.Game.Kitchen;
+
+/// The kitchen's swing door: opens for the player and the courier as they pass its trigger volume,
+/// closes when one of them leaves it (no count of who is still inside).
+public sealed class KitchenDoor : Component
+{
+    public const float SwingTime = 0.2f;
+    public const string PlayerTag = "Player";
+    public const string LoaderTag = "Loader";
+
+    public Transform _doorObject = null!;   // scene value: the leaf
+    public Vector3 _targetRotation;         // scene value: local Euler angles when open
+
+    Vector3 _defaultRotation;
+    Tween? _swing;
+
+    public Vector3 DefaultRotation => _defaultRotation;
+
+    protected override void Awake() => _defaultRotation = _doorObject.LocalEulerAngles;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!Opens(other)) return;
+        Swing(_targetRotation);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!Opens(other)) return;
+        Swing(_defaultRotation);
+    }
+
+    static bool Opens(Collider other) => other.CompareTag(PlayerTag) || other.CompareTag(LoaderTag);
+
+    void Swing(Vector3 to)
+    {
+        _swing?.Kill();
+        _swing = _doorObject.DoLocalRotate(to, SwingTime);
+    }
+}

@@ -1,0 +1,77 @@
+using Doughtown.Engine.Animation;
+using Doughtown.Engine.Scene;
+using Doughtown.Game.FirstPerson;
+using Doughtown.Game.State;
+
+namespace Doughtown.Game.Kitchen;
+
+/// The open/closed sign in the front window. Customers only come while it reads open; it is
+/// closed at every start and only the player turns it.
+public sealed class PizzeriaStatusPlate : InteractableCore
+{
+    public const string OpenState = "Open";
+    public const string CloseState = "Close";
+
+    public SceneObject _openedScreenLabel = null!;  // scene value
+    public SceneObject _closedScreenLabel = null!;  // scene value
+    public Transform _tutorialPoint = null!;        // scene value
+    public Animator _myAnimator = null!;            // scene value: states and triggers "Open" and "Close"
+
+    public bool Opened;
+
+    public Transform TutorialPoint => _tutorialPoint;
+
+    public override void Select()
+    {
+        if (!CanUse()) return;
+        base.Select();
+    }
+
+    public override void Interact()
+    {
+        if (!CanUse()) return;
+        base.Interact();
+        if (Opened)
+        {
+            Close(false);
+            return;
+        }
+        if (Saves.TutorialCurrentId == 4 && Saves.TutorialCurrentStep == 3)
+        {
+            // The tutorial's first customer comes as soon as the sign is turned.
+            Saves.TutorialCurrentStep = 4;
+        }
+        Open(false);
+    }
+
+    /// The tutorial lets the player turn the sign once it has passed id 4, step 2.
+    public static bool TutorialAllows(int tutorialId, int tutorialStep) =>
+        tutorialId > 3 && !(tutorialId == 4 && tutorialStep <= 2);
+
+    bool CanUse() =>
+        Player.Instance is { } player && player.PizzaInHands == null
+        && TutorialAllows(Saves.TutorialCurrentId, Saves.TutorialCurrentStep)
+        && IsDistanceOk();
+
+    public void Open(bool force)
+    {
+        Opened = true;
+        _openedScreenLabel.SetActive(true);
+        _closedScreenLabel.SetActive(false);
+        Turn(OpenState, force);
+    }
+
+    public void Close(bool force)
+    {
+        Opened = false;
+        _openedScreenLabel.SetActive(false);
+        _closedScreenLabel.SetActive(true);
+        Turn(CloseState, force);
+    }
+
+    void Turn(string state, bool force)
+    {
+        if (force) _myAnimator.Play(state, 0, 1f);
+        else _myAnimator.SetTrigger(state);
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Doughtown.Engine.Animation;
+using Doughtown.Engine.Navigation;
+using Doughtown.Engine.Rendering;
+using Doughtown.Engine.Scene;
+using Doughtown.Engine.Testing;
+using Doughtown.Game.Content;
+
+namespace Doughtown.Game.Tests.People;
+
+public sealed class LooksTests
+{
+    [Fact]
+    public void Fourteen_customer_templates_each_carry_a_walker_hand_points_and_every_animation()
+    {
+        using var host = new TestHost();
+        PeopleTemplates.Register(host.World.Resources);
+
+        for (int i = 0; i < 14; i++)
+        {
+            var person = host.World.Instantiate($"Prefabs/Customers/Customer_{i}");
+            Assert.NotNull(person.GetComponent<NavMeshAgent>());
+            foreach (var point in new[] { "HandCash", "HandCard", "HandPizza", "HandPizzaPiece" })
+                Assert.NotNull(Find(person.Transform, point));
+            var controller = person.GetComponent<Animator>()!.Controller!;
+            foreach (var state in new[] { "Idle", "Walk", "Ordering", "Pay", "SitDown", "Eating", "StandUp", "NegativeReaction" })
+            {
+                Assert.NotNull(controller.BaseLayer.FindState(state));
+                Assert.True(controller.HasParameter(state));
+            }
+            Assert.True(controller.HasParameter("PayByCard"));
+            Assert.True(controller.HasParameter("PizzaInHands"));
+        }
+        Assert.False(host.World.Resources.Contains("Prefabs/Customers/Customer_14"));
+    }
+
+    [Fact]
+    public void The_customers_look_like_different_people()
+    {
+        var looks = PeopleLooks.Customers;
+
+        Assert.Equal(14, looks.Select(l => (l.Top, l.Bottom, l.Hair, l.Hairdo)).Distinct().Count());
+        Assert.InRange(looks.Select(l => l.Skin).Distinct().Count(), 6, 8);
+        Assert.True(looks.Select(l => l.Hairdo).Distinct().Count() >= 7);
+        Assert.True(looks.Max(l => l.Height) - looks.Min(l => l.Height) > 0.3f);
+        Assert.All(looks, l => Assert.NotSame(l.Top, l.Accent));
+    }
+
+    [Theory]
+    [InlineData("SitDown", 1.5f)]
+    [InlineData("Eating", 0.8f)]
+    public void Sitting_lowers_the_hips_to_a_chair_and_bends_the_legs(string state, float seconds)
+    {
+        using var host = new TestHost();
+        var rig = Person(host);
+
+        Play(host, rig, state, seconds);
+
+        Assert.InRange(rig.Joints.Hips.Position.Y, Measures.ChairSeatHeight, Measures.ChairSeatHeight + 0.12f);
+        var knee = rig.Joints.KneeLeft.Position;
+        Assert.True(knee.Z - rig.Joints.Hips.Position.Z > 0.3f, "thighs reach forward");
+        Assert.True(Find(rig.Root.Transform, "Shoe")!.Position.Y < 0.15f, "feet stay on the floor");
+    }
+
+    [Fact]
+    public void Eating_brings_the_slice_hand_up_to_the_mouth_and_back()
+    {
+        using var host = new TestHost();
+        var rig = Person(host);
+        Play(host, rig, "Eating", 0.1f);
+        float lowest = float.MaxValue, nearest = float.MaxValue;
+        for (int i = 0; i < 150; i++)
+        {
+            host.Frame();
+            var mouth = Find(rig.Root.Transform, "Mouth")!.Position;
+            float d = Vector3.Distance(rig.PizzaPiece.Position, mouth);
+            nearest = MathF.Min(nearest, d);
+            lowest = MathF.Min(lowest, rig.PizzaPiece.Position.Y);
+        }
+        Assert.True(nearest < 0.16f, $"hand came within {nearest:0.00} m of the mouth");
+        Assert.True(Find(rig.Root.Transform, "Mouth")!.Position.Y - lowest > 0.25f);
+    }
+
+    [Fact]
+    public void Walking_swings_legs_and_arms_and_bobs_and_a_box_brings_both_arms_forward()
+    {
+        using var host = new TestHost();
+        var rig = Person(host);
+        Play(host, rig, "Walk", 0.05f);
+        var hipAngles = new List<float>();
+        var heights = new List<float>();
+        for (int i = 0; i < 60; i++)
+        {
+            host.Frame();
+            hipAngles.Add(Engine.Mathematics.MathEx.DeltaAngle(0f, rig.Joints.HipLeft.LocalEulerAngles.X));
+            heights.Add(rig.Joints.Hips.LocalPosition.Y);
+        }
+        Assert.True(hipAngles.Max() - hipAngles.Min() > 40f);
+        Assert.True(heights.Max() - heights.Min() > 0.02f);
+
+        rig.Animator.SetBool("PizzaInHands", true);
+        host.Frames(10);
+        var torso = rig.Joints.Torso;
+        foreach (var hand in new[] { "Hand Left", "Hand Right" })
+            Assert.True(torso.InverseTransformPoint(Find(rig.Root.Transform, hand)!.Position).Z > 0.2f, hand + " reaches forward");
+    }
+
+    [Fact]
+    public void Paying_by_card_and_by_cash_hold_the_hand_out_differently()
+    {
+        using var host = new TestHost();
+        var rig = Person(host);
+        Play(host, rig, "Pay", 0.5f);
+        var cash = rig.Cash.Position;
+        rig.Animator.SetBool("PayByCard", true);
+        host.Frame();
+        var card = rig.Card.Position;
+
+        Assert.True(cash.Z > 0.4f, "the note is held out in front");
+        Assert.True(cash.Y - card.Y > 0.1f, $"the card is held lower: cash {cash}, card {card}");
+    }
+
+    [Fact]
+    public void Displeasure_shakes_the_head_under_a_red_mark_and_then_passes()
+    {
+        using var host = new TestHost();
+        var rig = Person(host);
+        Play(host, rig, "NegativeReaction", 0.05f);
+        var yaws = new List<float>();
+        for (int i = 0; i < 60; i++)
+        {
+            host.Frame();
+            yaws.Add(Engine.Mathematics.MathEx.DeltaAngle(0f, rig.Joints.Head.LocalEulerAngles.Y));
+            Assert.True(rig.Joints.Exclamation.ActiveSelf);
+        }
+        Assert.True(yaws.Max() > 15f && yaws.Min() < -15f);
+        Assert.True(Find(rig.Root.Transform, "Hand Right")!.Position.X - rig.Root.Transform.Position.X > 0.4f, "arms thrown out");
+
+        host.Step(2f);
+        Assert.Equal("Idle", rig.Animator.CurrentStateName);
+        Assert.False(rig.Joints.Exclamation.ActiveSelf);
+    }
+
+    static PeopleRig Person(TestHost host) =>
+        PeopleBuilder.Build(host.World, null, PeopleLooks.Customers[0], PeopleAnimations.Customer());
+
+    static void Play(TestHost host, PeopleRig rig, string trigger, float seconds)
+    {
+        host.Frame();
+        rig.Animator.SetTrigger(trigger);
+        host.Step(seconds);
+        Assert.Equal(trigger, rig.Animator.CurrentStateName);
+    }
+
+    static Transform? Find(Transform root, string name)
+    {
+        if (root.Name == name) return root;
+        foreach (var child in root.Children)
+            if (Find(child, name) is { } found) return found;
+        return null;
+    }
+}
