@@ -1,0 +1,35 @@
+using Doughtown.Engine.Physics;
+using Doughtown.Game.FirstPerson;
+using Doughtown.Game.State;
+
+namespace Doughtown.Game.Appearance;
+
+/// The wardrobe in the player's home: using it opens the wardrobe screen. It cannot be selected
+/// until the tutorial reaches its task.
+public sealed class Wardrobe : InteractableCore
+{
+    public const int TutorialWardrobeId = 2;
+
+    public Collider _collider = null!; // scene value
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (Saves.TutorialCurrentId < TutorialWardrobeId) _collider.Enabled = false;
+    }
+
+    protected override void Start() => AppearanceTutorial.OnNewTutorialStep(World).Add(OnNewTutorialStep);
+
+    protected override void OnDestroy() => AppearanceTutorial.OnNewTutorialStep(World).Remove(OnNewTutorialStep);
+
+    public override void Interact()
+    {
+        base.Interact();
+        WardrobeView.Instance?.Show();
+    }
+
+    void OnNewTutorialStep(int id)
+    {
+        if (id == TutorialWardrobeId) _collider.Enabled = true;
+    }
+}
