@@ -1,5 +1,4 @@
 using Doughtown.Desktop.Hosting;
-using Doughtown.Desktop.Window;
 using Doughtown.Engine.Diagnostics;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Storage;
@@ -18,16 +17,7 @@ public static class GameRun
     {
         string dataDirectory = DataDirectory.Ensure(DataDirectory.Resolve(options.DataDir));
         using var log = new GameLogFile(dataDirectory);
-        var hostOptions = new HostOptions
-        {
-            Window = new WindowOptions { Title = "Doughtown" },
-            DataDirectory = dataDirectory,
-            ScreenshotPath = options.ScreenshotPath,
-            Frames = options.Frames,
-            Fullscreen = options.Fullscreen,
-            MouseAsTouch = options.Controls == "mobile",
-        };
-        using var host = DesktopHost.TryOpen(hostOptions);
+        using var host = DesktopHost.TryOpen(options.ToHostOptions("Doughtown", dataDirectory));
         if (host == null) return 1;
         using var world = new World(options.Seed);
         try

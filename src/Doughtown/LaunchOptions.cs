@@ -32,6 +32,17 @@ public sealed class LaunchOptions
     public string? Bench { get; private set; }
     public bool ShowHelp { get; private set; }
 
+    /// How the window host runs with these options.
+    public Desktop.Hosting.HostOptions ToHostOptions(string title, string dataDirectory) => new()
+    {
+        Window = new Desktop.Window.WindowOptions { Title = title },
+        DataDirectory = dataDirectory,
+        ScreenshotPath = ScreenshotPath,
+        Frames = Frames,
+        Fullscreen = Fullscreen,
+        MouseAsTouch = Controls == "mobile",
+    };
+
     public static bool TryParse(string[] args, out LaunchOptions options, out string? error)
     {
         options = new LaunchOptions();

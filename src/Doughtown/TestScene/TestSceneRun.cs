@@ -1,5 +1,4 @@
 using Doughtown.Desktop.Hosting;
-using Doughtown.Desktop.Window;
 using Doughtown.Engine.Scene;
 
 namespace Doughtown.TestScene;
@@ -9,16 +8,7 @@ public static class TestSceneRun
 {
     public static int Run(LaunchOptions options, string dataDirectory)
     {
-        var hostOptions = new HostOptions
-        {
-            Window = new WindowOptions { Title = "Doughtown — test scene" },
-            DataDirectory = dataDirectory,
-            ScreenshotPath = options.ScreenshotPath,
-            Frames = options.Frames,
-            Fullscreen = options.Fullscreen,
-            MouseAsTouch = options.Controls == "mobile",
-        };
-        using var host = DesktopHost.TryOpen(hostOptions);
+        using var host = DesktopHost.TryOpen(options.ToHostOptions("Doughtown — test scene", dataDirectory));
         if (host == null) return 1;
         using var world = new World(options.Seed);
         TestScene.Build(world);
