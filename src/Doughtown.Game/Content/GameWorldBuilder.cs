@@ -27,6 +27,8 @@ public static class GameWorldBuilder
             PlayerBuilder.Build(world, layout.PlayerStart.Position, layout.PlayerStart.EulerAngles.Y);
             FurnishingBuilder.Build(world, layout);
             KitchenBuilder.Build(world, layout.Pizzeria);
+            // After the player and the interface: the character setup takes the view over as it wakes.
+            AppearanceBuilder.Build(world, layout);
             SalesBuilder.Build(world, layout.Pizzeria);
             // After every fixture of the building exists: the pizzeria root finds them when it wakes.
             PizzeriaFixturesBuilder.Build(world, layout);
