@@ -29,6 +29,7 @@ public static class GameWorldBuilder
             KitchenBuilder.Build(world, layout.Pizzeria);
             // After the player and the interface: the character setup takes the view over as it wakes.
             AppearanceBuilder.Build(world, layout);
+            CityBuilder.Build(world, layout);
             SalesBuilder.Build(world, layout.Pizzeria);
             // After every fixture of the building exists: the pizzeria root finds them when it wakes.
             PizzeriaFixturesBuilder.Build(world, layout);

@@ -1,0 +1,67 @@
+using Doughtown.Engine.Physics;
+using Doughtown.Engine.Scene;
+using Doughtown.Game.FirstPerson;
+using Doughtown.Game.State;
+
+namespace Doughtown.Game.City;
+
+/// The bus to the warehouse: usable only while the player's job is the loader's; behind the fade
+/// it puts the player at the warehouse and hides what only matters in town.
+public sealed class BusStop : InteractableCore
+{
+    public Transform endPoint = null!;                              // scene value
+    public List<SceneObject> warehouseInactiveOnlyObjects = new();  // scene value
+
+    Collider? _collider;
+    SaveState? _saves;
+    Action<JobType> _onJobChanged = null!;
+    Action _onBlack = null!;
+
+    public Collider? Collider => _collider;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _onJobChanged = OnJobChanged;
+        _onBlack = MovePlayer;
+        _collider = GetComponent<Collider>();
+    }
+
+    protected override void Start()
+    {
+        _saves = Saves.State;
+        _saves.OnJobChanged.Add(_onJobChanged);
+        OnJobChanged(Saves.CurrentJob);
+    }
+
+    protected override void OnDestroy() => _saves?.OnJobChanged.Remove(_onJobChanged);
+
+    public override void Interact()
+    {
+        if (!Enabled) return;
+        var fade = Fade.Instance;
+        // One teleport at a time: a second use while the screen is dark would move the player twice.
+        if (fade != null && fade.IsFading) return;
+        base.Interact();
+        if (fade == null) MovePlayer();
+        else fade.FadeIn(_onBlack);
+        foreach (var obj in warehouseInactiveOnlyObjects) obj.SetActive(false);
+
+        if (Saves.CurrentJob != JobType.LoaderDriver) return;
+        var loader = Saves.JobTutorials.GetTutorialData(JobType.LoaderDriver);
+        if (!loader.TutorialComplete && loader.TutorialCurrentId == 0) loader.TutorialCurrentId = 1;
+    }
+
+    void OnJobChanged(JobType job)
+    {
+        Enabled = job == JobType.LoaderDriver;
+        // A stop that closes while looked at must not leave its use button on screen.
+        if (!Enabled && Selected) Deselect();
+    }
+
+    void MovePlayer()
+    {
+        if (!IsAlive) return;
+        Player.Instance?.ForceMoveToPoint(endPoint);
+    }
+}

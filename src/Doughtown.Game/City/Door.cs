@@ -1,0 +1,70 @@
+using Doughtown.Engine.Physics;
+using Doughtown.Engine.Scene;
+using Doughtown.Game.FirstPerson;
+using Doughtown.Game.State;
+
+namespace Doughtown.Game.City;
+
+/// A door between two places: behind the fade it puts the player at its end point and switches
+/// the home's own objects on or off. Doors cannot be used before the tutorial's cooking task.
+public sealed class Door : InteractableCore
+{
+    public Transform endPoint = null!;                       // scene value
+    public bool enterHomeDoor;                               // scene value
+    public bool exitHomeDoor;                                // scene value
+    public bool exitWarehouseDoor;                           // scene value
+    public List<SceneObject> homeActiveOnlyObjects = new();  // scene value
+
+    Collider? _collider;
+    int _seenTutorialId;
+    Action _onBlack = null!;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _onBlack = MovePlayer;
+        _collider = GetComponent<Collider>();
+        if (_collider != null && Saves.TutorialCurrentId < PhoneTutorial.AfterJobId) _collider.Enabled = false;
+    }
+
+    protected override void Start() => _seenTutorialId = Saves.TutorialCurrentId;
+
+    protected override void Update()
+    {
+        // The tutorial announces a new task by writing its saved id; this hears every new id.
+        int id = Saves.TutorialCurrentId;
+        if (id == _seenTutorialId) return;
+        _seenTutorialId = id;
+        OnNewTutorialStep(id);
+    }
+
+    public void OnNewTutorialStep(int id)
+    {
+        if (id == PhoneTutorial.AfterJobId && _collider != null) _collider.Enabled = true;
+    }
+
+    public override void Interact()
+    {
+        var fade = Fade.Instance;
+        // One teleport at a time: a second use while the screen is dark would move the player twice.
+        if (fade != null && fade.IsFading) return;
+        base.Interact();
+        if (fade == null) MovePlayer();
+        else fade.FadeIn(_onBlack);
+    }
+
+    void MovePlayer()
+    {
+        if (!IsAlive) return;
+        if (enterHomeDoor)
+            foreach (var obj in homeActiveOnlyObjects) obj.SetActive(true);
+        if (exitHomeDoor)
+            foreach (var obj in homeActiveOnlyObjects) obj.SetActive(false);
+        if (exitWarehouseDoor)
+        {
+            var loader = Saves.JobTutorials.GetTutorialData(JobType.LoaderDriver);
+            if (!loader.TutorialComplete) loader.TutorialCurrentId = 0;
+        }
+        Player.Instance?.ForceMoveToPoint(endPoint);
+    }
+}
