@@ -22,7 +22,8 @@ public static class GameRun
         using var world = new World(options.Seed);
         try
         {
-            GameWorldBuilder.Build(world, dataDirectory);
+            GameWorldBuilder.Build(world, dataDirectory,
+                options.Controls == "mobile" ? Game.FirstPerson.PlayerInput.Controller.Mobile : Game.FirstPerson.PlayerInput.Controller.PC);
             int targetFrameRate = world.GetSystem<Game.Screens.ApplicationSettings>().TargetFrameRate;
             if (targetFrameRate > 0) host.Window.SetTargetFrameRate(targetFrameRate);
             return host.Run(world);

@@ -1,4 +1,6 @@
 using Doughtown.Engine.Scene;
+using Doughtown.Game.City;
+using Doughtown.Game.FirstPerson;
 using Doughtown.Game.State;
 
 namespace Doughtown.Game.Content;
@@ -8,7 +10,7 @@ namespace Doughtown.Game.Content;
 public static class GameWorldBuilder
 {
     /// Builds the game and returns the town's layout (also kept in the world: `LayoutOf`).
-    public static TownLayout Build(World world, string dataDirectory)
+    public static TownLayout Build(World world, string dataDirectory, PlayerInput.Controller controls = PlayerInput.Controller.PC)
     {
         world.MakeCurrent();
         Saves.Initialize(world, dataDirectory);
@@ -24,7 +26,8 @@ public static class GameWorldBuilder
             InterfaceBuilder.Build(world);
             // The town's stand-in player gives way to the real one, whose controls join the interface.
             Component.Destroy(layout.Player);
-            PlayerBuilder.Build(world, layout.PlayerStart.Position, layout.PlayerStart.EulerAngles.Y);
+            var start = StartPoint(layout);
+            PlayerBuilder.Build(world, start.Position, start.EulerAngles.Y, controls);
             FurnishingBuilder.Build(world, layout);
             KitchenBuilder.Build(world, layout.Pizzeria);
             // After the player and the interface: the character setup takes the view over as it wakes.
@@ -39,6 +42,11 @@ public static class GameWorldBuilder
         _ = Saves.State;
         return town;
     }
+
+    // The first tasks (furnishing, the wardrobe, the phone) happen at home, whose door opens only
+    // when the tutorial sends the player out to the pizzeria.
+    static Transform StartPoint(TownLayout layout) =>
+        Saves.TutorialCurrentId < PhoneTutorial.AfterJobId ? layout.Home.EntranceEndPoint : layout.PlayerStart;
 
     /// The layout of the town built into `world`.
     public static TownLayout LayoutOf(World world) =>
