@@ -3,6 +3,7 @@ using Doughtown.Engine.Scene;
 using Doughtown.Engine.Tweens;
 using Doughtown.Engine.UI;
 using Doughtown.Game.Screens;
+using Doughtown.Game.Guide;
 
 namespace Doughtown.Game.Appearance;
 
@@ -57,7 +58,7 @@ public sealed class CharacterSettingsView : Component
         store.Save();
         SceneObject.SetActive(false);
         Interface.Instance?.Windows.Game?.Show();
-        AppearanceTutorial.SetNewTutorialId(TutorialIdAfterSetup);
+        TutorialHooks.SetNewTutorialId(TutorialIdAfterSetup);
     }
 
     /// Letters, digits, spaces and punctuation up to the length limit; no control characters.

@@ -1,6 +1,7 @@
 using Doughtown.Engine.Physics;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.State;
+using Doughtown.Game.Guide;
 
 namespace Doughtown.Game.Appearance;
 
@@ -18,9 +19,9 @@ public sealed class Wardrobe : InteractableCore
         if (Saves.TutorialCurrentId < TutorialWardrobeId) _collider.Enabled = false;
     }
 
-    protected override void Start() => AppearanceTutorial.OnNewTutorialStep(World).Add(OnNewTutorialStep);
+    protected override void Start() => TutorialHooks.OnNewTutorialStep(World).Add(OnNewTutorialStep);
 
-    protected override void OnDestroy() => AppearanceTutorial.OnNewTutorialStep(World).Remove(OnNewTutorialStep);
+    protected override void OnDestroy() => TutorialHooks.OnNewTutorialStep(World).Remove(OnNewTutorialStep);
 
     public override void Interact()
     {

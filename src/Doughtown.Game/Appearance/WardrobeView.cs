@@ -3,6 +3,7 @@ using Doughtown.Engine.UI;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.State;
 using Doughtown.Game.Tools;
+using Doughtown.Game.Guide;
 
 namespace Doughtown.Game.Appearance;
 
@@ -52,7 +53,7 @@ public sealed class WardrobeView : Singleton<WardrobeView>
     public void Hide()
     {
         if (Saves.TutorialCurrentId == Wardrobe.TutorialWardrobeId)
-            AppearanceTutorial.SetNewTutorialId(Saves.CurrentJob != JobType.None ? TutorialIdWithJob : TutorialIdWithoutJob);
+            TutorialHooks.SetNewTutorialId(Saves.CurrentJob != JobType.None ? TutorialIdWithJob : TutorialIdWithoutJob);
         var camera = InteractionCamera.Instance;
         if (camera != null) camera.Locked = false;
         var skins = SkinController.Instance;

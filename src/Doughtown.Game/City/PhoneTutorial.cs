@@ -1,4 +1,5 @@
 using Doughtown.Game.State;
+using Doughtown.Game.Guide;
 
 namespace Doughtown.Game.City;
 
@@ -13,12 +14,7 @@ static class PhoneTutorial
 
     public static bool IsActive => Saves.TutorialCurrentId == PhoneId;
 
-    public static void SetNewTutorialStep(int step) => Saves.TutorialCurrentStep = step;
+    public static void SetNewTutorialStep(int step) => TutorialHooks.SetNewTutorialStep(step);
 
-    public static void SetNewTutorialId(int id)
-    {
-        Saves.TutorialCurrentValue = 0;
-        Saves.TutorialCurrentId = id;
-        Saves.TutorialCurrentStep = 0;
-    }
+    public static void SetNewTutorialId(int id) => TutorialHooks.SetNewTutorialId(id);
 }

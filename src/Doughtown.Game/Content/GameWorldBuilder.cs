@@ -36,6 +36,8 @@ public static class GameWorldBuilder
             SalesBuilder.Build(world, layout.Pizzeria);
             // After every fixture of the building exists: the pizzeria root finds them when it wakes.
             PizzeriaFixturesBuilder.Build(world, layout);
+            // Last: the tutorial points at controls and fixtures that all exist by now.
+            TutorialBuilder.Build(world, layout);
             return layout;
         });
         // The first use of the saved state loads it and starts the persistence helper.

@@ -11,7 +11,7 @@ namespace Doughtown.Game.Content;
 
 /// What eating leaves behind: the leftovers "Prefabs/Pizza/PizzaTrash_0" … "_2", a slice per recipe
 /// "Prefabs/Pizza/PizzaPiece_{recipe}" held while eating, the trash object that sits in every pizza
-/// box, and a plain pointer arrow for "Prefabs/Tutorial/TutorialPointer" until the tutorial brings its own.
+/// box, and the tutorial's pointer "Prefabs/Tutorial/TutorialPointer" for the bin.
 public static class PizzeriaTrashBuilder
 {
     public const float Reach = 2.2f;
@@ -35,9 +35,7 @@ public static class PizzeriaTrashBuilder
             var r = recipe;
             resources.Register(string.Format(PizzeriaSeat.PizzaPiecePath, r.ToString()), (world, parent) => Slice(world, parent, r));
         }
-        // The tutorial's own pointer replaces this one when it registers under the same path.
-        if (!resources.Contains(PizzaTrash.TutorialPointerPath))
-            resources.Register(PizzaTrash.TutorialPointerPath, (world, parent) => Arrow(world, parent, "TutorialPointer"));
+        TutorialTemplates.Register(resources);
     }
 
     /// The trash object for a pizza: a pointable volume over the box (off until leftovers appear)

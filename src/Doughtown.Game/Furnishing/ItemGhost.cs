@@ -6,6 +6,7 @@ using Doughtown.Engine.Scene;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.State;
 using Doughtown.Game.Tools;
+using Doughtown.Game.Guide;
 
 namespace Doughtown.Game.Furnishing;
 
@@ -132,7 +133,7 @@ public sealed class ItemGhost : Singleton<ItemGhost>
         if (Saves.TutorialCurrentId == TutorialPlacingId)
         {
             Saves.TutorialCurrentValue++;
-            if (Saves.TutorialCurrentValue > 1) FurnishingTutorial.SetNewTutorialId(TutorialAfterPlacingId);
+            if (Saves.TutorialCurrentValue > 1) TutorialHooks.SetNewTutorialId(TutorialAfterPlacingId);
         }
         return true;
     }

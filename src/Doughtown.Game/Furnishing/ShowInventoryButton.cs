@@ -1,6 +1,8 @@
 using Doughtown.Engine.Input;
 using Doughtown.Engine.UI;
 using Doughtown.Engine.Scene;
+using Doughtown.Game.Guide;
+using Doughtown.Game.State;
 
 namespace Doughtown.Game.Furnishing;
 
@@ -14,6 +16,7 @@ public sealed class ShowInventoryButton : Component
     protected override void Awake()
     {
         button.OnClick.Add(Open);
+        if (Saves.TutorialCurrentId == 3) TutorialHooks.HideHand();
     }
 
     protected override void Update()
@@ -22,5 +25,9 @@ public sealed class ShowInventoryButton : Component
         if (Input.GetKeyDown(OpenKey)) button.Press();
     }
 
-    void Open() => InventoryView.Instance?.Show();
+    void Open()
+    {
+        InventoryView.Instance?.Show();
+        if (Saves.TutorialCurrentId == 1) TutorialHooks.HideHand();
+    }
 }

@@ -10,6 +10,7 @@ using Doughtown.Game.People;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
 using Doughtown.Game.Tools;
+using Doughtown.Game.Guide;
 
 namespace Doughtown.Game.Kitchen;
 
@@ -111,6 +112,7 @@ public sealed class PizzeriaCheckout : QueueCore
         }
         Crosshair.Instance?.Set(CrosshairType.None);
         Interface.Instance?.Windows.Checkout?.Show();
+        if (Saves.TutorialCurrentId == 4 && Saves.TutorialCurrentStep == 5) TutorialHooks.RemovePointer();
     }
 
     public void LeaveCheckout()

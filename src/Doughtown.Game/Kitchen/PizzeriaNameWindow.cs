@@ -2,6 +2,7 @@ using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
+using Doughtown.Game.Guide;
 
 namespace Doughtown.Game.Kitchen;
 
@@ -35,6 +36,7 @@ public sealed class PizzeriaNameWindow : WindowCore
         string name = _nameField.Text;
         Saves.PizzeriaName = name;
         Pizzeria.Current?.NamePlate?.SetName(name);
+        if (Saves.TutorialStep == 0) (Interface.Instance?.Windows.Tutorial as TutorialWindow)?.SetCompletedStep(0);
         Hide();
     }
 

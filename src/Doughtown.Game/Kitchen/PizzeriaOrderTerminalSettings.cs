@@ -1,6 +1,7 @@
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
+using Doughtown.Game.Guide;
 
 namespace Doughtown.Game.Kitchen;
 
@@ -24,6 +25,7 @@ public sealed class PizzeriaOrderTerminalSettings : InteractableCore
         base.Interact();
         if (Saves.TutorialCurrentId == FirstTutorialId && Saves.TutorialCurrentStep == TutorialPricesStep)
         {
+            TutorialHooks.RemovePointer();
             Saves.TutorialCurrentId = NextTutorialId;
             Saves.TutorialCurrentStep = 0;
         }

@@ -3,6 +3,7 @@ using Doughtown.Engine.Scene;
 using Doughtown.Engine.Tweens;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.State;
+using Doughtown.Game.Guide;
 
 namespace Doughtown.Game.Kitchen;
 
@@ -59,7 +60,10 @@ public sealed class PizzeriaPizzaStorage : InteractableCore
         if (!HandsHoldPizza) return;
         base.Interact();
         if (Saves.TutorialCurrentId == TutorialStoreId && Saves.TutorialCurrentStep == TutorialStoreStep)
-            Saves.TutorialCurrentStep = TutorialStoreStep + 1;
+        {
+            TutorialHooks.RemovePointer();
+            TutorialHooks.SetNewTutorialStep(TutorialStoreStep + 1);
+        }
         var player = Player.Instance!;
         AddPizzaToStack(player.PizzaInHands!);
         player.PizzaInHands = null;

@@ -2,6 +2,7 @@ using Doughtown.Engine.Animation;
 using Doughtown.Engine.Scene;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.State;
+using Doughtown.Game.Guide;
 
 namespace Doughtown.Game.Kitchen;
 
@@ -39,7 +40,8 @@ public sealed class PizzeriaStatusPlate : InteractableCore
         if (Saves.TutorialCurrentId == 4 && Saves.TutorialCurrentStep == 3)
         {
             // The tutorial's first customer comes as soon as the sign is turned.
-            Saves.TutorialCurrentStep = 4;
+            TutorialHooks.RemovePointer();
+            TutorialHooks.SetNewTutorialStep(4);
         }
         Open(false);
     }

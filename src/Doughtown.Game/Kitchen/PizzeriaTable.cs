@@ -7,6 +7,7 @@ using Doughtown.Game.FirstPerson;
 using Doughtown.Game.People;
 using Doughtown.Game.State;
 using Doughtown.Game.Tools;
+using Doughtown.Game.Guide;
 
 namespace Doughtown.Game.Kitchen;
 
@@ -100,7 +101,10 @@ public sealed class PizzeriaTable : InteractableCore
         if (!HasOrders || StaffCook != null) return;
         base.Interact();
         if (Saves.TutorialCurrentId == TutorialCookingId && Saves.TutorialCurrentStep == 0)
-            Saves.TutorialCurrentStep = 1;
+        {
+            TutorialHooks.RemovePointer();
+            TutorialHooks.SetNewTutorialStep(1);
+        }
         StartCooking();
     }
 
@@ -204,7 +208,7 @@ public sealed class PizzeriaTable : InteractableCore
         Unlock();
         Crosshair.Instance?.Set(CrosshairType.Default);
         if (Saves.TutorialCurrentId == TutorialCookingId && Saves.TutorialCurrentStep == 1)
-            Saves.TutorialCurrentStep = 2;
+            TutorialHooks.SetNewTutorialStep(2);
         CurrentPizza = null;
         ResetPizza();
     }

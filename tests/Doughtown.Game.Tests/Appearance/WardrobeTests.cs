@@ -2,6 +2,7 @@ using System.Numerics;
 using Doughtown.Engine.Rendering;
 using Doughtown.Game.Appearance;
 using Doughtown.Game.State;
+using Doughtown.Game.Guide;
 
 namespace Doughtown.Game.Tests.Appearance;
 
@@ -26,7 +27,7 @@ public sealed class WardrobeTests
     {
         using var world = new AppearanceWorld(SetUp, tutorialId: 1);
 
-        AppearanceTutorial.SetNewTutorialId(2);
+        TutorialHooks.SetNewTutorialId(2);
 
         Assert.True(world.Wardrobe._collider.Enabled);
     }

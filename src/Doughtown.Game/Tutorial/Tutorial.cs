@@ -1,0 +1,361 @@
+using System.Globalization;
+using System.Numerics;
+using Doughtown.Engine.Animation;
+using Doughtown.Engine.Events;
+using Doughtown.Engine.Input;
+using Doughtown.Engine.Routines;
+using Doughtown.Engine.Scene;
+using Doughtown.Engine.UI;
+using Doughtown.Game.Appearance;
+using Doughtown.Game.Kitchen;
+using Doughtown.Game.Screens;
+using Doughtown.Game.State;
+using Doughtown.Game.Tools;
+
+namespace Doughtown.Game.Guide;
+
+/// The task panel, the pointing hand and the world pointer. It only watches the saved tutorial
+/// values (the game's other parts move them) and redraws whenever they change. It sits on the
+/// panel, so switching it off when a tutorial is over also hides the panel.
+public sealed class Tutorial : Singleton<Tutorial>
+{
+    public const string PointerPath = "Prefabs/Tutorial/TutorialPointer";
+    public const string UpdatedState = "Updated";
+    public const string ProgressMark = "{x}";
+    public const float LoaderFirstPointerScale = 2.5f;
+
+    // Guided ids and steps at which the tutorial does more than draw the line.
+    const int FurnishingId = 1, WardrobeId = 2, PhoneId = 3, KitchenId = 4, ComputerId = 5, TerminalId = 6;
+    const int CookStep = 0, StoreStep = 2, OpenStep = 3, TillStep = 5;
+    const int LoaderLastPointerId = 3;
+
+    public TutorialPreset[] _tutorials = [];            // scene value
+    public JobTutorial[] JobTutorials = [];             // scene value
+    public Text _titleLabel = null!;                    // scene value
+    public Text _descriptionLabel = null!;              // scene value
+    public Image hand = null!;                          // scene value
+    public Animator? _myAnimator;                       // scene value
+    /// Where the hand rests while hidden, so it never dies with a target that goes away.
+    public Transform _handHome = null!;                 // scene value
+    /// The computer's tutorial point (the shop builds its own component on the fixture).
+    public Transform? _computerPoint;                   // scene value
+
+    public TutorialPointer? _currentPointer;
+    public GameEvent<int> OnNewTutorialStep { get; private set; } = null!;
+
+    ScaleWave? _dynamicScaleWave;
+    ScaleWave? _handWave;
+    Routine? _cycle;
+    Action<JobType> _onJobChanged = null!;
+    Func<bool> _guidedChanged = null!, _jobChanged = null!;
+    Yield _waitGuided = null!, _waitJob = null!;
+    int _watchedId, _watchedValue, _watchedStep;
+    JobTutorialData? _watchedRecord;
+
+    protected override void Awake()
+    {
+        OnNewTutorialStep = TutorialHooks.OnNewTutorialStep(World);
+        _onJobChanged = OnJobChanged;
+        _guidedChanged = GuidedChanged;
+        _jobChanged = JobChanged;
+        _waitGuided = Wait.Until(_guidedChanged);
+        _waitJob = Wait.Until(_jobChanged);
+        _handWave = hand.GetComponent<ScaleWave>();
+        base.Awake();
+    }
+
+    protected override void Start()
+    {
+        Saves.OnJobChanged += _onJobChanged;
+        HideHand();
+        if (IsJobTutorial(Saves.CurrentJob))
+        {
+            _cycle = StartRoutine(JobTutorialCycle());
+            return;
+        }
+        if (Saves.TutorialCurrentId >= _tutorials.Length)
+        {
+            SwitchOff();
+            return;
+        }
+        _cycle = StartRoutine(TutorialCycle());
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Z)) SetNewTutorialId(Saves.TutorialCurrentId + 1);
+    }
+
+    protected override void OnDestroy() => Saves.OnJobChanged -= _onJobChanged;
+
+    public void SetNewTutorialId(int id)
+    {
+        Saves.TutorialCurrentValue = 0;
+        Saves.TutorialCurrentId = id;
+        Saves.TutorialCurrentStep = 0;
+        OnNewTutorialStep.Raise(id);
+    }
+
+    public void SetNewTutorialStep(int step) => Saves.TutorialCurrentStep = step;
+
+    public void SetNewTutorialValue(int value) => Saves.TutorialCurrentValue = value;
+
+    public void RemovePointer()
+    {
+        if (_currentPointer != null) Destroy(_currentPointer.SceneObject);
+        _currentPointer = null;
+    }
+
+    public void HideHand()
+    {
+        ParkHand();
+        hand.SceneObject.SetActive(false);
+    }
+
+    public int GetObjectiveTarget(int tutorialId) => _tutorials[tutorialId].TargetValue;
+
+    /// True while the guided tutorial runs (the panel is on and the saved job is the pizzeria's).
+    public bool IsRunning => SceneObject.ActiveSelf && !IsJobTutorial(Saves.CurrentJob);
+
+    void OnJobChanged(JobType job)
+    {
+        SceneObject.SetActive(true);
+        StopRoutine(_cycle);
+        _cycle = StartRoutine(IsJobTutorial(job) ? JobTutorialCycle() : TutorialCycle());
+    }
+
+    IEnumerator<Yield> TutorialCycle()
+    {
+        bool animate = false;
+        while (true)
+        {
+            int id = Saves.TutorialCurrentId;
+            if (!IsDrawable(id, Saves.TutorialCurrentStep))
+            {
+                EndGuided();
+                yield break;
+            }
+            _watchedId = id;
+            _watchedValue = Saves.TutorialCurrentValue;
+            _watchedStep = Saves.TutorialCurrentStep;
+            SetHolder(_tutorials[id]);
+            if (animate) _myAnimator?.Play(UpdatedState);
+            animate = true;
+            yield return _waitGuided;
+        }
+    }
+
+    IEnumerator<Yield> JobTutorialCycle()
+    {
+        var job = Saves.CurrentJob;
+        var record = Saves.JobTutorials.GetTutorialData(job);
+        if (record.TutorialComplete)
+        {
+            SwitchOff();
+            yield break;
+        }
+        if (job == JobType.LoaderDriver)
+        {
+            // An unfinished loader tutorial restarts whenever it is picked up again, until its last task.
+            record.TutorialCurrentValue = 0;
+            record.TutorialCurrentExtreavalue = 0;
+            if (record.TutorialCurrentId <= 5) record.TutorialCurrentId = 0;
+        }
+        var tasks = FindJobTutorial(job);
+        if (tasks == null)
+        {
+            SwitchOff();
+            yield break;
+        }
+        bool animate = false;
+        while (true)
+        {
+            int id = record.TutorialCurrentId;
+            if (id < 0 || id >= tasks.Tutorials.Length)
+            {
+                record.TutorialComplete = true;
+                SwitchOff();
+                yield break;
+            }
+            _watchedRecord = record;
+            _watchedId = id;
+            _watchedValue = record.TutorialCurrentValue;
+            _watchedStep = record.TutorialCurrentStep;
+            SetHolder(tasks.Tutorials[id]);
+            if (animate) _myAnimator?.Play(UpdatedState);
+            animate = true;
+            yield return _waitJob;
+        }
+    }
+
+    bool GuidedChanged() =>
+        Saves.TutorialCurrentId != _watchedId || Saves.TutorialCurrentValue != _watchedValue || Saves.TutorialCurrentStep != _watchedStep;
+
+    bool JobChanged() =>
+        _watchedRecord == null || _watchedRecord.TutorialCurrentId != _watchedId
+        || _watchedRecord.TutorialCurrentValue != _watchedValue || _watchedRecord.TutorialCurrentStep != _watchedStep;
+
+    /// A task exists for the id and has the step; anything else cannot be played on.
+    bool IsDrawable(int id, int step) =>
+        id >= 0 && id < _tutorials.Length && step >= 0 && step < Math.Max(1, _tutorials[id].StepsCount);
+
+    void EndGuided()
+    {
+        // A state no task can finish would leave every gate shut: it counts as the tutorial done.
+        if (Saves.TutorialCurrentId < _tutorials.Length)
+        {
+            Saves.TutorialCurrentId = _tutorials.Length;
+            Saves.TutorialCurrentStep = 0;
+            Saves.TutorialCurrentValue = 0;
+        }
+        SwitchOff();
+    }
+
+    void SwitchOff()
+    {
+        RemovePointer();
+        HideHand();
+        SceneObject.SetActive(false);
+    }
+
+    JobTutorial? FindJobTutorial(JobType job)
+    {
+        foreach (var tutorial in JobTutorials)
+            if (tutorial.JobType == job) return tutorial;
+        return null;
+    }
+
+    void SetHolder(TutorialPreset task)
+    {
+        var job = Saves.CurrentJob;
+        int step = Saves.TutorialCurrentStep;
+        int line = Math.Clamp(step, 0, Math.Max(0, task.Description.Length - 1));
+        string text = task.Description.Length == 0 ? "" : task.Description[line];
+        int progress = IsJobTutorial(job) ? Saves.JobTutorials.GetTutorialData(job).TutorialCurrentValue : Saves.TutorialCurrentValue;
+        if (text.Contains(ProgressMark, StringComparison.Ordinal))
+            text = text.Replace(ProgressMark, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", progress, task.TargetValue), StringComparison.Ordinal);
+        _titleLabel.Value = task.Name;
+        _descriptionLabel.Value = text;
+
+        HideHand();
+        if (_dynamicScaleWave != null)
+        {
+            var pulsed = _dynamicScaleWave.Transform;
+            Destroy(_dynamicScaleWave);
+            _dynamicScaleWave = null;
+            pulsed.LocalScale = Vector3.One;
+        }
+        if (step >= 0 && step < task.HandTargets.Length && task.HandTargets[step] is { } target && target.SceneObject.IsAlive)
+            ShowHandAt(target);
+
+        if (job is JobType.None or JobType.Pizzeria) PlaceGuidedPointer();
+        else if (job == JobType.LoaderDriver) PlaceLoaderPointer(task);
+    }
+
+    void ShowHandAt(Transform target)
+    {
+        var handTransform = hand.Transform;
+        handTransform.SetParent(target, keepWorldPose: false);
+        handTransform.LocalPosition = Vector3.Zero;
+        if (hand.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
+            rect.AnchoredPosition = Vector2.Zero;
+        }
+        hand.SceneObject.SetActive(true);
+    }
+
+    void ParkHand()
+    {
+        var handTransform = hand.Transform;
+        if (handTransform.Parent != _handHome) handTransform.SetParent(_handHome, keepWorldPose: false);
+    }
+
+    void PlaceGuidedPointer()
+    {
+        RemovePointer();
+        int id = Saves.TutorialCurrentId, step = Saves.TutorialCurrentStep;
+        var pizzeria = Pizzeria.Current;
+        switch (id)
+        {
+            case FurnishingId when step == 0:
+            case PhoneId when step == 0:
+                PulseHand();
+                break;
+            case WardrobeId when step == 0:
+                PlacePointer(WardrobeView.Instance?.TutorialPoint);
+                break;
+            case KitchenId when step == CookStep:
+                PlacePointer(pizzeria?.Cooking?.Table.TutorialPoint);
+                PrepareCookingTask();
+                break;
+            case KitchenId when step == StoreStep:
+                PlacePointer(pizzeria?.PizzaStorage?.TutorialPoint);
+                break;
+            case KitchenId when step == OpenStep:
+                PlacePointer(pizzeria?.StatusPlate?.TutorialPoint);
+                break;
+            case KitchenId when step == TillStep:
+                PlacePointer(pizzeria?.Checkout?.TutorialPoint);
+                break;
+            case ComputerId when step == 0:
+                PlacePointer(_computerPoint);
+                break;
+            case TerminalId when step == 0:
+                PlacePointer(pizzeria != null && pizzeria.OrderTerminals.Count > 0 ? pizzeria.OrderTerminals[0].TutorialPoint : null);
+                break;
+        }
+    }
+
+    void PlaceLoaderPointer(TutorialPreset task)
+    {
+        RemovePointer();
+        var record = Saves.JobTutorials.GetTutorialData(JobType.LoaderDriver);
+        if (record.TutorialCurrentStep != 0 || record.TutorialCurrentId < 0 || record.TutorialCurrentId > LoaderLastPointerId) return;
+        if (task.PointerTarget.Length == 0) return;
+        PlacePointer(task.PointerTarget[0]);
+        if (record.TutorialCurrentId == 0 && _currentPointer != null)
+            _currentPointer.Transform.LocalScale = Vector3.One * LoaderFirstPointerScale;
+    }
+
+    void PlacePointer(Transform? target)
+    {
+        if (target == null || !target.SceneObject.IsAlive) return;
+        var template = World.Resources.TryLoad(PointerPath);
+        if (template == null) return;
+        var pointer = World.Instantiate(template, target.Position, target.Rotation, target);
+        _currentPointer = pointer.GetComponent<TutorialPointer>() ?? pointer.AddComponent<TutorialPointer>();
+    }
+
+    void PulseHand()
+    {
+        _handWave?.Reset();
+        var parent = hand.Transform.Parent;
+        if (parent == null || parent == _handHome || !hand.SceneObject.ActiveSelf) return;
+        _dynamicScaleWave = parent.SceneObject.AddComponent<ScaleWave>();
+    }
+
+    /// The first order is made from the starting stock with the starting money, so the task can
+    /// always be done, even after the stock or money were spent in an earlier run of it.
+    static void PrepareCookingTask()
+    {
+        var orders = Pizzeria.Current?.Cooking?.Orders ?? CurrentPizzeria.Cooking?.Orders;
+        if (orders != null && !HasTutorialOrder(orders))
+            orders.Add(new OrderPreset { OrderId = Saves.LastOrderId, CustomerId = TutorialOrderCustomer, RecipeType = RecipeType.Signature });
+        Saves.Data.Fridge = DataPreset.NewGame().Fridge;
+        Saves.Money = StartingTaskMoney;
+        MoneyHolder.Instance?.Redraw();
+    }
+
+    public const int TutorialOrderCustomer = -1;
+    public const double StartingTaskMoney = 10;
+
+    static bool HasTutorialOrder(PizzeriaOrders orders)
+    {
+        foreach (var order in orders.Orders)
+            if (order.CustomerId == TutorialOrderCustomer) return true;
+        return false;
+    }
+
+    static bool IsJobTutorial(JobType job) => job is not (JobType.None or JobType.Pizzeria);
+}
