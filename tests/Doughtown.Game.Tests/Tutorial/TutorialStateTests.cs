@@ -1,0 +1,184 @@
+using Doughtown.Engine.Input;
+using Doughtown.Game.Content;
+using Doughtown.Game.Guide;
+using Doughtown.Game.Kitchen;
+using PizzeriaRoot = Doughtown.Game.Kitchen.Pizzeria;
+using Doughtown.Game.Screens;
+using Doughtown.Game.State;
+
+namespace Doughtown.Game.Tests.Tutorial;
+
+public sealed class TutorialStateTests
+{
+    [Fact]
+    public void Starting_at_the_cooking_task_places_the_tutorial_order_and_resets_stock_and_money()
+    {
+        using var world = new TutorialWorld(id: 4, step: 0);
+        Saves.Money = 3.5;
+        Saves.Data.Fridge.Cheese = 0;
+        Saves.Data.Fridge.Tomatoes = 0;
+        int orderId = Saves.LastOrderId;
+
+        world.Host.Frames(2);
+
+        var orders = PizzeriaRoot.Current!.Cooking!.Orders.Orders;
+        var order = Assert.Single(orders);
+        Assert.Equal((orderId, -1, RecipeType.Signature), (order.OrderId, order.CustomerId, order.RecipeType));
+        var fridge = Saves.Data.Fridge;
+        Assert.Equal((1, 0, 8, 3, 0, 2, 0, 0, 5, 7, 5),
+            (fridge.Cheese, fridge.Pepperoni, fridge.Pickles, fridge.Tomatoes, fridge.WhiteSauce, fridge.RedSauce,
+             fridge.Pepper, fridge.BasilLeaf, fridge.Champignon, fridge.Olive, fridge.Sausage));
+        Assert.Equal(10, Saves.Money);
+        Assert.Equal("$10.00", MoneyHolder.Instance!._valueLabel.Value);
+        var pointer = Assert.Single(world.Host.World.FindObjectsOfType<TutorialPointer>());
+        Assert.Same(PizzeriaRoot.Current.Cooking.Table.TutorialPoint, pointer.Transform.Parent);
+    }
+
+    [Fact]
+    public void Each_sale_at_the_selling_task_redraws_the_count_and_plays_updated()
+    {
+        using var world = new TutorialWorld(id: 8, step: 0);
+        world.Host.Frames(2);
+        Assert.Equal($"Cook and sell pizzas: 0/{world.Tutorial.GetObjectiveTarget(8)}", world.Line);
+        Assert.NotEqual(Guide.Tutorial.UpdatedState, world.Tutorial._myAnimator!.CurrentStateName);
+
+        for (int sold = 1; sold <= 2; sold++)
+        {
+            Saves.TutorialCurrentValue += 1; // what a sale does at this task
+            world.Host.Frames(1);
+            Assert.Equal($"Cook and sell pizzas: {sold}/5", world.Line);
+            Assert.Equal(Guide.Tutorial.UpdatedState, world.Tutorial._myAnimator.CurrentStateName);
+        }
+    }
+
+    [Fact]
+    public void Z_skips_the_phone_task_to_the_cooking_task_and_announces_it()
+    {
+        using var world = new TutorialWorld(id: 3, step: 2, value: 1);
+        world.Host.Frames(2);
+
+        world.Tap(Key.Z);
+
+        Assert.Equal((4, 0, 0), (Saves.TutorialCurrentId, Saves.TutorialCurrentStep, Saves.TutorialCurrentValue));
+        Assert.Equal([4], world.Announced);
+        Assert.Equal(TutorialTexts.KitchenTitle, world.Title);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(4, 0)]
+    [InlineData(5, 0)]
+    [InlineData(6, 6)]
+    public void An_unfinished_loader_tutorial_restarts_unless_it_reached_its_last_task(int savedId, int startedId)
+    {
+        using var world = new TutorialWorld(id: 10, seed: store =>
+        {
+            store.SetString("CurrentJob", nameof(JobType.LoaderDriver));
+            store.SetString("JobTutorials",
+                $"{{\"JobTutorialsData\":[{{\"JobType\":3,\"TutorialCurrentValue\":3,\"TutorialCurrentExtreavalue\":2,\"TutorialCurrentId\":{savedId},\"TutorialCurrentStep\":0,\"TutorialComplete\":false}}]}}");
+        });
+        world.Host.Frames(2);
+
+        var record = Saves.JobTutorials.GetTutorialData(JobType.LoaderDriver);
+        Assert.Equal((startedId, 0, 0), (record.TutorialCurrentId, record.TutorialCurrentValue, record.TutorialCurrentExtreavalue));
+        Assert.True(world.PanelShown);
+        Assert.Equal(startedId <= 3 ? 1 : 0, world.Pointers);
+    }
+
+    [Fact]
+    public void The_loader_tutorial_past_its_last_task_is_marked_complete_and_hidden()
+    {
+        using var world = new TutorialWorld(id: 10, seed: store =>
+        {
+            store.SetString("CurrentJob", nameof(JobType.LoaderDriver));
+            store.SetString("JobTutorials",
+                "{\"JobTutorialsData\":[{\"JobType\":3,\"TutorialCurrentValue\":0,\"TutorialCurrentExtreavalue\":0,\"TutorialCurrentId\":7,\"TutorialCurrentStep\":0,\"TutorialComplete\":false}]}");
+        });
+        world.Host.Frames(2);
+
+        Assert.True(Saves.JobTutorials.GetTutorialData(JobType.LoaderDriver).TutorialComplete);
+        Assert.False(world.PanelShown);
+        Assert.Equal(0, world.Pointers);
+    }
+
+    [Fact]
+    public void Changing_job_switches_between_the_loader_and_the_guided_tutorial()
+    {
+        using var world = new TutorialWorld(id: 7);
+        world.Host.Frames(2);
+        Assert.Equal(TutorialTexts.TableTitle, world.Title);
+
+        Saves.SetJob(JobType.LoaderDriver);
+        world.Host.Frames(2);
+        Assert.Equal(TutorialTexts.LoaderBusTitle, world.Title);
+        Assert.Equal(1, world.Pointers);
+
+        Saves.SetJob(JobType.Pizzeria);
+        world.Host.Frames(2);
+        Assert.Equal(TutorialTexts.TableTitle, world.Title);
+        Assert.Equal(0, world.Pointers);
+    }
+
+    [Fact]
+    public void The_parts_direct_writes_raise_no_announcement_and_keep_the_value()
+    {
+        using var world = new TutorialWorld(id: 6, step: 0, value: 3);
+        world.Host.Frames(2);
+        Assert.Equal(1, world.Pointers);
+        var settings = world.Host.World.FindObjectOfType<PizzeriaOrderTerminalSettings>()!;
+        world.Host.World.FindObjectOfType<FirstPerson.Player>()!.ForceMoveToPoint(settings._outline.Transform);
+
+        settings.Interact();
+        world.Host.Frames(1);
+
+        Assert.Equal((7, 0, 3), (Saves.TutorialCurrentId, Saves.TutorialCurrentStep, Saves.TutorialCurrentValue));
+        Assert.Empty(world.Announced);
+        Assert.Equal(0, world.Pointers);
+        Assert.Equal(TutorialTexts.TableTitle, world.Title);
+    }
+
+    [Fact]
+    public void A_description_shorter_than_the_steps_shows_its_last_line()
+    {
+        using var world = new TutorialWorld(id: 4, step: 5);
+        world.Tutorial._tutorials[4] = new TutorialPreset { Name = "Short", Description = ["first", "last"], StepsCount = 6 };
+
+        world.Host.Frames(2);
+
+        Assert.Equal(("Short", "last"), (world.Title, world.Line));
+    }
+
+    [Theory]
+    [InlineData(1, 0, true)]
+    [InlineData(4, 4, false)]
+    [InlineData(7, 0, false)]
+    [InlineData(9, 0, false)]
+    public void The_hand_shows_only_where_the_step_has_a_target(int id, int step, bool shown)
+    {
+        using var world = new TutorialWorld(id, step);
+        world.Host.Frames(2);
+
+        Assert.Equal(shown, world.Tutorial.hand.SceneObject.ActiveSelf);
+        if (shown) Assert.NotSame(world.Tutorial._handHome, world.Tutorial.hand.Transform.Parent);
+        else Assert.Same(world.Tutorial._handHome, world.Tutorial.hand.Transform.Parent);
+    }
+
+    [Theory]
+    [InlineData(10, 0, 10)]
+    [InlineData(25, 0, 25)]
+    [InlineData(4, 9, 10)]
+    [InlineData(2, 1, 10)]
+    [InlineData(-3, 0, 10)]
+    public void A_saved_state_no_task_has_ends_the_tutorial_with_every_gate_open(int id, int step, int endId)
+    {
+        using var world = new TutorialWorld(id, step);
+        world.Host.Frames(3);
+
+        Assert.False(world.PanelShown);
+        Assert.False(world.HandShown);
+        Assert.Equal(0, world.Pointers);
+        Assert.Equal(endId, Saves.TutorialCurrentId);
+        // The computer and the price tablet open from id 5 and 6 on: nothing is left locked.
+        Assert.True(Saves.TutorialCurrentId > 6);
+    }
+}
