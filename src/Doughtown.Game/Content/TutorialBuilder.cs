@@ -26,6 +26,7 @@ public static class TutorialBuilder
     public const float LoaderPointerHeight = 3.2f;
     public const float UpdatedTime = 0.35f;
     public const float UpdatedGrowth = 0.08f;
+    public const float DescriptionText = 28f;
 
     static readonly Colour HandColour = Colour.FromHex("#FFFFFF");
     static readonly Colour HandLine = Colour.FromHex("#1E2430");
@@ -63,8 +64,9 @@ public static class TutorialBuilder
         var line = Label("Description", panel, TopLeft, new(30f, -62f), new(PanelSize.X - 50f, 76f), "", InterfaceStyle.SmallText,
             InterfaceStyle.DarkText, Alignment.UpperLeft);
         line.AutoSize = true;
+        // Two lines of the body size fit; longer instructions shrink, never below the smallest size.
         line.MinFontSize = 22f;
-        line.MaxFontSize = InterfaceStyle.SmallText;
+        line.MaxFontSize = DescriptionText;
         var animator = panel.AddComponent<Animator>(a => a.Controller = PanelAnimation());
 
         // The hand rests under the panel while hidden, so it never dies with a control that goes away.

@@ -21,8 +21,8 @@ public static class TutorialTexts
 
     public const string FurnishTitle = "Make yourself at home";
     public static readonly Lines Furnish = new(
-        "Press I for your items, pick one and press F to place it: {x}",
-        "Tap the box button, pick an item and tap Place: {x}");
+        "Press I for your items, pick one, aim at the floor and press F: {x}",
+        "Tap the chair button, pick an item, aim at the floor and tap Place: {x}");
 
     public const string WardrobeTitle = "Get dressed";
     public static readonly Lines Wardrobe = new(
