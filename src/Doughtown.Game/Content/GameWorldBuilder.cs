@@ -36,6 +36,9 @@ public static class GameWorldBuilder
             SalesBuilder.Build(world, layout.Pizzeria);
             // After every fixture of the building exists: the pizzeria root finds them when it wakes.
             PizzeriaFixturesBuilder.Build(world, layout);
+            // After the pizzeria root: the map finds it, and the computer's window joins the interface.
+            ComputerBuilder.Build(world, layout.Pizzeria);
+            DeliveryBuilder.Build(world, layout);
             // Last: the tutorial points at controls and fixtures that all exist by now.
             TutorialBuilder.Build(world, layout);
             return layout;

@@ -1,0 +1,57 @@
+using Doughtown.Engine.Scene;
+using Doughtown.Engine.UI;
+using Doughtown.Game.People;
+using Doughtown.Game.State;
+
+namespace Doughtown.Game.Screens;
+
+/// One kind of staff on the staff page: its price and hire button, or the bought panel once hired.
+public sealed class ComputerBrowserTab_StaffItem : Component
+{
+    /// Indexed by the staff type: cook, cashier, cleaner.
+    static readonly double[] Prices = [250.0, 300.0, 100.0];
+
+    public StaffCore.Type _staffType;           // scene value
+    public Text _priceLabel = null!;            // scene value
+    public EffectsButton _buyButton = null!;    // scene value
+    public SceneObject _boughtPanel = null!;    // scene value
+
+    public StaffCore.Type StaffType => _staffType;
+
+    public static double GetPrice(StaffCore.Type type) => (uint)type < (uint)Prices.Length ? Prices[(int)type] : 0.0;
+
+    public static bool IsHired(StaffCore.Type type) => Saves.Data.Staff.Contains(type);
+
+    public void Redraw()
+    {
+        double price = GetPrice(_staffType);
+        bool hired = IsHired(_staffType);
+        _priceLabel.Value = Money.Text(price);
+        _buyButton.SceneObject.SetActive(!hired);
+        _boughtPanel.SetActive(hired);
+        if (!hired) _buyButton.Interactable = ComputerMoney.CanAfford(price);
+    }
+
+    /// Refuses a kind already hired, and one the money does not cover (a press before the next redraw).
+    public void Buy()
+    {
+        double price = GetPrice(_staffType);
+        if (IsHired(_staffType) || !ComputerMoney.CanAfford(price)) return;
+        ComputerMoney.Spend(price);
+        Saves.Data.Staff.Add(_staffType);
+        SpawnHiredStaff(_staffType);
+        if (Saves.TutorialCurrentId == ComputerTutorial.StaffId) ComputerTutorial.SetNewTutorialId(ComputerTutorial.AfterStaffId);
+        Redraw();
+        // The money left may no longer cover the other kinds.
+        GetComponentInParent<ComputerBrowserTab_Staff>()?.Redraw();
+    }
+
+    /// Hook for the staff service: the newly hired member appears at one of its default spawn
+    /// points (`StaffService.Spawn(type, StaffService.GetDefaultSpawnPoint())`). The staff service
+    /// does not exist yet; until it does, the hire is only recorded, and the service brings every
+    /// recorded member back at its work point when the scene starts.
+    static void SpawnHiredStaff(StaffCore.Type type)
+    {
+        _ = type;
+    }
+}
