@@ -26,6 +26,7 @@ public static class GameRun
                 options.Controls == "mobile" ? Game.FirstPerson.PlayerInput.Controller.Mobile : Game.FirstPerson.PlayerInput.Controller.PC);
             int targetFrameRate = world.GetSystem<Game.Screens.ApplicationSettings>().TargetFrameRate;
             if (targetFrameRate > 0) host.Window.SetTargetFrameRate(targetFrameRate);
+            host.AfterFrame = new WindowSettingsSync(world, host).AfterFrame;
             return host.Run(world);
         }
         catch (Exception fault)

@@ -24,6 +24,7 @@ public sealed class DesktopHost : IDisposable
     bool _focused = true;
     bool _paused;
     bool _screenshotRequested;
+    bool _closeRequested;
     int _raylibScreenshots;
     DateTime _f12PressedUtc;
 
@@ -53,6 +54,10 @@ public sealed class DesktopHost : IDisposable
     public Action<DesktopHost>? AfterFrame { get; set; }
     public long FramesRun { get; private set; }
 
+    /// Ends the run before the next frame, for a game that has already said its goodbye (its own
+    /// quit hooks ran), so the quit hooks are not raised a second time.
+    public void RequestClose() => _closeRequested = true;
+
     /// Checks for a display and opens the window; null (after one printed line) when there is none.
     public static DesktopHost? TryOpen(HostOptions options)
     {
@@ -76,7 +81,8 @@ public sealed class DesktopHost : IDisposable
         world.InputSource = Input;
         Ui.Attach(world);
         int exitCode = 0;
-        while (true)
+        _closeRequested = false;
+        while (!_closeRequested)
         {
             if (Window.CloseRequested)
             {

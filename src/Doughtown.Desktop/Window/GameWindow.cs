@@ -49,6 +49,16 @@ public sealed class GameWindow : IDisposable
         SetTargetFPS(TargetFrameRate);
     }
 
+    public bool VSync => IsWindowState(ConfigFlags.VSyncHint);
+
+    /// Switches waiting for the display's refresh on or off while the window is open.
+    public void SetVSync(bool on)
+    {
+        if (on == VSync) return;
+        if (on) SetWindowState(ConfigFlags.VSyncHint);
+        else ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
     /// Borderless fullscreen: ToggleFullscreen under X keeps the old video mode and stretches.
     public void ToggleFullscreen() => ToggleBorderlessWindowed();
 

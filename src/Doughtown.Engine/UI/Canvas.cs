@@ -15,11 +15,15 @@ public sealed class Canvas : Component
     /// 0 scales with the width, 1 with the height, between blends them in log space.
     public float MatchWidthOrHeight = 0.5f;
     public int SortOrder;
+    /// Off for a canvas that must stay reachable at any interface size (the settings that change it).
+    public bool FollowsUserScale = true;
 
     Vector2 _screen = new(-1, -1);
     Vector2 _reference;
     float _match = float.NaN;
+    float _userScale = float.NaN;
     float _scaleFactor = 1f;
+    UiSystem? _ui;
     int _version;
     internal long Order;
 
@@ -37,7 +41,8 @@ public sealed class Canvas : Component
     protected override void Awake()
     {
         RectTransform.Ensure(SceneObject);
-        World.GetSystem<UiSystem>().Register(this);
+        _ui = World.GetSystem<UiSystem>();
+        _ui.Register(this);
     }
 
     protected override void OnDestroy() => World.FindSystem<UiSystem>()?.Unregister(this);
@@ -60,11 +65,13 @@ public sealed class Canvas : Component
     {
         var raw = SceneObject.World.Input.ScreenSize;
         var screen = new Vector2(SafeSize(raw.X), SafeSize(raw.Y));
-        if (screen == _screen && ReferenceResolution == _reference && MatchWidthOrHeight.Equals(_match)) return;
+        float userScale = FollowsUserScale && _ui?.Scale is float s && float.IsFinite(s) && s > 0f ? s : 1f;
+        if (screen == _screen && ReferenceResolution == _reference && MatchWidthOrHeight.Equals(_match) && userScale == _userScale) return;
         _screen = screen;
         _reference = ReferenceResolution;
         _match = MatchWidthOrHeight;
-        _scaleFactor = ComputeScaleFactor(screen, ReferenceResolution, MatchWidthOrHeight);
+        _userScale = userScale;
+        _scaleFactor = ComputeScaleFactor(screen, ReferenceResolution, MatchWidthOrHeight) * userScale;
         _version++;
     }
 }

@@ -24,6 +24,9 @@ public sealed class UiSystem : IFrameSystem
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
+    /// The player's interface size on top of each canvas's own fit to the window (1 = as designed).
+    public float Scale { get; set; } = 1f;
+
     public void Attach(World world)
     {
         _world = world;

@@ -52,6 +52,7 @@ public sealed class WardrobeView : Singleton<WardrobeView>
 
     public void Hide()
     {
+        Desktop.StationEvents.RaiseLeft(World);
         if (Saves.TutorialCurrentId == Wardrobe.TutorialWardrobeId)
             TutorialHooks.SetNewTutorialId(Saves.CurrentJob != JobType.None ? TutorialIdWithJob : TutorialIdWithoutJob);
         var camera = InteractionCamera.Instance;

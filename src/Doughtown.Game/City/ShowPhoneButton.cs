@@ -34,6 +34,7 @@ public sealed class ShowPhoneButton : Singleton<ShowPhoneButton>
 
     protected override void Update()
     {
+        if (button.SceneObject.ActiveInHierarchy && Desktop.DesktopPreferences.Pressed(World, Desktop.KeyAction.Phone)) button.Press();
         // The tutorial announces a new task by writing its saved id; this hears every new id.
         int id = Saves.TutorialCurrentId;
         if (id == _seenTutorialId) return;

@@ -41,6 +41,8 @@ public static class GameWorldBuilder
             DeliveryBuilder.Build(world, layout);
             // Last: the tutorial points at controls and fixtures that all exist by now.
             TutorialBuilder.Build(world, layout);
+            // After the player and the interface: the pause menu, settings, autosave and hints.
+            DesktopBuilder.Build(world, dataDirectory);
             return layout;
         });
         // The first use of the saved state loads it and starts the persistence helper.

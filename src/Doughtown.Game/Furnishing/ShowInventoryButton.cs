@@ -22,7 +22,7 @@ public sealed class ShowInventoryButton : Component
     protected override void Update()
     {
         if (World.FindSystem<UiSystem>()?.IsTyping == true) return;
-        if (Input.GetKeyDown(OpenKey)) button.Press();
+        if (Desktop.DesktopPreferences.Pressed(World, Desktop.KeyAction.Inventory)) button.Press();
     }
 
     void Open()

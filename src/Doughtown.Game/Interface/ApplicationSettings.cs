@@ -10,6 +10,13 @@ public sealed class ApplicationSettings : IWorldSystem
     public int TargetFrameRate;
     /// The screen never dims while the game runs.
     public bool NeverSleep;
+    /// Borderless full screen rather than a window.
+    public bool Fullscreen;
+    public bool VSync = true;
+    /// The loudness of everything the window plays, 0–1.
+    public float MasterVolume = 1f;
+    /// The game has saved as quitting does and wants the window closed.
+    public bool QuitRequested;
 
     public void Attach(World world) { }
 }

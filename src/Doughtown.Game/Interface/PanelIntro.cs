@@ -10,6 +10,7 @@ public sealed class PanelIntro : Component
 {
     public float _time = 0.25f;       // scene value, seconds
     public float _startScale = 0.9f;  // scene value
+    public bool _unscaled;            // scene value: runs while the game is paused
 
     CanvasGroup? _group;
     Tween? _scale;
@@ -22,9 +23,9 @@ public sealed class PanelIntro : Component
         _scale?.Kill();
         _fade?.Kill();
         Transform.LocalScale = new Vector3(_startScale, _startScale, 1f);
-        _scale = Transform.DoScale(Vector3.One, _time).SetEase(Ease.OutBack);
+        _scale = Transform.DoScale(Vector3.One, _time).SetEase(Ease.OutBack).SetUpdate(_unscaled);
         if (_group == null) return;
         _group.Alpha = 0f;
-        _fade = _group.DoFade(1f, _time);
+        _fade = _group.DoFade(1f, _time).SetUpdate(_unscaled);
     }
 }

@@ -118,6 +118,7 @@ public sealed class PizzeriaCheckout : QueueCore
     public void LeaveCheckout()
     {
         Active = false;
+        Desktop.StationEvents.RaiseLeft(World);
         var player = Player.Instance;
         var view = InteractionCamera.Instance;
         if (view != null && player != null)

@@ -140,6 +140,7 @@ public sealed class PizzeriaComputer : InteractableCore
     public void LeaveComputer()
     {
         Active = false;
+        Desktop.StationEvents.RaiseLeft(World);
         var camera = InteractionCamera.Instance;
         var player = Player.Instance;
         if (camera != null && player != null)

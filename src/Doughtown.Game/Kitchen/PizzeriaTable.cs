@@ -223,6 +223,7 @@ public sealed class PizzeriaTable : InteractableCore
         camera.Transform.SetParent(player.Transform, keepWorldPose: true);
         camera.MoveToDefaultPoint(ViewMoveTime, onArrived);
         camera.DoDefaultFOV(ViewMoveTime);
+        Desktop.StationEvents.RaiseLeft(World);
     }
 
     void Unlock()

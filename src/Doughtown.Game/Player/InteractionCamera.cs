@@ -40,7 +40,7 @@ public sealed class InteractionCamera : Singleton<InteractionCamera>
     public InteractInfo InteractInfo => _interactInfo;
     public CarryPointsPreset CarryPoints => _carryPoints;
     public InteractableCore? Selection => _lastInteractionObject;
-    public float DefaultFOV => _defaultFOV;
+    public float DefaultFOV { get => _defaultFOV; set => _defaultFOV = value; }
 
     public static bool LayerIsOk(int layer) => layer == InteractionLayer;
 

@@ -1,6 +1,7 @@
 using Doughtown.Engine.Input;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
+using Doughtown.Game.Desktop;
 using Doughtown.Game.Screens;
 using Doughtown.Game.Tools;
 
@@ -22,6 +23,7 @@ public sealed class PlayerInput : Component
 
     public Controller Controls = Controller.PC;       // scene value
     public float Sensitivity = 0.3f;                  // scene value, degrees per unit of look axis
+    public float LookScaleX = 1f, LookScaleY = 1f;    // the player's settings; negative inverts
     public bool VisibleCursor = true;
     public SceneObject MobileCanvas = null!;          // scene value
     public TouchField TouchField = null!;             // scene value
@@ -53,14 +55,14 @@ public sealed class PlayerInput : Component
     // A free cursor is on its way to a button, not turning the view.
     public float MouseX => Controls switch
     {
-        Controller.PC => Input.CursorLocked ? Input.GetAxis("Mouse X") * PointerAxisScale : 0f,
+        Controller.PC => Input.CursorLocked ? Input.GetAxis("Mouse X") * PointerAxisScale * LookScaleX : 0f,
         Controller.Mobile => TouchField.TouchAxis.X,
         _ => 0f,
     };
 
     public float MouseY => Controls switch
     {
-        Controller.PC => Input.CursorLocked ? Input.GetAxis("Mouse Y") * PointerAxisScale : 0f,
+        Controller.PC => Input.CursorLocked ? Input.GetAxis("Mouse Y") * PointerAxisScale * LookScaleY : 0f,
         Controller.Mobile => TouchField.TouchAxis.Y,
         _ => 0f,
     };
@@ -82,9 +84,9 @@ public sealed class PlayerInput : Component
                 KeyHints?.SetActive(false);
                 break;
             case Controller.PC:
-                bool typing = Typing;
-                OnRun?.Invoke(!typing && Input.GetKey(Key.LeftShift));
-                if (!typing && Input.GetKeyDown(Key.Space)) OnJump?.Invoke();
+                bool typing = Typing || PauseMenu.IsPaused(World);
+                OnRun?.Invoke(!typing && Input.GetKey(Keys.Run));
+                if (!typing && Input.GetKeyDown(Keys.Jump)) OnJump?.Invoke();
                 MobileCanvas.SetActive(false);
                 KeyHints?.SetActive(true);
                 break;
@@ -101,6 +103,11 @@ public sealed class PlayerInput : Component
 
     public void JumpEvent() => OnJump?.Invoke();
 
+    /// Takes the mouse back for looking (the pause menu's Resume), unless something else wants it.
+    public void CaptureAgain() => _freedByPlayer = false;
+
+    KeyBindings Keys => World.GetSystem<DesktopPreferences>().Keys;
+
     /// Esc frees the mouse; a click into the world with nothing else wanting it captures it again.
     /// While captured, E or a left click presses the interact button the way a tap does.
     void ReadPointerCapture()
@@ -111,7 +118,7 @@ public sealed class PlayerInput : Component
             _freedByPlayer = false;
 
         bool playing = !WantsPointer;
-        if (captured && playing && !Typing && (Input.GetKeyDown(Key.E) || Input.GetMouseButtonDown(MouseButton.Left)))
+        if (captured && playing && !Typing && (Input.GetKeyDown(Keys.Interact) || Input.GetMouseButtonDown(MouseButton.Left)))
             InteractionCamera.Instance?.InteractButton?.Press();
         VisibleCursor = !playing;
     }
@@ -140,7 +147,7 @@ public sealed class PlayerInput : Component
         if (ui == null) return false;
         var windows = ui.Windows;
         if (IsOpen(windows.Welcome) || IsOpen(windows.PizzeriaName) || IsOpen(windows.Cooking) || IsOpen(windows.Checkout)
-            || IsOpen(windows.OrderTerminal) || IsOpen(windows.Computer))
+            || IsOpen(windows.OrderTerminal) || IsOpen(windows.Computer) || IsOpen(World.LookupSingle<PauseMenu>()))
             return true;
         if (windows.Game != null && windows.Game._inputsPanel != null && !windows.Game._inputsPanel.ActiveSelf) return true;
         return TutorialPopupOpen(windows.Tutorial);

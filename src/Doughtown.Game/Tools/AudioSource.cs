@@ -10,6 +10,6 @@ public sealed class AudioSource : Component
     public void PlayOneShot(string clip, float volume)
     {
         if (Mute) return;
-        World.LookupSingle<IAudioSink>()?.PlayOneShot(clip, volume);
+        World.LookupSingle<IAudioSink>()?.PlayOneShot(clip, volume * World.GetSystem<Desktop.DesktopPreferences>().Settings.EffectsVolume);
     }
 }

@@ -1,0 +1,150 @@
+using Doughtown.Engine.Input;
+using Doughtown.Engine.Scene;
+using Doughtown.Engine.UI;
+using Doughtown.Game.FirstPerson;
+using Doughtown.Game.Screens;
+
+namespace Doughtown.Game.Desktop;
+
+/// The world's desktop settings (`world.GetSystem<DesktopPreferences>()`): each change is clamped
+/// and takes effect at once in the camera, the look, the keys, the interface size and the
+/// window's requests; `Save` writes settings.json. Without `Load` it holds the defaults and
+/// writes nothing.
+public sealed class DesktopPreferences : IWorldSystem
+{
+    World _world = null!;
+
+    public DesktopSettings Settings { get; private set; } = new();
+    public string? DataDirectory { get; private set; }
+    public KeyBindings Keys => Settings.Keys;
+
+    public void Attach(World world) => _world = world;
+
+    public void Load(string dataDirectory)
+    {
+        DataDirectory = dataDirectory;
+        Settings = DesktopSettingsStore.Load(dataDirectory);
+    }
+
+    public void Save()
+    {
+        if (DataDirectory != null) DesktopSettingsStore.Save(DataDirectory, Settings);
+    }
+
+    /// True on the frame `action`'s key went down while the game is being played: not paused and
+    /// not typing into a field.
+    public static bool Pressed(World world, KeyAction action)
+    {
+        if (PauseMenu.IsPaused(world) || world.FindSystem<UiSystem>()?.IsTyping == true) return false;
+        return world.Input.GetKeyDown(world.GetSystem<DesktopPreferences>().Keys[action]);
+    }
+
+    public void SetSensitivity(float horizontal, float vertical)
+    {
+        Settings.SensitivityX = DesktopSettings.ClampSensitivity(horizontal);
+        Settings.SensitivityY = DesktopSettings.ClampSensitivity(vertical);
+        ApplyLook();
+    }
+
+    public void SetInvertY(bool invert)
+    {
+        Settings.InvertY = invert;
+        ApplyLook();
+    }
+
+    public void SetFieldOfView(float degrees)
+    {
+        Settings.FieldOfView = DesktopSettings.ClampFieldOfView(degrees);
+        ApplyFieldOfView();
+    }
+
+    public void SetVolumes(float master, float effects)
+    {
+        Settings.MasterVolume = DesktopSettings.ClampVolume(master);
+        Settings.EffectsVolume = DesktopSettings.ClampVolume(effects);
+        ApplyWindow();
+    }
+
+    public void SetUiScale(float scale)
+    {
+        Settings.UiScale = DesktopSettings.ClampUiScale(scale);
+        _world.GetSystem<UiSystem>().Scale = Settings.UiScale;
+    }
+
+    public void SetHeadBob(bool on) => Settings.HeadBob = on;
+
+    public void SetWindow(bool fullscreen, bool vsync, int frameCap)
+    {
+        Settings.Fullscreen = fullscreen;
+        Settings.VSync = vsync;
+        Settings.FrameCap = DesktopSettings.ClampFrameCap(frameCap);
+        ApplyWindow();
+    }
+
+    public void MarkHintShown()
+    {
+        Settings.HintShown = true;
+        Save();
+    }
+
+    /// Binds and saves, or changes nothing and says why.
+    public bool TryBind(KeyAction action, Key key, out string? refusal)
+    {
+        if (!Keys.TryBind(action, key, out refusal)) return false;
+        ApplyMoveKeys();
+        Save();
+        return true;
+    }
+
+    public void ResetKeys()
+    {
+        Settings.Keys = new KeyBindings();
+        ApplyMoveKeys();
+        Save();
+    }
+
+    /// Puts every setting into effect (at start, once the player and the interface exist).
+    public void Apply()
+    {
+        ApplyLook();
+        ApplyFieldOfView();
+        ApplyMoveKeys();
+        ApplyWindow();
+        _world.GetSystem<UiSystem>().Scale = Settings.UiScale;
+    }
+
+    void ApplyLook()
+    {
+        var input = _world.FindObjectOfType<PlayerInput>(includeInactive: true);
+        if (input == null) return;
+        input.LookScaleX = Settings.SensitivityX;
+        input.LookScaleY = Settings.InvertY ? -Settings.SensitivityY : Settings.SensitivityY;
+    }
+
+    // A station that has the view keeps its own field of view; the new one comes when it gives the view back.
+    void ApplyFieldOfView()
+    {
+        var view = _world.LookupSingle<InteractionCamera>() ?? _world.FindObjectOfType<InteractionCamera>();
+        if (view == null || view.MyCamera == null) return;
+        view.DefaultFOV = Settings.FieldOfView;
+        if (!view.Locked) view.MyCamera.FieldOfView = Settings.FieldOfView;
+    }
+
+    void ApplyMoveKeys()
+    {
+        var input = _world.Input;
+        input.VerticalPositive = [Keys.MoveForward, Key.Up];
+        input.VerticalNegative = [Keys.MoveBack, Key.Down];
+        input.HorizontalPositive = [Keys.MoveRight, Key.Right];
+        input.HorizontalNegative = [Keys.MoveLeft, Key.Left];
+    }
+
+    void ApplyWindow()
+    {
+        var application = _world.GetSystem<ApplicationSettings>();
+        application.Fullscreen = Settings.Fullscreen;
+        application.VSync = Settings.VSync;
+        application.TargetFrameRate = Settings.FrameCap;
+        application.MasterVolume = Settings.MasterVolume;
+    }
+}

@@ -1,0 +1,68 @@
+namespace Doughtown.Game.Desktop;
+
+/// The player's desktop comfort settings, kept in settings.json beside the saves. The game's own
+/// sound and vibration switches stay in the saved state.
+public sealed class DesktopSettings
+{
+    public const float MinSensitivity = 0.1f;
+    public const float MaxSensitivity = 5f;
+    public const float MinFieldOfView = 60f;
+    public const float MaxFieldOfView = 100f;
+    public const float MinUiScale = 0.75f;
+    public const float MaxUiScale = 1.5f;
+    public const int MinFrameCap = 30;
+    public const int MaxFrameCap = 240;
+    /// Frame cap meaning "no cap".
+    public const int Uncapped = 0;
+
+    /// Multipliers of the player's look speed.
+    public float SensitivityX = 1f;
+    public float SensitivityY = 1f;
+    public bool InvertY;
+    /// Degrees, vertical.
+    public float FieldOfView = 60f;
+    public float MasterVolume = 1f;
+    public float EffectsVolume = 1f;
+    /// 1 is the interface as designed at its reference resolution.
+    public float UiScale = 1f;
+    public bool HeadBob = true;
+    public bool Fullscreen;
+    public bool VSync = true;
+    /// Frames per second, or `Uncapped`.
+    public int FrameCap = 60;
+    /// The first-start controls hint has been shown.
+    public bool HintShown;
+    public KeyBindings Keys = new();
+
+    public DesktopSettings Clone()
+    {
+        var copy = (DesktopSettings)MemberwiseClone();
+        copy.Keys = Keys?.Clone() ?? new KeyBindings();
+        return copy;
+    }
+
+    /// A copy with every value inside its range (a value that is not a number takes its default);
+    /// bindings that break the rules are replaced by the defaults as a whole.
+    public DesktopSettings Clamped()
+    {
+        var defaults = new DesktopSettings();
+        var c = Clone();
+        c.SensitivityX = ClampSensitivity(SensitivityX);
+        c.SensitivityY = ClampSensitivity(SensitivityY);
+        c.FieldOfView = ClampFieldOfView(FieldOfView);
+        c.MasterVolume = ClampVolume(MasterVolume, defaults.MasterVolume);
+        c.EffectsVolume = ClampVolume(EffectsVolume, defaults.EffectsVolume);
+        c.UiScale = ClampUiScale(UiScale);
+        c.FrameCap = ClampFrameCap(FrameCap);
+        if (!c.Keys.IsValid()) c.Keys = new KeyBindings();
+        return c;
+    }
+
+    public static float ClampSensitivity(float value) => Clamp(value, MinSensitivity, MaxSensitivity, 1f);
+    public static float ClampFieldOfView(float value) => Clamp(value, MinFieldOfView, MaxFieldOfView, 60f);
+    public static float ClampUiScale(float value) => Clamp(value, MinUiScale, MaxUiScale, 1f);
+    public static float ClampVolume(float value, float fallback = 1f) => Clamp(value, 0f, 1f, fallback);
+    public static int ClampFrameCap(int value) => value <= Uncapped ? Uncapped : Math.Clamp(value, MinFrameCap, MaxFrameCap);
+
+    static float Clamp(float value, float min, float max, float fallback) => float.IsFinite(value) ? Math.Clamp(value, min, max) : fallback;
+}

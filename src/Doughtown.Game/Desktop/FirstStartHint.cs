@@ -1,0 +1,71 @@
+using Doughtown.Engine.Scene;
+using Doughtown.Engine.UI;
+using Doughtown.Game.FirstPerson;
+
+namespace Doughtown.Game.Desktop;
+
+/// On the first start, once the player first has the walking view, a line on how to play with
+/// the current keys; shown once ever (remembered in settings.json).
+public sealed class FirstStartHint : Component
+{
+    public const float ShowTime = 10f;
+
+    public SceneObject _panel = null!; // scene value
+    public Text _text = null!;         // scene value
+
+    DesktopPreferences _preferences = null!;
+    PlayerInput? _input;
+    float _shownFor = -1f;
+
+    public bool Showing => _panel.ActiveSelf;
+
+    protected override void Awake()
+    {
+        _preferences = World.GetSystem<DesktopPreferences>();
+        _panel.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (_shownFor >= 0f)
+        {
+            _shownFor += World.Time.DeltaTime;
+            if (_shownFor >= ShowTime) Finish();
+            return;
+        }
+        if (_preferences.Settings.HintShown) { Enabled = false; return; }
+        var input = _input ??= World.FindObjectOfType<PlayerInput>();
+        if (input == null || input.WantsPointer || PauseMenu.IsPaused(World)) return;
+        _text.Value = TextFor(_preferences.Keys, input.Controls);
+        _panel.SetActive(true);
+        _shownFor = 0f;
+        _preferences.MarkHintShown();
+    }
+
+    public static string TextFor(KeyBindings keys, PlayerInput.Controller controls)
+    {
+        if (controls == PlayerInput.Controller.Mobile) return "Joystick to walk, drag to look, the hand button to use, the gear for the menu";
+        string walk = Join(keys.MoveForward, keys.MoveLeft, keys.MoveBack, keys.MoveRight);
+        return $"{walk} to walk, mouse to look, {KeyNames.Display(keys.Interact)} to use, {KeyNames.Display(keys.Pause)} for the menu";
+    }
+
+    // "WASD" when every key is one letter, "Up/Left/Down/Right" style otherwise.
+    static string Join(params Engine.Input.Key[] keys)
+    {
+        var names = new string[keys.Length];
+        bool letters = true;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            names[i] = KeyNames.Display(keys[i]);
+            letters &= names[i].Length == 1;
+        }
+        return string.Join(letters ? "" : "/", names);
+    }
+
+    void Finish()
+    {
+        _panel.SetActive(false);
+        _shownFor = -1f;
+        Enabled = false;
+    }
+}

@@ -1,0 +1,107 @@
+using Doughtown.Engine.Input;
+using Doughtown.Game.Furnishing;
+
+namespace Doughtown.Game.Desktop;
+
+/// One key per action. A key serves one action only; keys the game uses for fixed purposes
+/// (the arrows walk, Esc always reaches the menu, the furniture keys) are never given away.
+public sealed class KeyBindings
+{
+    public const int ActionCount = 10;
+
+    public Key MoveForward = Key.W;
+    public Key MoveBack = Key.S;
+    public Key MoveLeft = Key.A;
+    public Key MoveRight = Key.D;
+    public Key Run = Key.LeftShift;
+    public Key Jump = Key.Space;
+    public Key Interact = Key.E;
+    public Key Phone = Key.P;
+    public Key Inventory = Key.I;
+    public Key Pause = Key.Escape;
+
+    public Key this[KeyAction action]
+    {
+        get => action switch
+        {
+            KeyAction.MoveForward => MoveForward,
+            KeyAction.MoveBack => MoveBack,
+            KeyAction.MoveLeft => MoveLeft,
+            KeyAction.MoveRight => MoveRight,
+            KeyAction.Run => Run,
+            KeyAction.Jump => Jump,
+            KeyAction.Interact => Interact,
+            KeyAction.Phone => Phone,
+            KeyAction.Inventory => Inventory,
+            KeyAction.Pause => Pause,
+            _ => Key.None,
+        };
+        private set
+        {
+            switch (action)
+            {
+                case KeyAction.MoveForward: MoveForward = value; break;
+                case KeyAction.MoveBack: MoveBack = value; break;
+                case KeyAction.MoveLeft: MoveLeft = value; break;
+                case KeyAction.MoveRight: MoveRight = value; break;
+                case KeyAction.Run: Run = value; break;
+                case KeyAction.Jump: Jump = value; break;
+                case KeyAction.Interact: Interact = value; break;
+                case KeyAction.Phone: Phone = value; break;
+                case KeyAction.Inventory: Inventory = value; break;
+                case KeyAction.Pause: Pause = value; break;
+            }
+        }
+    }
+
+    /// Binds `key` to `action`, or leaves every binding as it was and says why not.
+    public bool TryBind(KeyAction action, Key key, out string? refusal)
+    {
+        refusal = Refusal(action, key);
+        if (refusal != null) return false;
+        this[action] = key;
+        return true;
+    }
+
+    /// Why `key` cannot serve `action` now, or null when it can.
+    public string? Refusal(KeyAction action, Key key)
+    {
+        if (!Enum.IsDefined(action)) return "There is no such action.";
+        if (key <= Key.None || key >= Key.Count) return "That key cannot be bound.";
+        if (ReservedUse(key) is { } use && !(key == Key.Escape && action == KeyAction.Pause))
+            return $"{KeyNames.Display(key)} is kept for {use}.";
+        for (int i = 0; i < ActionCount; i++)
+        {
+            var other = (KeyAction)i;
+            if (other != action && this[other] == key)
+                return $"{KeyNames.Display(key)} is already used for {KeyNames.Display(other)}.";
+        }
+        return null;
+    }
+
+    /// True when every action has a key of its own that it may have.
+    public bool IsValid()
+    {
+        for (int i = 0; i < ActionCount; i++)
+        {
+            var action = (KeyAction)i;
+            if (Refusal(action, this[action]) != null) return false;
+        }
+        return true;
+    }
+
+    public KeyBindings Clone() => (KeyBindings)MemberwiseClone();
+
+    /// What the game uses a fixed key for, or null when the key is free to bind.
+    public static string? ReservedUse(Key key) => key switch
+    {
+        Key.Up or Key.Down or Key.Left or Key.Right => "walking with the arrows",
+        Key.Escape => "the menu",
+        Key.F11 => "full screen",
+        Key.F12 => "screenshots",
+        Key.Return or Key.KeypadEnter => "confirming",
+        ItemGhostControlView.PlaceKey or ItemGhostControlView.CancelKey or ItemGhostControlView.EraseKey
+            or ItemGhostControlView.TurnLeftKey or ItemGhostControlView.TurnRightKey => "placing furniture",
+        _ => null,
+    };
+}

@@ -1,0 +1,107 @@
+using Doughtown.Engine.Input;
+using Doughtown.Engine.Scene;
+using Doughtown.Engine.UI;
+using Doughtown.Game.FirstPerson;
+using Doughtown.Game.Screens;
+using Doughtown.Game.State;
+
+namespace Doughtown.Game.Desktop;
+
+/// Esc (or the bound pause key, or the window losing focus) stops the shop: scaled time halts,
+/// the cursor is freed and the game saves as the application's pause does. Resume brings the
+/// old time scale back and captures the mouse again; Quit saves as quitting does and asks the
+/// window to close. Sits on an object that stays active so it hears the key; `_view` shows.
+public sealed class PauseMenu : WindowCore
+{
+    public SceneObject _view = null!;                   // scene value
+    public SceneObject _mainPanel = null!;              // scene value
+    public DesktopSettingsScreen _settings = null!;     // scene value
+    public ControlsScreen _controls = null!;            // scene value
+
+    float _timeScaleBefore = 1f;
+
+    public static bool IsPaused(World world) => world.LookupSingle<PauseMenu>() is { } menu && menu != null && menu.Opened;
+
+    public bool SettingsOpen => _settings.SceneObject.ActiveSelf;
+    public bool ControlsOpen => _controls.SceneObject.ActiveSelf;
+
+    protected override void Awake() => World.RegisterSingle(this);
+
+    // After every Update, so the Esc that the player's input read as "free the mouse" is undone by Resume.
+    protected override void LateUpdate()
+    {
+        if (!PausePressed() || _controls.ConsumedKeyThisFrame) return;
+        if (!Opened) Show();
+        else if (SettingsOpen || ControlsOpen) Back();
+        else Resume();
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused) Show();
+    }
+
+    public override void Show()
+    {
+        if (Opened) return;
+        Opened = true;
+        _timeScaleBefore = World.Time.TimeScale;
+        World.Time.TimeScale = 0f;
+        _view.SetActive(true);
+        ShowPanel(_mainPanel);
+        if (World.LookupSingle<SaveState>() != null) SaveState.Of(World).Save();
+    }
+
+    public override void Hide() => Resume();
+
+    public void Resume()
+    {
+        if (!Opened) return;
+        CloseScreens();
+        Opened = false;
+        _view.SetActive(false);
+        World.Time.TimeScale = _timeScaleBefore;
+        World.FindObjectOfType<PlayerInput>()?.CaptureAgain();
+    }
+
+    public void ShowSettings() => ShowPanel(_settings.SceneObject);
+
+    public void ShowControls() => ShowPanel(_controls.SceneObject);
+
+    /// From a sub-screen back to the menu's buttons.
+    public void Back()
+    {
+        CloseScreens();
+        ShowPanel(_mainPanel);
+    }
+
+    public void Quit()
+    {
+        CloseScreens();
+        World.RaiseQuit();
+        World.GetSystem<ApplicationSettings>().QuitRequested = true;
+    }
+
+    bool PausePressed()
+    {
+        var input = World.Input;
+        if (input.GetKeyDown(Key.Escape)) return true;
+        var key = World.GetSystem<DesktopPreferences>().Keys.Pause;
+        // A letter typed into a field is text, not a pause.
+        return input.GetKeyDown(key) && World.FindSystem<UiSystem>()?.IsTyping != true;
+    }
+
+    void ShowPanel(SceneObject panel)
+    {
+        _mainPanel.SetActive(panel == _mainPanel);
+        _settings.SceneObject.SetActive(panel == _settings.SceneObject);
+        _controls.SceneObject.SetActive(panel == _controls.SceneObject);
+    }
+
+    // Leaving a settings screen writes settings.json once, not on every step of a slider.
+    void CloseScreens()
+    {
+        if (SettingsOpen || ControlsOpen) World.GetSystem<DesktopPreferences>().Save();
+        _controls.CancelRebind();
+    }
+}

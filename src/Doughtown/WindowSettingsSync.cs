@@ -1,0 +1,64 @@
+using Doughtown.Desktop.Hosting;
+using Doughtown.Engine.Scene;
+using Doughtown.Game.Desktop;
+using Doughtown.Game.Screens;
+
+namespace Doughtown;
+
+/// After each frame, carries what the game asks of the window (`ApplicationSettings`) to the
+/// real one: full screen, vsync, the frame cap, the master volume, and closing after the game's
+/// own Quit. F11 toggles the window directly; that choice is taken back into the settings.
+public sealed class WindowSettingsSync
+{
+    readonly ApplicationSettings _application;
+    readonly DesktopPreferences _preferences;
+    bool _fullscreen;
+    bool _vsync;
+    float _volume = -1f;
+
+    public WindowSettingsSync(World world, DesktopHost host)
+    {
+        _application = world.GetSystem<ApplicationSettings>();
+        _preferences = world.GetSystem<DesktopPreferences>();
+        _fullscreen = host.Window.IsFullscreen;
+        _vsync = host.Window.VSync;
+        // A window opened full screen from the command line stays so.
+        if (_fullscreen && !_preferences.Settings.Fullscreen) AdoptFullscreen(true);
+    }
+
+    public void AfterFrame(DesktopHost host)
+    {
+        if (_application.QuitRequested)
+        {
+            host.RequestClose();
+            return;
+        }
+        var window = host.Window;
+        if (window.IsFullscreen != _fullscreen) AdoptFullscreen(window.IsFullscreen);
+        else if (_application.Fullscreen != _fullscreen)
+        {
+            window.ToggleFullscreen();
+            _fullscreen = window.IsFullscreen;
+        }
+        if (_application.VSync != _vsync)
+        {
+            window.SetVSync(_application.VSync);
+            _vsync = _application.VSync;
+        }
+        int frameRate = Math.Max(0, _application.TargetFrameRate);
+        if (frameRate != window.TargetFrameRate) window.SetTargetFrameRate(frameRate);
+        if (_application.MasterVolume != _volume)
+        {
+            _volume = _application.MasterVolume;
+            host.Audio?.SetMasterVolume(_volume);
+        }
+    }
+
+    void AdoptFullscreen(bool fullscreen)
+    {
+        _fullscreen = fullscreen;
+        var s = _preferences.Settings;
+        _preferences.SetWindow(fullscreen, s.VSync, s.FrameCap);
+        _preferences.Save();
+    }
+}

@@ -1,0 +1,121 @@
+using Doughtown.Engine.Input;
+using Doughtown.Game.Desktop;
+
+namespace Doughtown.Game.Tests.Desktop;
+
+public sealed class KeyBindingTests
+{
+    [Theory]
+    [InlineData(KeyAction.Jump, Key.E, "E is already used for Use.")]
+    [InlineData(KeyAction.MoveForward, Key.S, "S is already used for Walk back.")]
+    [InlineData(KeyAction.Run, Key.Up, "Up is kept for walking with the arrows.")]
+    [InlineData(KeyAction.Interact, Key.Escape, "Esc is kept for the menu.")]
+    [InlineData(KeyAction.Phone, Key.F, "F is kept for placing furniture.")]
+    [InlineData(KeyAction.Inventory, Key.F12, "F12 is kept for screenshots.")]
+    [InlineData(KeyAction.Jump, Key.None, "That key cannot be bound.")]
+    [InlineData(KeyAction.Jump, Key.Count, "That key cannot be bound.")]
+    public void A_key_that_is_taken_or_kept_is_refused_and_nothing_changes(KeyAction action, Key key, string refusal)
+    {
+        var keys = new KeyBindings();
+        var before = keys.Clone();
+
+        Assert.False(keys.TryBind(action, key, out string? said));
+
+        Assert.Equal(refusal, said);
+        for (int i = 0; i < KeyBindings.ActionCount; i++) Assert.Equal(before[(KeyAction)i], keys[(KeyAction)i]);
+    }
+
+    [Fact]
+    public void The_menu_key_may_go_back_to_Esc_and_a_free_key_binds()
+    {
+        var keys = new KeyBindings();
+        Assert.True(keys.TryBind(KeyAction.Pause, Key.O, out _));
+        Assert.True(keys.TryBind(KeyAction.Pause, Key.Escape, out _));
+        Assert.True(keys.TryBind(KeyAction.Jump, Key.J, out _));
+        Assert.Equal(Key.J, keys.Jump);
+    }
+
+    [Fact]
+    public void A_walk_key_rebound_on_the_controls_screen_walks_and_stays_bound_after_a_restart()
+    {
+        using var game = new DesktopWorld();
+        var body = game.PlayerInput.Transform;
+        game.Tap(Key.Escape);
+        game.Menu.ShowControls();
+        game.Host.Frame();
+        var controls = game.Menu._controls;
+
+        controls.BeginRebind(KeyAction.MoveForward);
+        Assert.Equal(ControlsScreen.WaitingText, controls._keyLabels[(int)KeyAction.MoveForward].Value);
+        game.Tap(Key.T);
+
+        Assert.Equal("T", controls._keyLabels[(int)KeyAction.MoveForward].Value);
+        Assert.Equal("Walk forward is now T.", controls.Message);
+        game.Menu.Resume();
+        game.Host.Frame();
+
+        var start = body.Position;
+        game.Host.Input.Press(Key.W);
+        game.Step(0.5f);
+        game.Host.Input.Release(Key.W);
+        game.Host.Frame();
+        Assert.Equal(0f, System.Numerics.Vector3.Distance(start, body.Position), 2);
+
+        game.Host.Input.Press(Key.T);
+        game.Step(0.5f);
+        game.Host.Input.Release(Key.T);
+        Assert.True(System.Numerics.Vector3.Distance(start, body.Position) > 1f);
+
+        using var next = game.Restart();
+        Assert.Equal(Key.T, next.Preferences.Keys.MoveForward);
+        Assert.Equal([Key.T, Key.Up], next.World.Input.VerticalPositive);
+    }
+
+    [Fact]
+    public void On_the_screen_a_conflict_shows_its_message_and_Esc_cancels_waiting_without_leaving_the_screen()
+    {
+        using var game = new DesktopWorld();
+        game.Tap(Key.Escape);
+        game.Menu.ShowControls();
+        game.Host.Frame();
+        var controls = game.Menu._controls;
+
+        controls.BeginRebind(KeyAction.Jump);
+        game.Tap(Key.E);
+        Assert.Equal("E is already used for Use.", controls.Message);
+        Assert.Equal(Key.Space, game.Preferences.Keys.Jump);
+
+        controls.BeginRebind(KeyAction.Jump);
+        game.Tap(Key.Escape);
+        Assert.False(controls.Waiting);
+        Assert.True(game.Menu.ControlsOpen);
+        Assert.Equal("Space", controls._keyLabels[(int)KeyAction.Jump].Value);
+    }
+
+    [Fact]
+    public void The_first_start_hint_names_the_current_keys()
+    {
+        var keys = new KeyBindings();
+        Assert.Equal("WASD to walk, mouse to look, E to use, Esc for the menu",
+            FirstStartHint.TextFor(keys, Game.FirstPerson.PlayerInput.Controller.PC));
+        keys.TryBind(KeyAction.MoveForward, Key.Alpha8, out _);
+        keys.TryBind(KeyAction.Interact, Key.LeftControl, out _);
+        Assert.Equal("8ASD to walk, mouse to look, Left Ctrl to use, Esc for the menu",
+            FirstStartHint.TextFor(keys, Game.FirstPerson.PlayerInput.Controller.PC));
+    }
+
+    [Fact]
+    public void The_hint_shows_on_the_first_start_only()
+    {
+        using var game = new DesktopWorld();
+        var hint = game.World.FindObjectOfType<FirstStartHint>()!;
+        Assert.True(hint.Showing);
+        Assert.Equal("WASD to walk, mouse to look, E to use, Esc for the menu", hint._text.Value);
+        game.Step(FirstStartHint.ShowTime + 0.1f);
+        Assert.False(hint.Showing);
+
+        using var next = game.Restart();
+        next.Step(1f);
+        Assert.False(next.World.FindObjectOfType<FirstStartHint>(includeInactive: true)!.Showing);
+    }
+}
