@@ -35,6 +35,7 @@ public static class Program
         {
             case "engine": EngineBench.Run(Console.Out); return 0;
             case "render": return RenderBench.Run(Console.Out);
+            case "sim": return SimBench.Run(Console.Out);
             case "physics":
                 Engine.Benchmarks.PhysicsBench.Run(Console.Out);
                 Engine.Benchmarks.NavigationBench.Run(Console.Out);

@@ -1,4 +1,5 @@
 using Doughtown.Engine.Templates;
+using Doughtown.Game.People;
 
 namespace Doughtown.Game.Content;
 
@@ -17,7 +18,17 @@ public static class PeopleTemplates
         {
             var look = PeopleLooks.Customers[i];
             resources.Register(string.Format(CustomerPath, i), (world, parent) =>
-                PeopleBuilder.Build(world, parent, look, PeopleAnimations.Customer()).Root);
+            {
+                var rig = PeopleBuilder.Build(world, parent, look, PeopleAnimations.Customer());
+                rig.Root.AddComponent<Customer>(c => c._rightHandPoints = new Customer.HandPoints
+                {
+                    Cash = rig.Cash,
+                    Card = rig.Card,
+                    Pizza = rig.Pizza,
+                    PizzaPiece = rig.PizzaPiece,
+                });
+                return rig.Root;
+            });
         }
     }
 }

@@ -1,0 +1,492 @@
+using System.Numerics;
+using Doughtown.Engine.Animation;
+using Doughtown.Engine.Navigation;
+using Doughtown.Engine.Routines;
+using Doughtown.Engine.Scene;
+using Doughtown.Engine.Tweens;
+using Doughtown.Game.Guide;
+using Doughtown.Game.Kitchen;
+using Doughtown.Game.Screens;
+using Doughtown.Game.State;
+
+namespace Doughtown.Game.People;
+
+/// One person walking in front of and inside the pizzeria. An ordinary customer runs the whole
+/// visit by itself, one routine after another: queue and order at the terminal, queue at the
+/// checkout, wait for its pizza, pay, eat at a free table and walk out. A passer-by only walks
+/// from its start to its end point.
+public sealed class Customer : Component, PizzeriaSeat.IGuest
+{
+    public enum AnimationType
+    {
+        Idle = 0,
+        Walk = 1,
+        Ordering = 2,
+        Pay = 3,
+        SitDown = 4,
+        Eating = 5,
+        StandUp = 6,
+        NegativeReaction = 7,
+    }
+
+    /// Attachment points in the right hand.
+    public sealed class HandPoints
+    {
+        public Transform Cash = null!;
+        public Transform Card = null!;
+        public Transform Pizza = null!;
+        public Transform PizzaPiece = null!;
+
+        public HandPoints Copy() => new() { Cash = Cash, Card = Card, Pizza = Pizza, PizzaPiece = PizzaPiece };
+    }
+
+    /// What the visit needs of a hired cashier: it is told whom it serves, takes that customer's
+    /// pay object and closes the checkout window's panels.
+    public interface ICashier
+    {
+        Customer? CurrentCustomer { get; set; }
+    }
+
+    public const int MinId = 10000000;
+    public const int MaxIdExclusive = 99999999;
+    /// A recipe priced at this or more is refused at the terminal.
+    public const double MaxAcceptedPrice = 40.0;
+    public const string TooHighPriceText = "Too high price for \"{0}\" pizza!";
+    public const float TooHighPriceMessageTime = 2f;
+    public const string WaitingTitle = "Waiting";
+    public const string CashPaymentTitle = "Cash payment";
+    public const string CardPaymentTitle = "Card payment";
+    public const string PayCashPath = "Prefabs/Props/PayCash";
+    public const string PayCardPath = "Prefabs/Props/PayCard";
+    public const string PayByCardParameter = "PayByCard";
+    public const string PizzaInHandsParameter = "PizzaInHands";
+
+    /// Arrival radii, metres.
+    public const float QueueArrivalRadius = 0.1f;
+    public const float StrangerArrivalRadius = 0.1f;
+    public const float ExitArrivalRadius = 1.0f;
+    public const float SeatArrivalRadius = 0.2f;
+    public const float TurnTime = 0.3f;
+
+    /// An agent that has a path, is not there and has come no nearer for this long is given its
+    /// destination again.
+    public const float StuckTime = 2f;
+    public const float StuckDistance = 0.1f;
+
+    public const int SalesTutorialId = 8;
+    public const int HandOverTutorialId = 4;
+    public const int HandOverTutorialStep = 5;
+
+    static readonly string[] AnimationNames = Enum.GetNames<AnimationType>();
+    static readonly double[] CentValues = [0.05, 0.1, 0.25, 0.5];
+
+    static readonly Yield BeforeOrdering = Wait.Seconds(0.3f);
+    static readonly Yield HalfSecond = Wait.Seconds(0.5f);
+    static readonly Yield RefusalTime = Wait.Seconds(2f);
+    static readonly Yield ShortPause = Wait.Seconds(0.3f);
+    static readonly Yield BeforePaying = Wait.Seconds(0.35f);
+    static readonly Yield OneSecond = Wait.Seconds(1f);
+
+    public HandPoints _rightHandPoints = new();     // scene value
+
+    /// The agent's speed and remaining path, for inspection only.
+    public float VElocity;
+    public float Distance;
+
+    bool _isStranger;
+    Animator _myAnimator = null!;
+    AnimationType _lastAnimation;
+
+    // The one arrival a routine waits for at a time, so the wait needs no new condition each time.
+    Vector3 _target;
+    float _arrivalRadius;
+    Yield _arrived = null!;
+
+    public int Id { get; private set; }
+    public NavMeshAgent Brain { get; private set; } = null!;
+    /// The boxed pizza carried after payment; the seat takes it.
+    public Pizza? PizzaInHands { get; set; }
+    public HandPoints RightHandPoints => _rightHandPoints.Copy();
+    /// The cash or card held out while paying; whoever takes the payment destroys it.
+    public SceneObject? PayObject { get; private set; }
+    public bool IsStranger => _isStranger;
+    public AnimationType LastAnimation => _lastAnimation;
+
+    Transform PizzeriaSeat.IGuest.PizzaPiecePoint => _rightHandPoints.PizzaPiece;
+
+    protected override void Awake()
+    {
+        _myAnimator = GetComponent<Animator>() ?? throw new InvalidOperationException($"Customer '{Name}' has no animator.");
+        Brain = GetComponent<NavMeshAgent>() ?? throw new InvalidOperationException($"Customer '{Name}' has no navigation agent.");
+        Id = World.Random.Range(MinId, MaxIdExclusive);
+        Brain.AvoidancePriority = World.Random.Range(0, 98);
+        _arrived = Wait.Until(IsArrived);
+    }
+
+    protected override void Start()
+    {
+        PlayAnimation(AnimationType.Idle, false);
+        if (!_isStranger) StartRoutine(MoveToOrderTerminal());
+    }
+
+    protected override void Update()
+    {
+        var brain = Brain;
+        if (!brain.IsActiveAndEnabled) return;
+        VElocity = brain.Velocity.Length();
+        Distance = brain.RemainingDistance;
+        // Waiting on progress rather than on speed: a walker slowed by others' right of way is
+        // not stuck, and re-planning every frame would only cost.
+        if (!brain.HasPath || Distance < StuckDistance || brain.TimeSinceProgress < StuckTime) return;
+        HandleStuckAgent();
+        TakeRightOfWay();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_isStranger) return;
+        CustomersSpawner.Instance?.RemoveCustomer(this);
+    }
+
+    // ---- operations -------------------------------------------------------------------------
+
+    /// Resets every animation trigger, then plays `animation` at once (`force`) or by its trigger.
+    public void PlayAnimation(AnimationType animation, bool force)
+    {
+        foreach (var name in AnimationNames) _myAnimator.ResetTrigger(name);
+        string state = AnimationNames[(int)animation];
+        if (force) _myAnimator.Play(state, 0, 0f);
+        else _myAnimator.SetTrigger(state);
+        _lastAnimation = animation;
+    }
+
+    void PizzeriaSeat.IGuest.PlayAnimation(string animation) => PlayAnimation(Enum.Parse<AnimationType>(animation), false);
+
+    /// Marks the customer as a passer-by and starts its walk to `endPoint`.
+    public void StartStrangerMoving(Vector3 endPoint)
+    {
+        _isStranger = true;
+        StartRoutine(StrangerMoving(endPoint));
+    }
+
+    /// Whole money units and one of four cent values, never above `max`: (1, 10) gives 1.05 to 10.
+    public double GetRandomPrice(double min, double max)
+    {
+        var random = World.Random;
+        int whole = random.Range((int)min, (int)max + 1);
+        double cents = CentValues[random.Range(0, CentValues.Length)];
+        return Math.Min(whole + cents, max);
+    }
+
+    /// Gives the agent its destination again, so it plans a fresh path.
+    public void HandleStuckAgent() => Brain.SetDestination(Brain.Destination);
+
+    /// A fresh path alone does not get past someone who has the right of way and stands in the
+    /// only gap; a lower avoidance number makes the others step aside instead.
+    void TakeRightOfWay()
+    {
+        int priority = Brain.AvoidancePriority;
+        if (priority > 0) Brain.AvoidancePriority = World.Random.Range(0, priority);
+    }
+
+    /// The smallest multiple of 10 not below the price plus a few units and cents: 14.99 gives 20
+    /// plus 1.05 to 10.
+    public double HandedOverFor(double price) => Math.Ceiling(Money.Cents(price) / 1000.0) * 10 + GetRandomPrice(1, 10);
+
+    // ---- routines ---------------------------------------------------------------------------
+
+    IEnumerator<Yield> StrangerMoving(Vector3 endPoint)
+    {
+        yield return Wait.NextFrame;
+        PlayAnimation(AnimationType.Walk, false);
+        yield return WalkTo(endPoint, StrangerArrivalRadius);
+        Destroy(SceneObject);
+    }
+
+    IEnumerator<Yield> MoveToOrderTerminal()
+    {
+        var terminal = CurrentPizzeria.OrderTerminals[0];
+        var place = terminal.GetFreeQueuePoint();
+        if (place is null)
+        {
+            StartRoutine(MoveToExitPoint());
+            yield break;
+        }
+        while (true)
+        {
+            place.CustomerOnPoint = this;
+            PlayAnimation(AnimationType.Walk, false);
+            yield return WalkTo(place.Point.Position, QueueArrivalRadius);
+
+            var point = place.Point;
+            var ahead = point.Position + point.Forward;
+            Transform.DoLookAt(new Vector3(ahead.X, Transform.Position.Y, ahead.Z), TurnTime);
+            PlayAnimation(AnimationType.Idle, false);
+            if (place.Id == 0) break;
+
+            var waiting = place;
+            yield return Wait.Until(() => terminal.IsFreeNextQueuePoint(waiting));
+            terminal.LeaveQueuePoint(this);
+            place = terminal.GetFreeQueuePoint() ?? throw new InvalidOperationException("The place just left is free.");
+        }
+
+        yield return BeforeOrdering;
+        var recipes = Saves.Data.Recipes;
+        var recipe = recipes.Count == 0 ? RecipeType.None : recipes[World.Random.Range(0, recipes.Count)].Type;
+        double price = terminal.GetPizzaPrice(recipe);
+        PlayAnimation(AnimationType.Ordering, false);
+
+        if (Money.AtLeast(price, MaxAcceptedPrice))
+        {
+            yield return HalfSecond;
+            terminal.SetActiveScreen(PizzeriaOrderTerminal.ScreenType.Order);
+            yield return HalfSecond;
+            PlayAnimation(AnimationType.NegativeReaction, false);
+            yield return RefusalTime;
+            terminal.SetActiveScreen(PizzeriaOrderTerminal.ScreenType.Welcome);
+            InformationPopup.Instance?.Show(string.Format(TooHighPriceText, recipe.ToString()), MessageType.Error, TooHighPriceMessageTime);
+            yield return ShortPause;
+            terminal.LeaveQueuePoint(this);
+            StartRoutine(MoveToExitPoint());
+            yield break;
+        }
+
+        yield return terminal.MakeOrder(Id, recipe);
+        PlayAnimation(AnimationType.Idle, false);
+        yield return ShortPause;
+        terminal.LeaveQueuePoint(this);
+        StartRoutine(MoveToCheckout());
+    }
+
+    IEnumerator<Yield> MoveToCheckout()
+    {
+        var checkout = CurrentPizzeria.Checkout ?? throw new InvalidOperationException("The pizzeria has no checkout.");
+        var place = checkout.GetFreeQueuePoint();
+        if (place is null)
+        {
+            // The order stays open; nobody will collect that pizza.
+            PlayAnimation(AnimationType.Walk, false);
+            yield return WalkTo(RandomExitPosition(), ExitArrivalRadius);
+            Destroy(SceneObject);
+            yield break;
+        }
+        while (true)
+        {
+            place.CustomerOnPoint = this;
+            PlayAnimation(AnimationType.Walk, false);
+            yield return WalkTo(place.Point.Position, QueueArrivalRadius);
+
+            Transform.DoRotate(place.Point.EulerAngles, TurnTime);
+            PlayAnimation(AnimationType.Idle, false);
+            if (place.Id == 0) break;
+
+            var waiting = place;
+            yield return Wait.Until(() => checkout.IsFreeNextQueuePoint(waiting));
+            checkout.LeaveQueuePoint(this);
+            place = checkout.GetFreeQueuePoint() ?? throw new InvalidOperationException("The place just left is free.");
+        }
+
+        yield return BeforePaying;
+        StartRoutine(BuyPizza(place.Point.EulerAngles));
+        Brain.AvoidancePriority = World.Random.Range(0, 99);
+    }
+
+    IEnumerator<Yield> BuyPizza(Vector3 lookPoint)
+    {
+        var pizzeria = CurrentPizzeria;
+        var checkout = pizzeria.Checkout!;
+        var storage = pizzeria.PizzaStorage ?? throw new InvalidOperationException("The pizzeria has no pizza storage.");
+        var terminal = pizzeria.OrderTerminals[0];
+        var window = Interface.Instance?.Windows.Checkout as CheckoutWindow
+            ?? throw new InvalidOperationException("The game has no checkout window.");
+        var screen = checkout.Screen;
+
+        var cashier = checkout.StaffCashier as ICashier;
+        if (cashier != null) cashier.CurrentCustomer = this;
+        yield return Wait.Until(() => checkout.Active);
+
+        Pizza? pizza;
+        while (true)
+        {
+            window.ShowPizzaNotReady(false);
+            pizza = storage.GetCustomerPizza(Id);
+            if (pizza != null) break;
+            window.ShowPizzaNotReady(true);
+            yield return HalfSecond;
+        }
+
+        yield return Wait.Until(() => checkout.Active);
+        window.ShowLeaveButton(false);
+        yield return HalfSecond;
+
+        bool byCard = World.Random.Range(0, 10) >= 5;
+        double price = terminal.GetPizzaPrice(pizza.Order?.RecipeType ?? pizza.Recipe);
+        double handedOver = HandedOverFor(price);
+        screen.SetTitle(WaitingTitle);
+        screen.SetTotal(price);
+        screen.ShowTotalPanel(true);
+        cashier = checkout.StaffCashier as ICashier;
+        if (cashier != null)
+        {
+            cashier.CurrentCustomer = this;
+            handedOver = price;
+        }
+        Transform.DoRotate(lookPoint, TurnTime);
+
+        var hand = byCard ? _rightHandPoints.Card : _rightHandPoints.Cash;
+        var payObject = World.Instantiate(byCard ? PayCardPath : PayCashPath, hand);
+        payObject.Transform.LocalPosition = Vector3.Zero;
+        payObject.Transform.LocalRotation = Quaternion.Identity;
+        payObject.Transform.LocalScale = Vector3.One;
+        PayObject = payObject;
+        PlayAnimation(AnimationType.Pay, false);
+        _myAnimator.SetBool(PayByCardParameter, byCard);
+        yield return Wait.While(() => PayObject);
+
+        bool hired = checkout.StaffCashier != null;
+        if (!byCard)
+        {
+            PlayAnimation(AnimationType.Idle, false);
+            double changeDue = handedOver - price;
+            screen.SetTitle(CashPaymentTitle);
+            screen.SetReceived(handedOver);
+            screen.SetChange(changeDue);
+            screen.ShowCashPanel(true);
+            window.ShowCashPanel(true);
+            window.ReceivedMoney = handedOver;
+            double changeGiven = 0;
+            while (window.CashPanelActive)
+            {
+                changeGiven = window.GiveCash + window.GiveCoins;
+                screen.SetGive(changeGiven, Money.AtLeast(changeGiven, changeDue));
+                yield return Wait.NextFrame;
+            }
+            // The last coins may have been counted in the frame the panel was confirmed.
+            changeGiven = window.GiveCash + window.GiveCoins;
+            hired = checkout.StaffCashier != null;
+            // With the player at the till the window's confirmation has booked the money already.
+            if (hired) BookSale(price);
+            checkout.ClearChangeArea();
+            if (!hired && Money.Below(changeGiven, changeDue))
+            {
+                PlayAnimation(AnimationType.NegativeReaction, false);
+                yield return OneSecond;
+            }
+        }
+        else
+        {
+            PlayAnimation(AnimationType.Idle, false);
+            screen.SetTitle(CardPaymentTitle);
+            screen.ShowCardPanel(true);
+            window.ShowCardPanel(true);
+            yield return Wait.While(() => window.CardPanelActive);
+            hired = checkout.StaffCashier != null;
+            if (hired) BookSale(price);
+            if (!hired && Money.Above(window.LastCardPayment, price))
+            {
+                PlayAnimation(AnimationType.NegativeReaction, false);
+                yield return OneSecond;
+            }
+        }
+
+        CountTutorialSale();
+        screen.SetTitle(WaitingTitle);
+        screen.ShowPaidPanel(true);
+        screen.ShowCashPanel(false);
+        screen.ShowCardPanel(false);
+        screen.ShowTotalPanel(false);
+        yield return OneSecond;
+
+        screen.ShowPaidPanel(false);
+        var box = pizza.Transform;
+        // A box still flying onto the stack would carry on after it is in the hand.
+        box.DoKill();
+        box.SetParent(_rightHandPoints.Pizza, keepWorldPose: true);
+        box.LocalPosition = Vector3.Zero;
+        box.LocalRotation = Quaternion.Identity;
+        PizzaInHands = pizza;
+        storage.RemovePizzFromStack(pizza);
+        storage.ReorderStack();
+        LevelHolder.Instance?.AddProgress(1);
+
+        StartRoutine(Leaving());
+        yield return OneSecond;
+        checkout.LeaveQueuePoint(this);
+        window.ShowLeaveButton(true);
+    }
+
+    IEnumerator<Yield> Leaving()
+    {
+        var target = RandomExitPosition();
+        var seat = CurrentPizzeria.Seats.GetEmpty();
+        if (Saves.TutorialCurrentId == HandOverTutorialId && Saves.TutorialCurrentStep == HandOverTutorialStep)
+        {
+            Saves.TutorialCurrentId = HandOverTutorialId + 1;
+            Saves.TutorialCurrentStep = 0;
+        }
+        if (seat != null)
+        {
+            seat.Available = false;
+            target = seat.GetComeUpPoint().Position;
+        }
+        _myAnimator.SetBool(PizzaInHandsParameter, true);
+        PlayAnimation(AnimationType.Walk, false);
+        yield return WalkTo(target, SeatArrivalRadius);
+        if (seat == null)
+        {
+            Destroy(SceneObject);
+            yield break;
+        }
+
+        yield return StartRoutine(seat.UseTable(this));
+
+        _myAnimator.SetBool(PizzaInHandsParameter, false);
+        PlayAnimation(AnimationType.Walk, false);
+        yield return WalkTo(RandomExitPosition(), SeatArrivalRadius);
+        Destroy(SceneObject);
+    }
+
+    IEnumerator<Yield> MoveToExitPoint()
+    {
+        var target = RandomExitPosition();
+        PlayAnimation(AnimationType.Walk, false);
+        yield return WalkTo(target, ExitArrivalRadius);
+        Destroy(SceneObject);
+    }
+
+    // ---- helpers ----------------------------------------------------------------------------
+
+    /// Sends the agent to `target`; the returned wait ends on arrival within `radius`.
+    Yield WalkTo(Vector3 target, float radius)
+    {
+        _target = target;
+        _arrivalRadius = radius;
+        Brain.SetDestination(target);
+        return _arrived;
+    }
+
+    bool IsArrived() => Vector3.Distance(Transform.Position, _target) < _arrivalRadius;
+
+    /// With a hired cashier the customer books its own sale.
+    static void BookSale(double price)
+    {
+        Saves.Money = Money.RoundToCents(Saves.Money + price);
+        MoneyHolder.Instance?.Redraw();
+    }
+
+    void CountTutorialSale()
+    {
+        if (Saves.TutorialCurrentId != SalesTutorialId || Saves.TutorialCurrentStep != 0) return;
+        Saves.TutorialCurrentValue += 1;
+        var tutorial = Tutorial.Instance;
+        if (tutorial == null || Saves.TutorialCurrentValue < tutorial.GetObjectiveTarget(SalesTutorialId)) return;
+        Saves.TutorialCurrentValue = 0;
+        Saves.TutorialCurrentId = SalesTutorialId + 1;
+        Saves.TutorialCurrentStep = 0;
+    }
+
+    static Vector3 RandomExitPosition() =>
+        (CustomersSpawner.Instance ?? throw new InvalidOperationException("No customer spawner offers exit points.")).GetRandomExitPoint().Position;
+
+    static Pizzeria CurrentPizzeria => Map.Pizzeria ?? throw new InvalidOperationException("There is no pizzeria for the customer to visit.");
+}

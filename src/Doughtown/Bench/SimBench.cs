@@ -1,0 +1,167 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Doughtown.Engine.Scene;
+using Doughtown.Engine.Storage;
+using Doughtown.Game.Appearance;
+using Doughtown.Game.Content;
+using Doughtown.Game.Kitchen;
+using Doughtown.Game.People;
+using Doughtown.Game.Screens;
+using Doughtown.Game.State;
+
+namespace Doughtown.Bench;
+
+/// The whole pizzeria running headless in free play: the sign open, every table bought, the
+/// spawner at its limit of customers, passers-by on the street, and a scripted helper that bakes
+/// the orders, stores them, takes the payments and clears the tables, for ten simulated minutes.
+public static class SimBench
+{
+    const float FrameDelta = 1f / 60f;
+    const int WarmupFrames = 600;
+    const int MeasuredFrames = 60 * 60 * 10;
+    const int FreePlayTutorialId = 10;
+
+    /// Stands in for the player at the stations, so the visits go round.
+    sealed class ScriptedHelper : Component
+    {
+        const float CookTime = 1.5f;
+
+        public int Baked, Sales, Cleared;
+        float _sinceBaked;
+        Pizzeria _pizzeria = null!;
+        CheckoutWindow _window = null!;
+
+        protected override void Start()
+        {
+            _pizzeria = Pizzeria.Current!;
+            _window = (CheckoutWindow)Interface.Instance!.Windows.Checkout;
+        }
+
+        protected override void Update()
+        {
+            Cook();
+            TakePayment();
+            Clean();
+        }
+
+        void Cook()
+        {
+            _sinceBaked += Time.DeltaTime;
+            var orders = _pizzeria.Cooking!.Orders.Orders;
+            if (orders.Count == 0 || _sinceBaked < CookTime) return;
+            _sinceBaked = 0;
+            var box = World.Instantiate(Pizza.PizzaPath);
+            // The kitchen's box carries no trash object yet; the tables need one to be freed again.
+            if (box.GetComponentInChildren<PizzaTrash>(includeInactive: true) == null)
+                World.Build(() => PizzeriaTrashBuilder.AddTrash(box, new Vector3(0, -KitchenTemplates.DoughHeight / 2, 0)));
+            var pizza = box.GetComponent<Pizza>()!;
+            pizza.Bake(orders[0].RecipeType);
+            _pizzeria.PizzaStorage!.AddPizzaToStack(pizza);
+            Baked++;
+        }
+
+        void TakePayment()
+        {
+            var checkout = _pizzeria.Checkout!;
+            checkout.Active = true;
+            if (checkout.QueuePoints[0].CustomerOnPoint is not Customer customer || !customer) return;
+            if (customer.PayObject) Destroy(customer.PayObject);
+            var pizza = _pizzeria.PizzaStorage!.GetCustomerPizza(customer.Id);
+            if (pizza == null) return;
+            double price = _pizzeria.OrderTerminals[0].GetPizzaPrice(pizza.Order!.RecipeType);
+            if (_window.CashPanelActive)
+            {
+                _window.GiveCash = Money.RoundToCents(_window.ReceivedMoney - price);
+                _window.GiveCoins = 0;
+                _window.CashPanelOk();
+                if (!_window.CashPanelActive) Sales++;
+            }
+            else if (_window.CardPanelActive)
+            {
+                _window.CardPanelReset();
+                foreach (char c in price.ToString("F2", CultureInfo.InvariantCulture))
+                {
+                    if (c == '.') _window.AddDotToCardPanel();
+                    else _window.AddNumberToCardPanel(c - '0');
+                }
+                _window.CardPanelOk();
+                if (!_window.CardPanelActive) Sales++;
+            }
+        }
+
+        void Clean()
+        {
+            foreach (var seat in _pizzeria.Seats.Tables)
+            {
+                var pizza = seat.PizzaOnTable;
+                if (pizza == null) continue;
+                var trash = pizza.GetComponentInChildren<PizzaTrash>(includeInactive: true);
+                if (trash == null || !trash.Spawned) continue;
+                trash.ClosePizza();
+                Destroy(pizza.SceneObject);
+                Cleared++;
+            }
+        }
+    }
+
+    public static int Run(TextWriter output)
+    {
+        string dataDirectory = Path.Combine(Path.GetTempPath(), "doughtown-sim-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDirectory);
+        try
+        {
+            // A returning player, so the first-start character setup does not take the view.
+            var store = new KeyValueStore(Path.Combine(dataDirectory, SaveState.StoreFileName));
+            store.SetInt(SkinKeys.CharacterWasSetup, 1);
+            store.SetInt("TutorialCurrentId", FreePlayTutorialId);
+            store.Save();
+
+            using var world = new World(seed: 11);
+            GameWorldBuilder.Build(world, dataDirectory);
+            Saves.Data.TablesCount = PizzeriaBuilder.TableCount;
+            world.Step(FrameDelta);
+            Pizzeria.Current!.StatusPlate!.Open(true);
+            var helper = world.CreateObject("Scripted helper").AddComponent<ScriptedHelper>();
+            var spawner = CustomersSpawner.Instance!;
+
+            for (int i = 0; i < WarmupFrames; i++) world.Step(FrameDelta);
+
+            var stats = new BenchStats(MeasuredFrames);
+            int maxCustomers = 0, maxPeople = 0, tablesInUse = 0;
+            var people = new List<Customer>();
+            GC.Collect();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            long started = Stopwatch.GetTimestamp();
+            for (int i = 0; i < MeasuredFrames; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                world.Step(FrameDelta);
+                stats.Add(start, Stopwatch.GetTimestamp());
+                if (i % 60 != 0) continue;
+                // Counted once a simulated second, outside the measured step.
+                maxCustomers = Math.Max(maxCustomers, spawner.Customers.Count);
+                people.Clear();
+                world.FindObjectsOfType<Customer>().ForEach(people.Add);
+                maxPeople = Math.Max(maxPeople, people.Count);
+                int inUse = 0;
+                foreach (var seat in Pizzeria.Current!.Seats.Tables) if (!seat.Available) inUse++;
+                tablesInUse = Math.Max(tablesInUse, inUse);
+            }
+            double realSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            double simulated = MeasuredFrames * (double)FrameDelta;
+
+            output.WriteLine($"sim bench: the whole pizzeria for {simulated / 60:F0} simulated minutes at 60 frames per second, after {WarmupFrames / 60} s of warm-up");
+            output.WriteLine($"  people: at most {maxCustomers} customers and {maxPeople} people in all; at most {tablesInUse} of {PizzeriaBuilder.TableCount} tables taken; {helper.Baked} pizzas baked, {helper.Sales} sold, {helper.Cleared} tables cleared");
+            output.WriteLine($"  frame cost: mean {stats.MeanMicroseconds:F1} µs, p99 {stats.PercentileMicroseconds(99):F1} µs (goal: mean under 300 µs)");
+            output.WriteLine($"  speed: {simulated / realSeconds:F1}× real time (goal: over 50×)");
+            output.WriteLine($"  allocated: {(double)allocated / MeasuredFrames:F0} bytes per frame, counts included");
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(dataDirectory, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using Doughtown.Game.People;
+using Doughtown.Game.State;
+
+namespace Doughtown.Game.Tests.People;
+
+public sealed class CustomerVisitTests
+{
+    [Theory]
+    [InlineData(40.0, false)]
+    [InlineData(39.99, true)]
+    public void A_recipe_priced_forty_or_more_is_refused_at_the_terminal(double price, bool ordered)
+    {
+        using var world = new CustomersWorld();
+        Saves.Data.Recipes[0].Price = price;
+        var customer = world.CustomerAtDoor();
+        string? toast = null;
+
+        bool decided = world.StepUntil(() =>
+        {
+            toast ??= world.PopupText;
+            return world.Orders.Orders.Count > 0 || toast != null;
+        }, seconds: 30);
+
+        Assert.True(decided);
+        if (ordered)
+        {
+            var order = Assert.Single(world.Orders.Orders);
+            Assert.Equal(customer.Id, order.CustomerId);
+            Assert.Equal(RecipeType.Signature, order.RecipeType);
+            Assert.Null(toast);
+            // Off to the checkout's queue once the terminal's screens have played.
+            Assert.True(world.StepUntil(() => world.Checkout.QueuePoints[0].CustomerOnPoint == customer, seconds: 15));
+            return;
+        }
+        Assert.Equal("Too high price for \"Signature\" pizza!", toast);
+        Assert.Equal(world.Popup._textColors.Error, world.Popup._textLabel.Colour);
+        Assert.Equal(Customer.AnimationType.NegativeReaction, customer.LastAnimation);
+        Assert.Empty(world.Orders.Orders);
+        // It walks to an exit and vanishes, and the spawner forgets it.
+        Assert.True(world.StepUntil(() => !customer, seconds: 90));
+        Assert.Empty(world.Spawner.Customers);
+    }
+
+    [Theory]
+    [InlineData(new[] { RecipeType.Signature })]
+    [InlineData(new[] { RecipeType.Pepperoni, RecipeType.Mexicano })]
+    public void Customers_order_among_the_owned_recipes_only(RecipeType[] owned)
+    {
+        using var world = new CustomersWorld();
+        Saves.Data.Recipes = [.. owned.Select(r => new RecipesData { Type = r, Price = 12.5 })];
+        var staff = world.Serve();
+        // Two rounds of five, as many as the terminal's queue holds.
+        for (int round = 1; round <= 2; round++)
+        {
+            for (int i = 0; i < 5; i++) world.CustomerAtDoor();
+            Assert.True(world.StepUntil(() => staff.BakedRecipes.Count == 5 * round && world.Terminal.QueuePoints.All(p => !p.IsBusy), seconds: 90));
+        }
+
+        // The cook bakes each order as it comes, so what it baked is what was ordered.
+        Assert.Equal(owned.Order(), staff.BakedRecipes.Distinct().Order());
+    }
+
+    /// Change or card amount off by `error` dollars: cash customers mind getting less change than
+    /// due, card customers mind being charged more; the sale goes through either way.
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(-0.01)]
+    [InlineData(0.01)]
+    [InlineData(-1.0)]
+    public void Short_change_and_overcharge_upset_the_customer_but_the_sale_goes_through(double error)
+    {
+        using var world = new CustomersWorld(seed: 5);
+        var staff = world.Serve();
+        staff.Error = error;
+        var customers = new List<Customer>();
+        for (int i = 0; i < 4; i++) customers.Add(world.CustomerAtDoor());
+        var byCard = new Dictionary<Customer, bool>();
+        var upset = new HashSet<Customer>();
+        double moneyBefore = Saves.Money;
+
+        int framesAfter = 0;
+        bool allPaid = world.StepUntil(() =>
+        {
+            foreach (var c in customers)
+            {
+                if (!c) continue;
+                if (c.PayObject) byCard[c] = c.PayObject.Name == "PayCard";
+                if (c.LastAnimation == Customer.AnimationType.NegativeReaction) upset.Add(c);
+            }
+            // A moment more after the last sale, for its reaction.
+            return staff.CashSales + staff.CardSales == 4 && ++framesAfter > 180;
+        }, seconds: 150);
+
+        Assert.True(allPaid);
+        Assert.Equal(4, byCard.Count);
+        Assert.Contains(true, byCard.Values);
+        Assert.Contains(false, byCard.Values);
+        foreach (var (customer, card) in byCard)
+        {
+            bool shouldMind = card ? error > 0 : error < 0;
+            Assert.Equal(shouldMind, upset.Contains(customer));
+        }
+        double price = Saves.Data.Recipes[0].Price;
+        int cards = byCard.Values.Count(c => c);
+        // The player keeps the difference: cash books the price less the error, card the amount typed.
+        Assert.Equal(moneyBefore + 4 * price + cards * error - (4 - cards) * error, Saves.Money, precision: 6);
+        Assert.Equal(4, Saves.LevelStep);
+    }
+}
