@@ -39,6 +39,7 @@ public static class GameWorldBuilder
             // After the pizzeria root: the map finds it, and the computer's window joins the interface.
             ComputerBuilder.Build(world, layout.Pizzeria);
             DeliveryBuilder.Build(world, layout);
+            StaffBuilder.Build(world, layout);
             CustomersBuilder.Build(world, layout);
             // Last: the tutorial points at controls and fixtures that all exist by now.
             TutorialBuilder.Build(world, layout);

@@ -46,12 +46,11 @@ public sealed class ComputerBrowserTab_StaffItem : Component
         GetComponentInParent<ComputerBrowserTab_Staff>()?.Redraw();
     }
 
-    /// Hook for the staff service: the newly hired member appears at one of its default spawn
-    /// points (`StaffService.Spawn(type, StaffService.GetDefaultSpawnPoint())`). The staff service
-    /// does not exist yet; until it does, the hire is only recorded, and the service brings every
-    /// recorded member back at its work point when the scene starts.
+    /// The newly hired member appears at one of the staff service's default spawn points and
+    /// walks to work.
     static void SpawnHiredStaff(StaffCore.Type type)
     {
-        _ = type;
+        var service = StaffService.Instance;
+        service?.Spawn(type, service.GetDefaultSpawnPoint());
     }
 }

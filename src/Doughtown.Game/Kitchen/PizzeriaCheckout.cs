@@ -52,7 +52,7 @@ public sealed class PizzeriaCheckout : QueueCore
     public float _changeAreaRadius = 0.1126f;           // scene value, metres
 
     public bool Active;
-    public StaffCore? StaffCashier;
+    public Staff_Cashier? StaffCashier;
 
     public ScreenPreset Screen => _screen;
     public Transform TutorialPoint => _tutorialPoint;
@@ -143,7 +143,7 @@ public sealed class PizzeriaCheckout : QueueCore
         Crosshair.Instance?.Set(CrosshairType.Default);
     }
 
-    public void SetStaff(StaffCore staff)
+    public void SetStaff(Staff_Cashier staff)
     {
         StaffCashier = staff;
         Active = true;

@@ -47,7 +47,7 @@ public sealed class PizzeriaTable : InteractableCore
     /// Taps place ingredients.
     public bool Active;
     public Pizza? CurrentPizza;
-    public StaffCore? StaffCook;
+    public Staff_Cook? StaffCook;
     public readonly Dictionary<ProductType, PizzeriaTableProduct> ProductsOnTable = new();
 
     readonly List<PizzeriaTableProduct> _productsOnTable = new();
@@ -161,7 +161,7 @@ public sealed class PizzeriaTable : InteractableCore
         foreach (var product in _productsOnTable) product.RedrawCount();
     }
 
-    public void SetStaff(StaffCore? cook) => StaffCook = cook;
+    public void SetStaff(Staff_Cook? cook) => StaffCook = cook;
 
     public void PlayEffect(EffectType effect)
     {

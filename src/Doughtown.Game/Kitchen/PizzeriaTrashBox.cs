@@ -18,7 +18,7 @@ public sealed class PizzeriaTrashBox : InteractableCore
     public Animator _myAnimator = null!;                 // scene value: a state "Throw"
 
     /// The hired cleaner working at this bin, set by the cleaner when it starts work.
-    public StaffCore? StaffCleaner { get; private set; }
+    public Staff_Cleaner? StaffCleaner { get; private set; }
 
     public Transform TutorialPoint => _tutorialPoint;
     public Transform StaffCleanerDefaultPoint => _staffCleanerDefaultPoint;
@@ -47,5 +47,5 @@ public sealed class PizzeriaTrashBox : InteractableCore
 
     public void PlayThrow() => _myAnimator.Play(ThrowState, 0, 0f);
 
-    public void SetStaff(StaffCore? staff) => StaffCleaner = staff;
+    public void SetStaff(Staff_Cleaner? staff) => StaffCleaner = staff;
 }

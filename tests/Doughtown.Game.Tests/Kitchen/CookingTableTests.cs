@@ -192,7 +192,7 @@ public sealed class CookingTableTests
     {
         using var kitchen = new KitchenWorld();
         if (order) kitchen.Order(RecipeType.Signature);
-        if (cook) kitchen.Table.SetStaff(kitchen.World.CreateObject("Cook").AddComponent<TestCook>());
+        if (cook) kitchen.Table.SetStaff(Staff.StaffStandIn.Off<Game.People.Staff_Cook>(kitchen.World));
 
         kitchen.Table.Interact();
         kitchen.Host.Step(1f);

@@ -82,7 +82,7 @@ public sealed class FridgeTests
     public void Sauce_and_cheese_effects_play_for_the_player_and_not_for_a_hired_cook(bool cook, int sauceEffects, int cheeseEffects)
     {
         using var kitchen = new KitchenWorld();
-        if (cook) kitchen.Table.SetStaff(kitchen.World.CreateObject("Cook").AddComponent<TestCook>());
+        if (cook) kitchen.Table.SetStaff(Staff.StaffStandIn.Off<Staff_Cook>(kitchen.World));
 
         kitchen.Container(ProductType.RedSauce).Place();
         kitchen.Container(ProductType.Cheese).Place();
@@ -100,8 +100,4 @@ public sealed class FridgeTests
         typeof(FridgeData).GetFields().ToDictionary(f => f.Name, f => (int)f.GetValue(Saves.Data.Fridge)!);
 
     static string Snapshot() => string.Join(",", typeof(FridgeData).GetFields().Select(f => f.GetValue(Saves.Data.Fridge)));
-}
-
-sealed class TestCook : StaffCore
-{
 }

@@ -209,7 +209,7 @@ public sealed class CheckoutTests
         cash.Transform.Position = new Vector3(0f, 50f, 1f);
         cash.Layer = layer;
         world.Checkout.Active = active;
-        if (cashier) world.Checkout.SetStaff(world.Host.Create("Cashier").AddComponent<TestCashier>());
+        if (cashier) world.Checkout.SetStaff(Staff.StaffStandIn.Off<Staff_Cashier>(world.World));
         world.Host.Frame();
 
         var input = world.World.Input;
@@ -221,13 +221,11 @@ public sealed class CheckoutTests
         Assert.Equal(taken, !cash.IsAlive);
     }
 
-    sealed class TestCashier : StaffCore;
-
     [Fact]
     public void A_hired_cashier_serves_the_till_for_good()
     {
         using var world = new SalesFixture();
-        var cashier = world.Host.Create("Cashier").AddComponent<TestCashier>();
+        var cashier = Staff.StaffStandIn.Off<Staff_Cashier>(world.World);
 
         world.Checkout.SetStaff(cashier);
 

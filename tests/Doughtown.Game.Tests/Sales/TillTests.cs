@@ -7,8 +7,6 @@ namespace Doughtown.Game.Tests.Sales;
 
 public sealed class TillTests
 {
-    sealed class TestCashier : StaffCore;
-
     static SalesFixture AtTheTill()
     {
         var stand = new SalesFixture();
@@ -31,7 +29,7 @@ public sealed class TillTests
         Saves.TutorialCurrentId = id;
         Saves.TutorialCurrentStep = step;
         if (carrying) world.Player!.PizzaInHands = world.BakedPizza(RecipeType.Signature, 1);
-        if (cashier) world.Checkout.StaffCashier = world.Host.Create("Cashier").AddComponent<TestCashier>();
+        if (cashier) world.Checkout.StaffCashier = Staff.StaffStandIn.Off<Staff_Cashier>(world.World);
         var till = world.Sales.CheckoutInteraction;
 
         till.Select();
