@@ -27,17 +27,15 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     static readonly Colour OutlineColour = Colour.FromHex("#FFD23F");
     static readonly Comparison<(float, MeshRenderer)> FarthestFirst = (a, b) => b.Item1.CompareTo(a.Item1);
+    static readonly Comparison<(float, StaticBatches.Batch, int)> NearestFirst = (a, b) => a.Item1.CompareTo(b.Item1);
 
     readonly MeshLibrary _meshes = new();
     readonly TextureCache _textures = new();
     readonly StaticBatches _static;
-    readonly ShaderProgram _lit;
-    readonly ShaderProgram _litInstanced;
+    readonly LitProgram?[] _litPrograms = new LitProgram?[ShaderSources.LitVariantCount];
     readonly ShaderProgram _depth;
     readonly ShaderProgram _depthInstanced;
     readonly ShaderProgram _sky;
-    RlMaterial _litMaterial;
-    RlMaterial _litInstancedMaterial;
     RlMaterial _depthMaterial;
     RlMaterial _depthInstancedMaterial;
     RlMaterial _skyMaterial;
@@ -53,27 +51,32 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly List<MeshRenderer> _outlined = new();
     readonly List<WorldText> _texts = new();
     readonly List<IWorldDrawable> _drawables = new();
+    readonly List<(float, StaticBatches.Batch, int)> _visible = new();
 
     ShadowMap? _shadow;
     bool _shadowFailed;
     Vector3 _viewPosition;
     Camera3D _camera;
+    long _frameNumber;
+    bool _shadowsOn;
+    FrameLight _light;
+
+    // What every lit variant is given once per frame, applied when a variant is first used.
+    struct FrameLight
+    {
+        public Vector3 SunDirection, SunColour, Ambient, FogColour, Fog;
+        public Texture2D ShadowTexture;
+    }
 
     public SceneRenderer()
     {
         _static = new StaticBatches(_meshes);
-        _lit = ShaderProgram.Compile("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
-        _litInstanced = ShaderProgram.Compile("lit instanced", ShaderSources.LitInstancedVertex, ShaderSources.LitFragment, instanced: true);
         _depth = ShaderProgram.Compile("shadow depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         _depthInstanced = ShaderProgram.Compile("shadow depth instanced", ShaderSources.DepthInstancedVertex, ShaderSources.DepthFragment, instanced: true);
         _sky = ShaderProgram.Compile("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        _litMaterial = MakeMaterial(_lit);
-        _litInstancedMaterial = MakeMaterial(_litInstanced);
         _depthMaterial = MakeMaterial(_depth);
         _depthInstancedMaterial = MakeMaterial(_depthInstanced);
         _skyMaterial = MakeMaterial(_sky);
-        foreach (var program in new[] { _lit, _litInstanced })
-            if (!program.IsFallback) program.Shader.Locs[(int)ShaderLocationIndex.MapHeight] = program.Location("shadowMap");
         _skyDome = MeshUpload.Upload(PrimitiveBuilder.Build(Mesh.Sphere(1f, 48)));
         _worldFont = FontSet.SystemSans(smooth: true);
     }
@@ -96,6 +99,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         width = Math.Max(1, width);
         height = Math.Max(1, height);
         Stats = default;
+        _frameNumber++;
         var settings = world.FindSystem<RenderSettings>() ?? _defaultSettings;
         var camera = world.LookupSingle<Camera>();
         if (camera != null && !camera.IsActiveAndEnabled) camera = null;
@@ -118,12 +122,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         sunDirection = Vector3.Normalize(sunDirection);
 
         bool shadows = sun != null && settings.Shadows != ShadowQuality.Off && EnsureShadowMap((int)settings.Shadows);
+        _shadowsOn = shadows;
         if (shadows)
         {
             if (_shadow!.NeedsStaticRedraw(_camera.Position, sunDirection, _static.Rebuilds))
             {
                 _shadow.BeginStatic(near, far);
-                DrawStaticCasters();
+                DrawStaticCasters(new Frustum(_shadow.CullViewProjection));
                 _shadow.End();
             }
             _shadow.BeginFrame(near, far);
@@ -135,10 +140,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         ClearBackground(ToColor(horizon));
         Rlgl.SetClipPlanes(near, far);
         BeginMode3D(_camera);
-        DrawSky(settings, sunDirection, sun, far);
         SetFrameUniforms(settings, sun, sunDirection, horizon, shadows);
-        DrawStatic();
+        DrawStatic(ViewFrustum(camera, width, height, near, far));
         DrawGroups();
+        // Last of the opaque world, on the far plane: only the pixels nothing covers are shaded.
+        DrawSky(settings, sunDirection, sun, far);
         DrawTransparent();
         DrawOutlines();
         for (int i = 0; i < _drawables.Count; i++) _drawables[i].Draw(_camera);
@@ -221,7 +227,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     bool EnsureShadowMap(int size)
     {
-        if (_lit.IsFallback || _depth.IsFallback) return false;
+        if (Lit(LitVariant.WorldSpace | LitVariant.Shadows).IsFallback || _depth.IsFallback) return false;
         if (_shadow != null && _shadow.Size == size) return true;
         _shadow?.Dispose();
         _shadow = null;
@@ -231,7 +237,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         return _shadow != null;
     }
 
-    void DrawStaticCasters()
+    void DrawStaticCasters(in Frustum light)
     {
         var batches = _static.Batches;
         for (int b = 0; b < batches.Count; b++)
@@ -240,7 +246,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!batch.Key.CastShadows) continue;
             for (int m = 0; m < batch.Meshes.Count; m++)
             {
-                DrawMesh(batch.Meshes[m], _depthMaterial, Matrix4x4.Identity);
+                var chunk = batch.Meshes[m];
+                if (!light.Intersects(chunk.Min, chunk.Max)) continue;
+                DrawMesh(chunk.Mesh, _depthMaterial, Matrix4x4.Identity);
                 Stats.ShadowDraws++;
             }
         }
@@ -272,11 +280,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         var engineModel = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateRotationY(turn) * Matrix4x4.CreateTranslation(RaylibSpace.Point(_viewPosition));
         _skyMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(_skyMap);
         Rlgl.DisableDepthMask();
-        Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         DrawMesh(_skyDome, _skyMaterial, RaylibSpace.ToRaylib(engineModel));
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
     }
 
@@ -285,58 +291,92 @@ public sealed unsafe class SceneRenderer : IDisposable
         Vector3 sunColour = sun != null ? ToVector(sun.Colour) * Finite(sun.Intensity, 1f) : Vector3.Zero;
         // Ambient is a share of the sun's light; with no sun the scene is lit by ambient alone.
         Vector3 ambient = ToVector(settings.AmbientColour) * (sun != null ? Finite(settings.AmbientIntensity, 0.35f) * sunColour : Vector3.One);
-        Vector3 fog = new(Finite(settings.FogStart, 60f), Finite(settings.FogEnd, 260f), settings.Fog ? 1f : 0f);
-        Texture2D shadowTexture = shadows ? _shadow!.Depth : default;
-        SetLitUniforms(_lit, _litMaterial, sunDirection, sunColour, ambient, horizon, fog, shadows, shadowTexture);
-        SetLitUniforms(_litInstanced, _litInstancedMaterial, sunDirection, sunColour, ambient, horizon, fog, shadows, shadowTexture);
-    }
-
-    void SetLitUniforms(ShaderProgram program, RlMaterial material, Vector3 sunDirection, Vector3 sunColour, Vector3 ambient,
-        Colour horizon, Vector3 fog, bool shadows, Texture2D shadowTexture)
-    {
+        float fogStart = Finite(settings.FogStart, 60f), fogEnd = Finite(settings.FogEnd, 260f);
+        _light = new FrameLight
         {
-            if (program.IsFallback) return;
-            program.Set(program.Location("sunDirection"), sunDirection);
-            program.Set(program.Location("sunColor"), sunColour);
-            program.Set(program.Location("ambientColor"), ambient);
-            program.Set(program.Location("viewPos"), _viewPosition);
-            program.Set(program.Location("fogColor"), ToVector(horizon));
-            program.Set(program.Location("fogParams"), fog);
-            program.Set(program.Location("shadowParams"), new Vector2(shadows ? 1f : 0f, shadows ? _shadow!.Size : 1f));
-            program.Set(program.Location("shadowNormalOffset"), shadows ? _shadow!.TexelSize * 1.5f : 0f);
-            if (shadows) program.SetMatrix(program.Location("lightVP"), _shadow!.LightViewProjection);
-            material.Maps[(int)MaterialMapIndex.Height].Texture = shadowTexture;
-        }
+            SunDirection = sunDirection,
+            SunColour = sunColour,
+            Ambient = ambient,
+            FogColour = ToVector(horizon),
+            Fog = new Vector3(fogStart, 1f / MathF.Max(fogEnd - fogStart, 0.001f), settings.Fog ? 1f : 0f),
+            ShadowTexture = shadows ? _shadow!.Depth : default,
+        };
     }
 
-    void DrawStatic()
+    void SetLitUniforms(LitProgram lit)
     {
+        lit.Frame = _frameNumber;
+        var program = lit.Program;
+        if (program.IsFallback) return;
+        program.Set(program.Location("sunDirection"), _light.SunDirection);
+        program.Set(program.Location("sunColor"), _light.SunColour);
+        program.Set(program.Location("ambientColor"), _light.Ambient);
+        program.Set(program.Location("viewPos"), _viewPosition);
+        program.Set(program.Location("fogColor"), _light.FogColour);
+        program.Set(program.Location("fogParams"), _light.Fog);
+        if (!_shadowsOn) return;
+        program.Set(program.Location("shadowParams"), new Vector2(1f, _shadow!.Size));
+        program.Set(program.Location("shadowNormalOffset"), _shadow.TexelSize * 1.5f);
+        program.SetMatrix(program.Location("lightVP"), _shadow.LightViewProjection);
+        lit.Material.Maps[(int)MaterialMapIndex.Height].Texture = _light.ShadowTexture;
+    }
+
+    LitProgram Lit(LitVariant variant)
+    {
+        var lit = _litPrograms[(int)variant];
+        if (lit != null) return lit;
+        lit = new LitProgram(variant);
+        _litPrograms[(int)variant] = lit;
+        return lit;
+    }
+
+    Frustum ViewFrustum(Camera? camera, int width, int height, float near, float far)
+    {
+        float fov = Math.Clamp(Finite(camera?.FieldOfView ?? 60f, 60f), 1f, 179f) * MathF.PI / 180f;
+        var view = Matrix4x4.CreateLookAt(_camera.Position, _camera.Target, _camera.Up);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(fov, (float)width / height, near, far);
+        return new Frustum(view * projection);
+    }
+
+    // Visible chunks near to far, the large ones (ground, roads) after them, so early depth
+    // rejection spares the pixels the near props cover.
+    void DrawStatic(in Frustum view)
+    {
+        _visible.Clear();
         var batches = _static.Batches;
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
-            if (batch.Meshes.Count == 0) continue;
-            var key = batch.Key;
-            Apply(_lit, ref _litMaterial, Colour.White, key.Texture, key.Emission, key.Unlit);
             for (int m = 0; m < batch.Meshes.Count; m++)
             {
-                DrawMesh(batch.Meshes[m], _litMaterial, Matrix4x4.Identity);
-                Stats.StaticDraws++;
+                var chunk = batch.Meshes[m];
+                if (!view.Intersects(chunk.Min, chunk.Max)) continue;
+                float distance = Vector3.DistanceSquared(chunk.Centre, _viewPosition);
+                _visible.Add((chunk.Large ? float.MaxValue : distance, batch, m));
             }
+        }
+        _visible.Sort(NearestFirst);
+        for (int i = 0; i < _visible.Count; i++)
+        {
+            var (_, batch, m) = _visible[i];
+            var key = batch.Key;
+            var lit = Apply(LitVariant.WorldSpace, Colour.White, key.Texture, key.Emission, key.Unlit);
+            DrawMesh(batch.Meshes[m].Mesh, lit.Material, Matrix4x4.Identity);
+            Stats.StaticDraws++;
         }
     }
 
     void DrawGroups()
     {
+        bool noInstancing = Lit(LitVariant.Instanced).IsFallback;
         for (int g = 0; g < _groupList.Count; g++)
         {
             var group = _groupList[g];
             if (group.Count == 0) continue;
             var m = group.Material;
-            bool single = group.Count == 1 || _litInstanced.IsFallback;
-            if (single) Apply(_lit, ref _litMaterial, m.Colour, m.Texture, m.Emission, m.Unlit);
-            else Apply(_litInstanced, ref _litInstancedMaterial, m.Colour, m.Texture, m.Emission, m.Unlit);
-            DrawGroup(group, _litMaterial, _litInstancedMaterial, _litInstanced.IsFallback);
+            bool single = group.Count == 1 || noInstancing;
+            var lit = Apply(single ? LitVariant.None : LitVariant.Instanced, m.Colour, m.Texture, m.Emission, m.Unlit);
+            DrawGroup(group, lit.Material, lit.Material, noInstancing);
             if (single) Stats.SingleDraws += group.Count;
             else Stats.InstancedDraws++;
         }
@@ -366,8 +406,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             var mesh = _meshes.Gpu(renderer.Mesh);
             if (MeshUpload.IsEmpty(mesh)) continue;
             var m = renderer.Material;
-            Apply(_lit, ref _litMaterial, m.Colour, m.Texture, m.Emission, m.Unlit);
-            DrawMesh(mesh, _litMaterial, RaylibSpace.ToRaylib(renderer.Transform.LocalToWorld));
+            var lit = Apply(LitVariant.None, m.Colour, m.Texture, m.Emission, m.Unlit);
+            DrawMesh(mesh, lit.Material, RaylibSpace.ToRaylib(renderer.Transform.LocalToWorld));
             Stats.SingleDraws++;
         }
     }
@@ -378,7 +418,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (_outlined.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(RL_CULL_FACE_FRONT);
-        Apply(_lit, ref _litMaterial, OutlineColour, null, Colour.Black, unlit: true);
+        var lit = Apply(LitVariant.None, OutlineColour, null, Colour.Black, unlit: true);
         for (int i = 0; i < _outlined.Count; i++)
         {
             var renderer = _outlined[i];
@@ -388,7 +428,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Vector3 grow = new(Grow(half.X), Grow(half.Y), Grow(half.Z));
             Vector3 centre = renderer.Mesh.LocalCentre;
             var local = Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateScale(grow) * Matrix4x4.CreateTranslation(centre);
-            DrawMesh(mesh, _litMaterial, RaylibSpace.ToRaylib(local * renderer.Transform.LocalToWorld));
+            DrawMesh(mesh, lit.Material, RaylibSpace.ToRaylib(local * renderer.Transform.LocalToWorld));
             Stats.SingleDraws++;
         }
         Rlgl.SetCullFace(RL_CULL_FACE_BACK);
@@ -432,14 +472,16 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     // ---- helpers -----------------------------------------------------------------------------
 
-    void Apply(ShaderProgram program, ref RlMaterial material, Colour colour, TextureData? texture, Colour emission, bool unlit)
+    LitProgram Apply(LitVariant variant, Colour colour, TextureData? texture, Colour emission, bool unlit)
     {
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(colour);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null ? _textures.Get(texture) : TextureCache.WhiteTexture;
-        if (program.IsFallback) return;
-        program.Set(program.Location("emission"), ToVector(emission));
-        program.Set(program.Location("unlit"), unlit ? 1f : 0f);
-        program.Set(program.Location("textured"), texture != null ? 1f : 0f);
+        if (texture != null) variant |= LitVariant.Textured;
+        if (_shadowsOn) variant |= LitVariant.Shadows;
+        var lit = Lit(variant);
+        if (lit.Frame != _frameNumber) SetLitUniforms(lit);
+        lit.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(colour);
+        lit.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null ? _textures.Get(texture) : TextureCache.WhiteTexture;
+        if (!lit.IsFallback) lit.SetSurface(ToVector(emission), unlit);
+        return lit;
     }
 
     static Camera3D MakeCamera(Camera? camera)
@@ -470,8 +512,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shadow?.Dispose();
         _worldFont.Dispose();
         if (!MeshUpload.IsEmpty(_skyDome)) UnloadMesh(_skyDome);
-        _lit.Dispose();
-        _litInstanced.Dispose();
+        foreach (var lit in _litPrograms) lit?.Dispose();
         _depth.Dispose();
         _depthInstanced.Dispose();
         _sky.Dispose();

@@ -4,83 +4,100 @@ namespace Doughtown.Desktop.Rendering;
 /// Lighting works in sRGB directly: the palette is authored for it and it costs nothing.
 public static class ShaderSources
 {
-    const string LitOutputs = """
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        out vec4 fragShadowPos;
-        uniform mat4 lightVP;
-        uniform float shadowNormalOffset;
-        """;
+    public const int LitVariantCount = 16;
 
-    public const string LitVertex = "#version 330\n" + """
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        """ + LitOutputs + """
+    static string Defines(LitVariant variant) =>
+        "#version 330\n"
+        + ((variant & LitVariant.Instanced) != 0 ? "#define INSTANCED\n" : "")
+        + ((variant & LitVariant.WorldSpace) != 0 ? "#define WORLD_SPACE\n" : "")
+        + ((variant & LitVariant.Shadows) != 0 ? "#define SHADOWS\n" : "")
+        + ((variant & LitVariant.Textured) != 0 ? "#define TEXTURED\n" : "");
 
-        void main()
-        {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = normalize(mat3(matNormal) * vertexNormal);
-            fragShadowPos = lightVP * vec4(world.xyz + fragNormal * shadowNormalOffset, 1.0);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    public static string LitVertexFor(LitVariant variant) => Defines(variant) + LitVertexBody;
+    public static string LitFragmentFor(LitVariant variant) => Defines(variant) + LitFragmentBody;
 
     // raylib hands the instance matrix in as an attribute and `mvp` as view × projection.
     // DrawMeshInstanced leaves the instance attributes enabled on the mesh's vertex array, so
     // instanced meshes get their own upload and every instanced shader puts the matrix at the
-    // same fixed location.
-    public const string LitInstancedVertex = "#version 330\n" + """
+    // same fixed location. The instanced normal matrix is the cofactor matrix (the inverse
+    // transpose up to a scale the normalize removes), signed so mirrored instances stay right.
+    const string LitVertexBody = """
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        layout(location = 10) in mat4 instanceTransform;
+        #ifdef TEXTURED
+        in vec2 vertexTexCoord;
+        out vec2 fragTexCoord;
+        #endif
         uniform mat4 mvp;
-        """ + LitOutputs + """
+        #ifdef INSTANCED
+        layout(location = 10) in mat4 instanceTransform;
+        #elif !defined(WORLD_SPACE)
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        #endif
+        out vec3 fragPosition;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        #ifdef SHADOWS
+        out vec4 fragShadowPos;
+        uniform mat4 lightVP;
+        uniform float shadowNormalOffset;
+        #endif
 
         void main()
         {
+        #if defined(INSTANCED)
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
-            fragShadowPos = lightVP * vec4(world.xyz + fragNormal * shadowNormalOffset, 1.0);
+            mat3 m = mat3(instanceTransform);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            float handed = dot(m[0], cofactor[0]) < 0.0 ? -1.0 : 1.0;
+            vec3 normal = normalize(cofactor * vertexNormal) * handed;
             gl_Position = mvp * world;
+        #elif defined(WORLD_SPACE)
+            vec4 world = vec4(vertexPosition, 1.0);
+            vec3 normal = vertexNormal;
+            gl_Position = mvp * world;
+        #else
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 normal = normalize(mat3(matNormal) * vertexNormal);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            fragPosition = world.xyz;
+            fragColor = vertexColor;
+            fragNormal = normal;
+        #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord;
+        #endif
+        #ifdef SHADOWS
+            fragShadowPos = lightVP * vec4(world.xyz + normal * shadowNormalOffset, 1.0);
+        #endif
         }
         """;
 
-    public const string LitFragment = "#version 330\n" + """
+    const string LitFragmentBody = """
         in vec3 fragPosition;
-        in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
-        in vec4 fragShadowPos;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
         uniform sampler2D texture0;
+        #endif
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;   // the way the light travels
         uniform vec3 sunColor;       // colour × intensity
         uniform vec3 ambientColor;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform vec3 fogParams;      // start, end, 1 when on
+        uniform vec3 fogParams;      // start, 1 / (end − start), 1 when on
         uniform vec3 emission;
         uniform float unlit;
-        uniform float textured;
+        out vec4 finalColor;
+
+        #ifdef SHADOWS
+        in vec4 fragShadowPos;
         uniform sampler2D shadowMap;
         uniform vec2 shadowParams;   // 1 when on, map size in texels
-        out vec4 finalColor;
 
         float lit(ivec2 t, float z, int last)
         {
@@ -90,7 +107,6 @@ public static class ShaderSources
         // Bilinear 2×2 percentage-closer filtering: four fetches, soft one-texel edges.
         float sunVisibility()
         {
-            if (shadowParams.x < 0.5) return 1.0;
             vec3 p = fragShadowPos.xyz / fragShadowPos.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             vec2 texel = p.xy * shadowParams.y - 0.5;
@@ -104,32 +120,27 @@ public static class ShaderSources
             float d = lit(base + ivec2(1, 1), z, last);
             return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
         }
+        #endif
 
         void main()
         {
-            // Most surfaces are flat colour; skipping their texture fetch is a real saving on the CPU.
-            vec4 base = (textured > 0.5 ? texture(texture0, fragTexCoord) : vec4(1.0)) * colDiffuse * fragColor;
-            vec3 color;
-            if (unlit > 0.5)
-            {
-                color = base.rgb + emission;
-            }
-            else
-            {
-                vec3 n = normalize(fragNormal);
-                float ndl = max(dot(n, -sunDirection), 0.0);
-                float sun = ndl > 0.0 ? ndl * sunVisibility() : 0.0;
-                // A little more ambient from the sky above than from the ground below.
-                vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
-                color = base.rgb * (ambient + sunColor * sun) + emission;
-            }
-            if (fogParams.z > 0.5)
-            {
-                float distance = length(fragPosition - viewPos);
-                float fog = clamp((distance - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-                color = mix(color, fogColor, fog);
-            }
-            finalColor = vec4(color, base.a);
+        #ifdef TEXTURED
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
+            vec3 n = normalize(fragNormal);
+            float ndl = max(dot(n, -sunDirection), 0.0);
+        #ifdef SHADOWS
+            float sun = ndl > 0.0 ? ndl * sunVisibility() : 0.0;
+        #else
+            float sun = ndl;
+        #endif
+            // A little more ambient from the sky above than from the ground below.
+            vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
+            vec3 color = (unlit > 0.5 ? base.rgb : base.rgb * (ambient + sunColor * sun)) + emission;
+            float fog = clamp((length(fragPosition - viewPos) - fogParams.x) * fogParams.y, 0.0, 1.0) * fogParams.z;
+            finalColor = vec4(mix(color, fogColor, fog), base.a);
         }
         """;
 
@@ -165,7 +176,8 @@ public static class ShaderSources
         {
             fragTexCoord = vertexTexCoord;
             worldDir = mat3(matModel) * vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // On the far plane, so it is drawn after the opaque world and only where nothing is.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 
@@ -191,23 +203,6 @@ public static class ShaderSources
             float glow = s * s; glow *= glow; glow *= glow; glow *= glow;
             color += sunColor * (smoothstep(0.9990, 0.9995, s) * 2.0 + glow * 0.12);
             finalColor = vec4(color * skyTint * skyExposure, 1.0);
-        }
-        """;
-
-    // Copies the cached depth of the static shadow casters into the frame's shadow map.
-    public const string DepthCopyVertex = "#version 330\n" + """
-        in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
-        """;
-
-    public const string DepthCopyFragment = "#version 330\n" + """
-        uniform sampler2D staticDepth;
-        out vec4 finalColor;
-        void main()
-        {
-            gl_FragDepth = texelFetch(staticDepth, ivec2(gl_FragCoord.xy), 0).r;
-            finalColor = vec4(1.0);
         }
         """;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Doughtown.Engine.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -11,27 +12,27 @@ namespace Doughtown.Desktop.Rendering;
 /// moving casters. On a CPU renderer this keeps thousands of merged triangles out of the frame.
 public sealed class ShadowMap : IDisposable
 {
+    const uint ReadFramebuffer = 0x8CA8;
+    const uint DrawFramebuffer = 0x8CA9;
+    const int DepthBufferBit = 0x100;
+
     const float LightDistance = 90f;
     const float FocusCell = 4f;
     const float RedrawAngleCos = 0.99999f; // about a quarter of a degree
 
     RenderTexture2D _static;
     RenderTexture2D _frame;
-    readonly ShaderProgram _copy;
-    readonly int _copySampler;
     Camera3D _lightCamera;
     Vector3 _cachedFocus = new(float.NaN);
     Vector3 _cachedDirection;
     int _cachedStaticVersion = -1;
     double _restoreNear, _restoreFar;
 
-    ShadowMap(int size, RenderTexture2D staticTarget, RenderTexture2D frameTarget, ShaderProgram copy)
+    ShadowMap(int size, RenderTexture2D staticTarget, RenderTexture2D frameTarget)
     {
         Size = size;
         _static = staticTarget;
         _frame = frameTarget;
-        _copy = copy;
-        _copySampler = copy.Location("staticDepth");
     }
 
     public int Size { get; }
@@ -42,26 +43,21 @@ public sealed class ShadowMap : IDisposable
     /// Light view × projection in raylib layout, for the lit shader.
     public Matrix4x4 LightViewProjection { get; private set; } = Matrix4x4.Identity;
     public int StaticRedraws { get; private set; }
+    /// Light view × projection in System.Numerics terms, for culling casters outside the map.
+    public Matrix4x4 CullViewProjection { get; private set; } = Matrix4x4.Identity;
 
     public static ShadowMap? Create(int size)
     {
-        var copy = ShaderProgram.Compile("shadow copy", ShaderSources.DepthCopyVertex, ShaderSources.DepthCopyFragment);
-        if (copy.IsFallback)
-        {
-            Log.Warning("Shadow copy shader did not compile; shadows are off");
-            return null;
-        }
         var staticTarget = DepthTarget(size);
         var frameTarget = DepthTarget(size);
         if (staticTarget.Id == 0 || frameTarget.Id == 0)
         {
             if (staticTarget.Id != 0) Rlgl.UnloadFramebuffer(staticTarget.Id);
             if (frameTarget.Id != 0) Rlgl.UnloadFramebuffer(frameTarget.Id);
-            copy.Dispose();
             Log.Warning("Shadow map framebuffer could not be made; shadows are off");
             return null;
         }
-        return new ShadowMap(size, staticTarget, frameTarget, copy);
+        return new ShadowMap(size, staticTarget, frameTarget);
     }
 
     static RenderTexture2D DepthTarget(int size)
@@ -105,6 +101,8 @@ public sealed class ShadowMap : IDisposable
             FovY = Radius * 2f,
             Projection = CameraProjection.Orthographic,
         };
+        CullViewProjection = Matrix4x4.CreateLookAt(_lightCamera.Position, _lightCamera.Target, up)
+            * Matrix4x4.CreateOrthographic(Radius * 2f, Radius * 2f, 1f, LightDistance * 2f);
         return true;
     }
 
@@ -116,21 +114,20 @@ public sealed class ShadowMap : IDisposable
     }
 
     /// Starts the frame's map: the cached static depth, then the moving casters drawn after this.
+    /// The depth is blitted, which on a CPU renderer is a copy, not a million shaded fragments.
     public void BeginFrame(double restoreNear, double restoreFar)
     {
-        BeginTextureMode(_frame);
-        ClearBackground(Color.White);
-        // Depth writes need the depth test on; rlgl keeps it off in 2D.
-        Rlgl.EnableDepthTest();
-        BeginShaderMode(_copy.Shader);
-        SetShaderValueTexture(_copy.Shader, _copySampler, _static.Depth);
-        DrawRectangle(0, 0, Size, Size, Color.White);
-        EndShaderMode();
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
-        EndTextureMode();
+        Rlgl.BindFramebuffer(ReadFramebuffer, _static.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, _frame.Id);
+        BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
+        Rlgl.DisableFramebuffer();
         Begin(_frame, restoreNear, restoreFar, clear: false);
     }
+
+    // Raylib-cs binds rlBlitFramebuffer without its arguments.
+    [DllImport("raylib", EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
+    static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     void Begin(RenderTexture2D target, double restoreNear, double restoreFar, bool clear = true)
     {
@@ -158,6 +155,5 @@ public sealed class ShadowMap : IDisposable
         if (_frame.Id != 0) Rlgl.UnloadFramebuffer(_frame.Id);
         _static = default;
         _frame = default;
-        _copy.Dispose();
     }
 }

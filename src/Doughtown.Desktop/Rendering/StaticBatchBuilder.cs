@@ -17,6 +17,9 @@ public sealed class StaticBatchBuilder
         public readonly List<Color> Colours = new();
         public readonly List<ushort> Indices = new();
         public int VertexCount => Positions.Count;
+        /// World bounds of the chunk's vertices.
+        public Vector3 Min = new(float.MaxValue);
+        public Vector3 Max = new(float.MinValue);
     }
 
     readonly List<Chunk> _chunks = new();
@@ -37,7 +40,10 @@ public sealed class StaticBatchBuilder
         int start = chunk.VertexCount;
         for (int i = 0; i < count; i++)
         {
-            chunk.Positions.Add(Vector3.Transform(mesh.Positions[i], world));
+            Vector3 p = Vector3.Transform(mesh.Positions[i], world);
+            chunk.Positions.Add(p);
+            chunk.Min = Vector3.Min(chunk.Min, p);
+            chunk.Max = Vector3.Max(chunk.Max, p);
             Vector3 n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
             chunk.Normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
             chunk.Uvs.Add(mesh.Uvs[i]);

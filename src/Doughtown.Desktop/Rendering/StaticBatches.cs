@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Doughtown.Desktop.Space;
 using Doughtown.Engine.Rendering;
@@ -10,14 +11,18 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Doughtown.Desktop.Rendering;
 
 /// The merged meshes of the static objects, per batch key, rebuilt only when what a batch holds
-/// changes (objects added, removed, moved, recoloured).
+/// changes (objects added, removed, moved, recoloured). Each batch is cut into square cells of
+/// the ground so the renderer can skip the chunks outside the view or the shadow map.
 public sealed class StaticBatches : IDisposable
 {
+    /// Side of a cell in metres; objects wider than half a cell go to the batch's large chunks.
+    public const float CellSize = 12f;
+
     public sealed class Batch
     {
         public BatchKey Key;
         public readonly List<MeshRenderer> Members = new();
-        public readonly List<RlMesh> Meshes = new();
+        public readonly List<StaticChunk> Meshes = new();
         public long Signature;
         public long BuiltSignature = -1;
         public bool Seen;
@@ -99,25 +104,50 @@ public sealed class StaticBatches : IDisposable
     void Build(Batch batch)
     {
         Unload(batch);
-        var builder = new StaticBatchBuilder();
+        var cells = new Dictionary<(int, int), StaticBatchBuilder>();
+        var order = new List<(int, int)>();
+        var large = new StaticBatchBuilder();
         foreach (var renderer in batch.Members)
         {
             var buffers = _meshes.Buffers(renderer.Mesh);
             var c = renderer.Material.Colour;
-            builder.Add(buffers, RaylibSpace.MirrorMatrix(renderer.Transform.LocalToWorld), new Color(c.R8, c.G8, c.B8, c.A8));
+            var world = RaylibSpace.MirrorMatrix(renderer.Transform.LocalToWorld);
+            Vector3 half = renderer.Mesh.HalfExtents * Abs(renderer.Transform.LossyScale);
+            StaticBatchBuilder builder;
+            if (MathF.Max(half.X, MathF.Max(half.Y, half.Z)) > CellSize * 0.5f) builder = large;
+            else
+            {
+                Vector3 centre = Vector3.Transform(RaylibSpace.Point(renderer.Mesh.LocalCentre), world);
+                var cell = ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
+                if (!cells.TryGetValue(cell, out builder!))
+                {
+                    builder = new StaticBatchBuilder();
+                    cells[cell] = builder;
+                    order.Add(cell);
+                }
+            }
+            builder.Add(buffers, world, new Color(c.R8, c.G8, c.B8, c.A8));
         }
-        foreach (var chunk in builder.Chunks)
-        {
-            var mesh = MeshUpload.Upload(chunk.Positions, chunk.Normals, chunk.Uvs, chunk.Indices, chunk.Colours);
-            if (!MeshUpload.IsEmpty(mesh)) batch.Meshes.Add(mesh);
-        }
+        foreach (var cell in order) Upload(batch, cells[cell], isLarge: false);
+        Upload(batch, large, isLarge: true);
         batch.BuiltSignature = batch.Signature;
         Rebuilds++;
     }
 
+    static void Upload(Batch batch, StaticBatchBuilder builder, bool isLarge)
+    {
+        foreach (var chunk in builder.Chunks)
+        {
+            var mesh = MeshUpload.Upload(chunk.Positions, chunk.Normals, chunk.Uvs, chunk.Indices, chunk.Colours);
+            if (!MeshUpload.IsEmpty(mesh)) batch.Meshes.Add(new StaticChunk(mesh, chunk.Min, chunk.Max, isLarge));
+        }
+    }
+
+    static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
+
     static void Unload(Batch batch)
     {
-        foreach (var mesh in batch.Meshes) UnloadMesh(mesh);
+        foreach (var chunk in batch.Meshes) UnloadMesh(chunk.Mesh);
         batch.Meshes.Clear();
         batch.BuiltSignature = -1;
     }

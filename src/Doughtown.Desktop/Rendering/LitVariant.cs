@@ -1,0 +1,15 @@
+namespace Doughtown.Desktop.Rendering;
+
+/// Which lit shader a draw needs; each combination is compiled on its own so that the
+/// CPU rasteriser never runs code a draw does not use (it shades both sides of a branch).
+[Flags]
+public enum LitVariant
+{
+    None = 0,
+    /// The instance matrix comes in as an attribute (DrawMeshInstanced).
+    Instanced = 1,
+    /// Vertices are already in world space (merged static batches): no model matrix.
+    WorldSpace = 2,
+    Shadows = 4,
+    Textured = 8,
+}
