@@ -22,6 +22,7 @@ public static class GameRun
         using var world = new World(options.Seed);
         try
         {
+            if (host.Audio != null) world.RegisterSingle<Game.Tools.IAudioSink>(new DesktopSounds(host.Audio));
             GameWorldBuilder.Build(world, dataDirectory,
                 options.Controls == "mobile" ? Game.FirstPerson.PlayerInput.Controller.Mobile : Game.FirstPerson.PlayerInput.Controller.PC);
             int targetFrameRate = world.GetSystem<Game.Screens.ApplicationSettings>().TargetFrameRate;

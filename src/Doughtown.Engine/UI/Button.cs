@@ -22,6 +22,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     {
         if (!IsActiveAndEnabled || !IsInteractable()) return false;
         OnClick.Raise();
+        World.GetSystem<UiSystem>().ButtonPressed.Raise(this);
         return true;
     }
 }

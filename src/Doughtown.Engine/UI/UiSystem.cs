@@ -27,6 +27,9 @@ public sealed class UiSystem : IFrameSystem
     /// The player's interface size on top of each canvas's own fit to the window (1 = as designed).
     public float Scale { get; set; } = 1f;
 
+    /// Raised after any button clicks (the game answers every press with a sound).
+    public readonly Events.GameEvent<Button> ButtonPressed = new();
+
     public void Attach(World world)
     {
         _world = world;

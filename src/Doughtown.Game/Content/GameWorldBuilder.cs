@@ -24,6 +24,7 @@ public static class GameWorldBuilder
             world.RegisterSingle(layout);
             // Each subsystem adds its part of the scene below, in the order of start-up.
             InterfaceBuilder.Build(world);
+            SoundsBuilder.Build(world);
             // The town's stand-in player gives way to the real one, whose controls join the interface.
             Component.Destroy(layout.Player);
             var start = StartPoint(layout);
