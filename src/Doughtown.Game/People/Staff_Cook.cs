@@ -35,6 +35,8 @@ public sealed class Staff_Cook : StaffCore
     PizzeriaTable _table = null!;
     PizzeriaOrders _orders = null!;
     Yield _hasOrders = null!;
+    Yield _placementDue = null!;
+    double _nextPlacementAt;
 
     public override Transform WorkPoint => _table.StaffCookPoint;
 
@@ -52,6 +54,7 @@ public sealed class Staff_Cook : StaffCore
         _orders = cooking.Orders;
         var orders = _orders.Orders;
         _hasOrders = Wait.Until(() => orders.Count > 0);
+        _placementDue = Wait.Until(() => Time.TimeSinceStartExact >= _nextPlacementAt);
         _table.SetStaff(this);
         SettleAtWorkPoint();
         StartRoutine(Work());
@@ -117,13 +120,18 @@ public sealed class Staff_Cook : StaffCore
         int sum = 0;
         foreach (var product in products) sum += product.Count;
         float assembly = World.Random.Range(MinAssemblyTime, MaxAssemblyTime);
-        var placing = Wait.Seconds(assembly / (1 + sum));
+        double delay = assembly / (1 + sum);
 
+        // Each piece is due at its multiple of the delay from the start, so frame rounding does
+        // not add up over the pieces.
+        double started = Time.TimeSinceStartExact;
+        int placed = 0;
         foreach (var product in products)
         {
             for (int unit = 0; unit < product.Count; unit++)
             {
-                yield return placing;
+                _nextPlacementAt = started + delay * ++placed;
+                yield return _placementDue;
                 _table.ProductsOnTable[product.Type].Place();
             }
         }
