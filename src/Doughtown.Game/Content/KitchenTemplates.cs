@@ -83,6 +83,8 @@ public static class KitchenTemplates
 
         var box = BuildBox(root, new Vector3(0, -top - BoxBase, 0));
         BuildTrash(root, top);
+        // What the player or the cleaner picks up from the table once the pizza is eaten.
+        PizzeriaTrashBuilder.AddTrash(root, new Vector3(0, -DoughHeight / 2, 0));
         root.AddComponent<Pizza>(p =>
         {
             p._productsRoot = products.Transform;

@@ -42,6 +42,8 @@ public sealed class PizzeriaStatusPlate : InteractableCore
             // The tutorial's first customer comes as soon as the sign is turned.
             TutorialHooks.RemovePointer();
             TutorialHooks.SetNewTutorialStep(4);
+            var spawner = People.CustomersSpawner.Instance;
+            spawner?.Spawn(spawner.TutorialPoint.Position);
         }
         Open(false);
     }
