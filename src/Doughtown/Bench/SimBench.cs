@@ -21,6 +21,7 @@ public static class SimBench
     const int WarmupFrames = 600;
     const int MeasuredFrames = 60 * 60 * 10;
     const int FreePlayTutorialId = 10;
+    const int StaffedStock = 1000;
 
     /// Stands in for the player at the stations, so the visits go round.
     sealed class ScriptedHelper : Component
@@ -105,7 +106,15 @@ public static class SimBench
         }
     }
 
+    /// The scripted helper's run, then the same pizzeria served by a hired cook, cashier and
+    /// cleaner alone, with a well-stocked fridge.
     public static int Run(TextWriter output)
+    {
+        int scripted = Run(output, staffed: false);
+        return scripted != 0 ? scripted : Run(output, staffed: true);
+    }
+
+    static int Run(TextWriter output, bool staffed)
     {
         string dataDirectory = Path.Combine(Path.GetTempPath(), "doughtown-sim-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDirectory);
@@ -120,9 +129,19 @@ public static class SimBench
             using var world = new World(seed: 11);
             GameWorldBuilder.Build(world, dataDirectory);
             Saves.Data.TablesCount = PizzeriaBuilder.TableCount;
+            if (staffed) Saves.Data.Staff.AddRange([StaffCore.Type.Cook, StaffCore.Type.Cashier, StaffCore.Type.Cleaner]);
             world.Step(FrameDelta);
             Pizzeria.Current!.StatusPlate!.Open(true);
-            var helper = world.CreateObject("Scripted helper").AddComponent<ScriptedHelper>();
+            ScriptedHelper? helper = null;
+            if (staffed)
+            {
+                foreach (var product in Enum.GetValues<ProductType>())
+                    if (product != ProductType.None) Pizzeria.Current.Fridge!.AddProduct(product, StaffedStock);
+            }
+            else helper = world.CreateObject("Scripted helper").AddComponent<ScriptedHelper>();
+            int progressBefore = Saves.Level * LevelHolder.StepsPerLevel + Saves.LevelStep;
+            int staffCleared = 0;
+            var seated = new bool[Pizzeria.Current.Seats.Tables.Count];
             var spawner = CustomersSpawner.Instance!;
 
             for (int i = 0; i < WarmupFrames; i++) world.Step(FrameDelta);
@@ -138,6 +157,17 @@ public static class SimBench
                 long start = Stopwatch.GetTimestamp();
                 world.Step(FrameDelta);
                 stats.Add(start, Stopwatch.GetTimestamp());
+                if (staffed)
+                {
+                    // Outside the measured step: a box that left its table counts as cleared.
+                    var tables = Pizzeria.Current!.Seats.Tables;
+                    for (int t = 0; t < tables.Count; t++)
+                    {
+                        bool has = tables[t].PizzaOnTable != null;
+                        if (seated[t] && !has) staffCleared++;
+                        seated[t] = has;
+                    }
+                }
                 if (i % 60 != 0) continue;
                 // Counted once a simulated second, outside the measured step.
                 maxCustomers = Math.Max(maxCustomers, spawner.Customers.Count);
@@ -152,8 +182,13 @@ public static class SimBench
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             double simulated = MeasuredFrames * (double)FrameDelta;
 
-            output.WriteLine($"sim bench: the whole pizzeria for {simulated / 60:F0} simulated minutes at 60 frames per second, after {WarmupFrames / 60} s of warm-up");
-            output.WriteLine($"  people: at most {maxCustomers} customers and {maxPeople} people in all; at most {tablesInUse} of {PizzeriaBuilder.TableCount} tables taken; {helper.Baked} pizzas baked, {helper.Sales} sold, {helper.Cleared} tables cleared");
+            string servedBy = staffed ? "hired cook, cashier and cleaner" : "scripted helper";
+            output.WriteLine($"sim bench ({servedBy}): the whole pizzeria for {simulated / 60:F0} simulated minutes at 60 frames per second, after {WarmupFrames / 60} s of warm-up");
+            int sold = Saves.Level * LevelHolder.StepsPerLevel + Saves.LevelStep - progressBefore;
+            string served = helper != null
+                ? $"{helper.Baked} pizzas baked, {helper.Sales} sold, {helper.Cleared} tables cleared"
+                : $"{sold} sold, {staffCleared} tables cleared, {Pizzeria.Current!.Cooking!.Orders.Orders.Count} orders open at the end";
+            output.WriteLine($"  people: at most {maxCustomers} customers and {maxPeople} people in all; at most {tablesInUse} of {PizzeriaBuilder.TableCount} tables taken; {served}");
             output.WriteLine($"  frame cost: mean {stats.MeanMicroseconds:F1} µs, p99 {stats.PercentileMicroseconds(99):F1} µs (goal: mean under 300 µs)");
             output.WriteLine($"  speed: {simulated / realSeconds:F1}× real time (goal: over 50×)");
             output.WriteLine($"  allocated: {(double)allocated / MeasuredFrames:F0} bytes per frame, counts included");
