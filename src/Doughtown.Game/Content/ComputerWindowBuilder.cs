@@ -14,7 +14,9 @@ namespace Doughtown.Game.Content;
 /// pages of item cards (picture, name, price, buy button or bought panel).
 public static class ComputerWindowBuilder
 {
-    public static readonly Vector2 BrowserSize = new(1600f, 940f);
+    public static readonly Vector2 BrowserSize = new(1600f, 820f);
+    /// Above the bottom edge; the HUD's money and level stay readable over the browser.
+    public const float BrowserBottom = 40f;
     public const float TitleBarHeight = 76f;
     public const float TabBarHeight = 72f;
     public static readonly Vector2 TabSize = new(300f, 64f);
@@ -39,7 +41,7 @@ public static class ComputerWindowBuilder
         Picture(root, Sprite.Rectangle, InterfaceStyle.Dim, catchesPointer: true);
         var window = root.AddComponent<ComputerWindow>();
 
-        var browser = Panel("Browser", root, Centre, Vector2.Zero, BrowserSize, dark: false);
+        var browser = Panel("Browser", root, BottomCentre, new(0f, BrowserBottom), BrowserSize, dark: false);
         browser.AddComponent<CanvasGroup>();
         browser.AddComponent<PanelIntro>(p => p._time = InterfaceStyle.PanelTime);
         TitleBarOf(browser, window);
@@ -122,13 +124,14 @@ public static class ComputerWindowBuilder
     {
         var page = Stretched("Construct", pages);
         ComputerBrowserTab_Construct tab = null!;
-        var card = Card(page, 0, 1, ComputerPictures.Table, ComputerTexts.TableName, ComputerTexts.TableDetails,
+        Card(page, 0, 1, ComputerPictures.Table, ComputerTexts.TableName, ComputerTexts.TableDetails,
             ComputerTexts.Buy, () => tab.Buy(), out var price, out var buy);
-        var count = Label("Count", card, TopRight, new(-20f, -20f), new(140f, 50f), "", InterfaceStyle.BodyText, InterfaceStyle.DarkText,
-            Alignment.MiddleRight, bold: true);
-        Label("CountCaption", card, TopRight, new(-20f, -66f), new(200f, 34f), ComputerTexts.TablesBought, InterfaceStyle.SmallText, Muted,
-            Alignment.MiddleRight);
         Note(page, ComputerTexts.TableNote);
+        float left = NoteLeft;
+        Label("CountCaption", page, TopLeft, new(left, -200f), new(400f, 44f), ComputerTexts.TablesBought, InterfaceStyle.BodyText, Muted,
+            Alignment.MiddleLeft);
+        var count = Label("Count", page, TopLeft, new(left, -250f), new(400f, 80f), "", InterfaceStyle.BigText, InterfaceStyle.DarkText,
+            Alignment.MiddleLeft, bold: true);
         tab = page.AddComponent<ComputerBrowserTab_Construct>(t =>
         {
             t._tablesCountLabel = count;
@@ -200,7 +203,7 @@ public static class ComputerWindowBuilder
         float x = count == 1
             ? 120f
             : (BrowserSize.X - (count * CardSize.X + (count - 1) * CardGap)) / 2f + index * (CardSize.X + CardGap);
-        var card = Element(name, page, TopLeft, new(x, -60f), CardSize);
+        var card = Element(name, page, TopLeft, new(x, -50f), CardSize);
         Picture(card, InterfaceSprites.LightPanel, CardBack, catchesPointer: true);
 
         var frame = Element("Picture", card, TopCentre, new(0f, -30f), new(CardSize.X - 60f, 230f));
@@ -226,7 +229,9 @@ public static class ComputerWindowBuilder
         return panel;
     }
 
+    static readonly float NoteLeft = 120f + CardSize.X + 80f;
+
     static void Note(SceneObject page, string text) =>
-        Label("Note", page, TopLeft, new(120f + CardSize.X + 80f, -90f), new(BrowserSize.X - CardSize.X - 360f, 200f), text,
+        Label("Note", page, TopLeft, new(NoteLeft, -80f), new(BrowserSize.X - NoteLeft - 120f, 110f), text,
             InterfaceStyle.BodyText, InterfaceStyle.DarkText, Alignment.UpperLeft);
 }
