@@ -34,6 +34,8 @@ public static class GameWorldBuilder
             // After the player and the interface: the character setup takes the view over as it wakes.
             AppearanceBuilder.Build(world, layout);
             CityBuilder.Build(world, layout);
+            // After the player, the interface and the floors' layer: the forklift, truck, cargo and driving controls.
+            WarehouseJobBuilder.Build(world, layout);
             SalesBuilder.Build(world, layout.Pizzeria);
             // After every fixture of the building exists: the pizzeria root finds them when it wakes.
             PizzeriaFixturesBuilder.Build(world, layout);
