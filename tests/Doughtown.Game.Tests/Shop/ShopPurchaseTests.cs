@@ -66,7 +66,7 @@ public sealed class ShopPurchaseTests
     [InlineData(StaffCore.Type.Cook, 250.0)]
     [InlineData(StaffCore.Type.Cashier, 300.0)]
     [InlineData(StaffCore.Type.Cleaner, 100.0)]
-    public void Hiring_records_the_kind_once_and_shows_its_bought_panel(StaffCore.Type type, double cost)
+    public void Hiring_records_the_kind_once_brings_one_member_and_shows_its_bought_panel(StaffCore.Type type, double cost)
     {
         using var world = new ShopWorld(money: 1000);
         world.Open(Tab.Staff);
@@ -78,6 +78,8 @@ public sealed class ShopPurchaseTests
 
         Assert.Equal([type], Saves.Data.Staff);
         Assert.Equal(1000 - cost, Saves.Money, 2);
+        world.Host.Frame();
+        Assert.Equal([type], world.Host.World.FindObjectsOfType<StaffCore>().Select(s => s.MyType));
         Assert.True(item._boughtPanel.ActiveSelf);
         Assert.False(ShopWorld.Press(item._buyButton));
     }
