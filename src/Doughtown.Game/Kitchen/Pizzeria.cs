@@ -1,4 +1,5 @@
 using Doughtown.Engine.Scene;
+using Doughtown.Game.State;
 
 namespace Doughtown.Game.Kitchen;
 
@@ -38,9 +39,18 @@ public sealed class Pizzeria : Component
         World.RegisterSingle(this);
     }
 
+    // A named pizzeria keeps its name on the sign across starts; a name the sign has no letters
+    // for (an edited save) falls back to the default.
+    public static string SignName(string saved)
+    {
+        if (!PizzeriaNameValidator.CanConfirm(saved)) return DefaultName;
+        foreach (char c in saved) if (!PizzeriaNameValidator.IsAllowed(c)) return DefaultName;
+        return saved;
+    }
+
     protected override void Start()
     {
-        NamePlate?.SetName(DefaultName);
+        NamePlate?.SetName(SignName(Saves.PizzeriaName));
         StatusPlate?.Close(true);
         Seats.RedrawActive();
     }

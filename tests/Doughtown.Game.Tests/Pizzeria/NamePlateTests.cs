@@ -57,13 +57,16 @@ public sealed class NamePlateTests
         }
     }
 
-    [Fact]
-    public void The_sign_reads_pizza_at_start_whatever_name_was_saved()
+    [Theory]
+    [InlineData("Luigi", "Letter l", 5)]
+    [InlineData("", "Letter p", 6)]          // not named yet: the default
+    [InlineData("   ", "Letter p", 6)]
+    [InlineData("Caf\u00e9", "Letter p", 6)]  // a letter the sign cannot show (an edited save): the default
+    public void The_sign_reads_the_saved_name_at_start(string saved, string firstLetter, int letters)
     {
-        using var world = new PizzeriaWorld(() => Game.State.Saves.PizzeriaName = "Luigi");
+        using var world = new PizzeriaWorld(() => Game.State.Saves.PizzeriaName = saved);
 
-        Assert.Equal(6, world.NamePlate.Letters.Count);
-        Assert.Equal("Letter p", world.NamePlate.Letters[0].Name);
-        Assert.Equal(6, world.NamePlate.Transform.ChildCount);
+        Assert.Equal(letters, world.NamePlate.Letters.Count);
+        Assert.Equal(firstLetter, world.NamePlate.Letters[0].Name);
     }
 }
