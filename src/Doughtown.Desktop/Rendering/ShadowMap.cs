@@ -21,27 +21,35 @@ public sealed class ShadowMap : IDisposable
     const float RedrawAngleCos = 0.99999f; // about a quarter of a degree
 
     RenderTexture2D _static;
-    RenderTexture2D _frame;
+    // Two frame maps: one is drawn while the other, finished last frame, is read, so the
+    // picture never waits for the shadow map's rasterisation (moving shadows lag one frame).
+    readonly RenderTexture2D[] _frames = new RenderTexture2D[2];
+    readonly Matrix4x4[] _frameViewProjection = { Matrix4x4.Identity, Matrix4x4.Identity };
+    int _written = -1;
+    int _read;
+    Matrix4x4 _passViewProjection = Matrix4x4.Identity;
     Camera3D _lightCamera;
     Vector3 _cachedFocus = new(float.NaN);
     Vector3 _cachedDirection;
     int _cachedStaticVersion = -1;
     double _restoreNear, _restoreFar;
 
-    ShadowMap(int size, RenderTexture2D staticTarget, RenderTexture2D frameTarget)
+    ShadowMap(int size, RenderTexture2D staticTarget, RenderTexture2D first, RenderTexture2D second)
     {
         Size = size;
         _static = staticTarget;
-        _frame = frameTarget;
+        _frames[0] = first;
+        _frames[1] = second;
     }
 
     public int Size { get; }
-    public Texture2D Depth => _frame.Depth;
+    /// The map the lit shader reads this frame.
+    public Texture2D Depth => _frames[_read].Depth;
     /// Half the width of the square the map covers, in metres.
     public float Radius { get; } = 30f;
     public float TexelSize => 2f * Radius / Size;
     /// Light view × projection in raylib layout, for the lit shader.
-    public Matrix4x4 LightViewProjection { get; private set; } = Matrix4x4.Identity;
+    public Matrix4x4 LightViewProjection => _frameViewProjection[_read];
     public int StaticRedraws { get; private set; }
     /// Light view × projection in System.Numerics terms, for culling casters outside the map.
     public Matrix4x4 CullViewProjection { get; private set; } = Matrix4x4.Identity;
@@ -49,15 +57,17 @@ public sealed class ShadowMap : IDisposable
     public static ShadowMap? Create(int size)
     {
         var staticTarget = DepthTarget(size);
-        var frameTarget = DepthTarget(size);
-        if (staticTarget.Id == 0 || frameTarget.Id == 0)
+        var first = DepthTarget(size);
+        var second = DepthTarget(size);
+        if (staticTarget.Id == 0 || first.Id == 0 || second.Id == 0)
         {
             if (staticTarget.Id != 0) Rlgl.UnloadFramebuffer(staticTarget.Id);
-            if (frameTarget.Id != 0) Rlgl.UnloadFramebuffer(frameTarget.Id);
+            if (first.Id != 0) Rlgl.UnloadFramebuffer(first.Id);
+            if (second.Id != 0) Rlgl.UnloadFramebuffer(second.Id);
             Log.Warning("Shadow map framebuffer could not be made; shadows are off");
             return null;
         }
-        return new ShadowMap(size, staticTarget, frameTarget);
+        return new ShadowMap(size, staticTarget, first, second);
     }
 
     static RenderTexture2D DepthTarget(int size)
@@ -117,12 +127,17 @@ public sealed class ShadowMap : IDisposable
     /// The depth is blitted, which on a CPU renderer is a copy, not a million shaded fragments.
     public void BeginFrame(double restoreNear, double restoreFar)
     {
+        int target = _written < 0 ? 0 : 1 - _written;
+        _read = _written < 0 ? target : _written;
+        var frame = _frames[target];
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, _static.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, _frame.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, frame.Id);
         BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
         Rlgl.DisableFramebuffer();
-        Begin(_frame, restoreNear, restoreFar, clear: false);
+        Begin(frame, restoreNear, restoreFar, clear: false);
+        _frameViewProjection[target] = _passViewProjection;
+        _written = target;
     }
 
     // Raylib-cs binds rlBlitFramebuffer without its arguments.
@@ -137,7 +152,7 @@ public sealed class ShadowMap : IDisposable
         if (clear) ClearBackground(Color.White);
         Rlgl.SetClipPlanes(1.0, LightDistance * 2.0);
         BeginMode3D(_lightCamera);
-        LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        _passViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
     }
 
     public void End()
@@ -152,8 +167,11 @@ public sealed class ShadowMap : IDisposable
     public void Dispose()
     {
         if (_static.Id != 0) Rlgl.UnloadFramebuffer(_static.Id);
-        if (_frame.Id != 0) Rlgl.UnloadFramebuffer(_frame.Id);
+        for (int i = 0; i < _frames.Length; i++)
+        {
+            if (_frames[i].Id != 0) Rlgl.UnloadFramebuffer(_frames[i].Id);
+            _frames[i] = default;
+        }
         _static = default;
-        _frame = default;
     }
 }
