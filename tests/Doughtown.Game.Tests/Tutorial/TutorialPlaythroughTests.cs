@@ -1,0 +1,223 @@
+using System.Numerics;
+using Doughtown.Engine.Input;
+using Doughtown.Engine.Mathematics;
+using Doughtown.Engine.Physics;
+using Doughtown.Engine.Scene;
+using Doughtown.Engine.Testing;
+using Doughtown.Engine.UI;
+using Doughtown.Game.Appearance;
+using Doughtown.Game.City;
+using Doughtown.Game.Screens;
+using Doughtown.Game.Content;
+using Doughtown.Game.FirstPerson;
+using Doughtown.Game.Furnishing;
+using Doughtown.Game.Kitchen;
+using Doughtown.Game.State;
+using Xunit.Abstractions;
+
+namespace Doughtown.Game.Tests.Tutorial;
+
+/// The whole game from an empty data directory, played through the player's own controls: aiming the
+/// camera and pressing E, tapping on-screen buttons, typing into fields.
+public sealed class TutorialPlaythroughTests
+{
+    readonly ITestOutputHelper _log;
+
+    public TutorialPlaythroughTests(ITestOutputHelper log) => _log = log;
+
+    [Fact]
+    public void A_fresh_save_plays_through_the_guided_tasks()
+    {
+        using var game = new Playthrough(_log);
+        Assert.Equal((0, 0), game.Task);
+
+        // 0: the first-start character setup, a typed name, confirmed.
+        var setup = game.World.FindObjectOfType<CharacterSettingsView>(includeInactive: true)!;
+        Assert.True(setup.SceneObject.ActiveInHierarchy);
+        game.Click(setup.namePlace.SceneObject);
+        game.Host.Input.Type("Mia");
+        game.Host.Frame();
+        Assert.Equal("Mia", setup.namePlace.Text);
+        game.Press(setup.confirmButton);
+        game.Host.Step(1.1f);
+        Assert.Equal((1, 0), game.Task);
+        game.Report("after setup");
+
+        // The onboarding: the welcome, the pizzeria's name typed and set, then the two tutorial popups.
+        var windows = Interface.Instance!.Windows;
+        Assert.True(windows.Welcome.SceneObject.ActiveInHierarchy);
+        game.Press(game.ButtonIn(windows.Welcome.SceneObject, "GotIt"));
+        game.Host.Step(0.5f);
+        var naming = (PizzeriaNameWindow)windows.PizzeriaName;
+        Assert.True(naming.SceneObject.ActiveInHierarchy);
+        game.Click(naming._nameField.SceneObject);
+        game.Host.Input.Type("Mia's Slices");
+        game.Host.Frame();
+        game.Press(naming._setButton);
+        game.Host.Step(0.5f);
+        Assert.Equal(1, Saves.TutorialStep);
+        var popups = ((Guide.TutorialWindow)windows.Tutorial)._popups;
+        game.Press(game.ButtonIn(popups.ChangeName.SceneObject));
+        game.Host.Step(0.5f);
+        game.Press(game.ButtonIn(popups.TutorialPanel.SceneObject));
+        game.Host.Step(0.5f);
+        Assert.Equal(3, Saves.TutorialStep);
+        Assert.Equal((1, 0), game.Task);
+        game.Report("after onboarding");
+
+        // 1: two pieces of furniture from the inventory, each placed with the place button.
+        for (int placed = 1; placed <= 2; placed++)
+        {
+            game.Camera.GetComponent<PlayerLook>()!.xRot = 60f;
+            game.Host.Frame();
+            game.Press(game.World.FindObjectOfType<ShowInventoryButton>()!.button);
+            var item = InventoryView.Instance!.ItemViews.First(v => v.SceneObject.ActiveInHierarchy && v.countPlace.Value != "0");
+            game.Press(item.button);
+            game.Host.Frames(3);
+            Assert.True(ItemGhost.Instance!.ItemCanBePlaced, $"item {placed} cannot be placed where the player looks");
+            game.Press(ItemGhostControlView.Instance!.placeButton);
+            game.Host.Frames(2);
+            Assert.Equal(placed == 1 ? (1, 0) : (2, 0), game.Task);
+            game.Player.Transform.Position += new Vector3(1.2f, 0f, 0f);
+        }
+        Assert.Equal(2, InventoryView.Instance.PlacedItems.Count);
+        game.Report("after furniture");
+
+        // 2: the wardrobe at home, opened and closed.
+        var wardrobe = game.World.FindObjectOfType<Wardrobe>(includeInactive: true)!;
+        game.Use(wardrobe);
+        game.Host.Step(1f);
+        Assert.True(WardrobeView.Instance!.IsOpen);
+        game.Press(WardrobeView.Instance.closeButton);
+        game.Host.Step(1f);
+        Assert.Equal((3, 0), game.Task);
+        game.Report("after wardrobe");
+
+        // 3: the phone, its jobs list, the pizzeria's page and its apply button.
+        var phone = game.World.FindObjectOfType<PhoneView>(includeInactive: true)!;
+        game.Press(ShowPhoneButton.Instance!.button);
+        game.Host.Step(0.6f);
+        Assert.Equal((3, 1), game.Task);
+        game.Press(phone.phoneWindows.OfType<LockScreen>().Single().unlockScreenButton);
+        game.Host.Step(0.4f);
+        game.Press(phone.openPhoneWindowButtons[0].button);
+        game.Host.Step(0.4f);
+        Assert.Equal((3, 2), game.Task);
+        game.Press(phone.phoneWindows.OfType<JobsWindow>().Single().JobPreviews.Single(r => r.JobType == JobType.Pizzeria).openButton);
+        game.Host.Step(0.4f);
+        Assert.Equal((3, 3), game.Task);
+        game.Press(phone.phoneWindows.OfType<JobView>().Single().applyButton);
+        game.Host.Step(0.5f);
+        Assert.Equal((4, 0), game.Task);
+        Assert.Equal(JobType.Pizzeria, Saves.CurrentJob);
+        game.Report("after phone");
+    }
+}
+
+/// The built game over a fresh data directory and the moves a player makes in it.
+sealed class Playthrough : IDisposable
+{
+    readonly ITestOutputHelper _log;
+
+    public Playthrough(ITestOutputHelper log)
+    {
+        _log = log;
+        Town = GameWorldBuilder.Build(Host.World, Host.DataDirectory);
+        Host.Frames(2);
+    }
+
+    public readonly TestHost Host = new();
+    public TownLayout Town { get; }
+    public World World => Host.World;
+    public (int Id, int Step) Task => (Saves.TutorialCurrentId, Saves.TutorialCurrentStep);
+    public InteractionCamera Camera => InteractionCamera.Instance!;
+    public FirstPerson.Player Player => FirstPerson.Player.Instance!;
+
+    public void Log(string line) => _log.WriteLine(line);
+
+    public void Report(string when) =>
+        _log.WriteLine($"{when}: id {Saves.TutorialCurrentId} step {Saves.TutorialCurrentStep} value {Saves.TutorialCurrentValue} "
+            + $"player {Player.Transform.Position} locked {Player.Locked} selection {Camera.Selection?.Name ?? "-"}");
+
+    /// The shown button under `root`, by its object's name or the only one.
+    public Button ButtonIn(SceneObject root, string? name = null)
+    {
+        var found = new List<Button>();
+        foreach (var b in root.GetComponentsInChildren<Button>())
+            if (b.SceneObject.ActiveInHierarchy && (name == null || b.Name == name)) found.Add(b);
+        Assert.True(found.Count == 1, $"{found.Count} buttons under '{root.Name}': {string.Join(", ", found.Select(b => b.Name))}");
+        return found[0];
+    }
+
+    /// A tap on an on-screen button the player can see.
+    public void Press(Button button)
+    {
+        Assert.True(button.SceneObject.ActiveInHierarchy, $"'{button.Name}' is not on screen");
+        Assert.True(button.Press(), $"'{button.Name}' did not take the press");
+        Host.Frame();
+    }
+
+    public void Click(SceneObject target)
+    {
+        Assert.True(target.ActiveInHierarchy, $"'{target.Name}' is not on screen");
+        World.GetSystem<UiSystem>().SimulateClick(target);
+        Host.Frame();
+    }
+
+    /// Stands the player `distance` away from `target` on the side `from`, looks at it and presses E.
+    public void Use(InteractableCore target)
+    {
+        Aim(target);
+        Host.Input.Tap(Key.E);
+        Host.Frames(2);
+    }
+
+    /// Tries the sides of `target` until the camera's ray selects it.
+    public void Aim(InteractableCore target)
+    {
+        var centre = CentreOf(target);
+        float floorY = Player.Transform.Position.Y;
+        float reach = Math.Min(target.TargetDistance * 0.7f, 1.6f);
+        for (int side = 0; side < 16; side++)
+        {
+            float angle = side * MathF.PI / 8f;
+            var stand = new Vector3(centre.X + MathF.Sin(angle) * reach, floorY, centre.Z + MathF.Cos(angle) * reach);
+            StandAndLook(stand, centre);
+            if (Camera.Selection == target) return;
+        }
+        Assert.Fail($"No side of '{target.Name}' lets the camera select it (at {centre}); selection {Camera.Selection?.Name ?? "-"}");
+    }
+
+    public void StandAndLook(Vector3 stand, Vector3 at)
+    {
+        var body = Player.Transform;
+        body.Position = stand;
+        Host.Frame();
+        var eye = Camera.Transform.Position;
+        var to = at - eye;
+        float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
+        float pitch = -MathF.Atan2(to.Y, MathF.Sqrt(to.X * to.X + to.Z * to.Z)) * 180f / MathF.PI;
+        body.Rotation = MathEx.Euler(0f, yaw, 0f);
+        Camera.GetComponent<PlayerLook>()!.xRot = pitch;
+        Host.Frames(2);
+    }
+
+    static Vector3 CentreOf(InteractableCore target)
+    {
+        var collider = target.GetComponent<Collider>();
+        return collider != null ? collider.Bounds.Center : target.Transform.Position;
+    }
+
+    public bool StepUntil(Func<bool> done, float seconds)
+    {
+        int frames = (int)(seconds / TestHost.FrameDelta);
+        for (int i = 0; i < frames; i++)
+        {
+            if (done()) return true;
+            Host.Frame();
+        }
+        return done();
+    }
+
+    public void Dispose() => Host.Dispose();
+}
