@@ -111,6 +111,15 @@ public sealed class TutorialPlaythroughTests
         Assert.Equal((4, 0), game.Task);
         Assert.Equal(JobType.Pizzeria, Saves.CurrentJob);
         game.Report("after phone");
+
+        // 4: the kitchen table, used from its stand point for the tutorial order.
+        var pizzeria = Game.Kitchen.Pizzeria.Current!;
+        var table = pizzeria.Cooking!.Table;
+        game.UseFrom(game.Town.Pizzeria.CookingStation.StandPoint, table);
+        game.Host.Step(PizzeriaTable.ViewMoveTime);
+        Assert.Equal((4, 1), game.Task);
+        Assert.True(game.Player.Locked);
+        game.Report("at the kitchen table");
     }
 }
 
@@ -168,6 +177,17 @@ sealed class Playthrough : IDisposable
     public void Use(InteractableCore target)
     {
         Aim(target);
+        Host.Input.Tap(Key.E);
+        Host.Frames(2);
+    }
+
+    /// Teleports to a station's stand point and looks at `target` from there before pressing E.
+    public void UseFrom(Transform standPoint, InteractableCore target)
+    {
+        Player.ForceMoveToPoint(standPoint);
+        Host.Frame();
+        StandAndLook(Player.Transform.Position, CentreOf(target));
+        if (Camera.Selection != target) Aim(target);
         Host.Input.Tap(Key.E);
         Host.Frames(2);
     }
