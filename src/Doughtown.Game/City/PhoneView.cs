@@ -58,6 +58,8 @@ public sealed class PhoneView : Singleton<PhoneView>
 
     protected override void Update()
     {
+        // A station taking the view over puts the phone away, so it never covers what the station shows.
+        if (_shown && !_inTransition && FirstPerson.Player.Instance is { Locked: true }) Hide(false);
         if (timePlace == null) return;
         if (_dayNight == null) _dayNight = DayNightManager.Instance;
         if (_dayNight != null) timePlace.Value = _dayNight.CurrentDayTime;

@@ -120,6 +120,17 @@ public sealed class TutorialPlaythroughTests
         Assert.Equal((4, 1), game.Task);
         Assert.True(game.Player.Locked);
         game.Report("at the kitchen table");
+
+        // The phone, left open after applying for the job, goes away with the station's view, so
+        // every tray can be tapped (it used to cover the cheese).
+        game.Host.Step(PhoneView.Instance!.moveTime + 0.1f);
+        var camera = InteractionCamera.Instance!.MyCamera;
+        var ui = game.World.GetSystem<UiSystem>();
+        foreach (var tray in game.World.FindObjectsOfType<PizzeriaTableProduct>())
+        {
+            var point = camera.WorldToScreenPoint(tray.Transform.Position, game.World.Input.ScreenSize);
+            Assert.True(ui.Raycast(new Vector2(point.X, point.Y)) == null, $"the {tray.Type} tray is under the interface");
+        }
     }
 }
 
