@@ -131,6 +131,34 @@ public sealed class TutorialPlaythroughTests
             var point = camera.WorldToScreenPoint(tray.Transform.Position, game.World.Input.ScreenSize);
             Assert.True(ui.Raycast(new Vector2(point.X, point.Y)) == null, $"the {tray.Type} tray is under the interface");
         }
+
+        // The tutorial order: each ingredient tapped on its tray as often as the card asks, then bake.
+        var order = table.CurrentPizza!;
+        foreach (var item in Configuration.GetRecipeInfo(RecipeType.Signature).Products!)
+        {
+            var tray = table.ProductsOnTable[item.Type];
+            for (int i = 0; i < item.Count; i++)
+            {
+                var point = camera.WorldToScreenPoint(tray.Transform.Position, game.World.Input.ScreenSize);
+                game.Host.Input.MoveMouseTo(new Vector2(point.X, point.Y));
+                game.Host.Input.Click();
+                game.Host.Step(0.1f);
+            }
+            Assert.True(order.Products.TryGetValue(item.Type, out var placed) && placed.Count == item.Count,
+                $"{item.Type}: {(order.Products.TryGetValue(item.Type, out var p) ? p.Count : 0)} of {item.Count} placed");
+        }
+        var cooking = (CookingWindow)Interface.Instance!.Windows.Cooking;
+        game.Press(cooking._bakeButton);
+        game.Host.Step(PizzeriaTable.BakeEffectTime + PizzeriaTable.BoxCloseTime + PizzeriaTable.ViewReturnTime + 1f);
+        Assert.Equal((4, 2), game.Task);
+        Assert.NotNull(game.Player.PizzaInHands);
+        game.Report("baked");
+
+        // The box on the storage stack.
+        game.Use(pizzeria.PizzaStorage!);
+        Assert.Null(game.Player.PizzaInHands);
+        Assert.Equal((4, 3), game.Task);
+        game.Report("stored");
     }
 }
 
