@@ -159,6 +159,14 @@ public sealed class TutorialPlaythroughTests
         Assert.Null(game.Player.PizzaInHands);
         Assert.Equal((4, 3), game.Task);
         game.Report("stored");
+
+        // The sign opened: the tutorial's customer walks in and orders at the terminal.
+        game.Use(pizzeria.StatusPlate!);
+        Assert.Equal((4, 4), game.Task);
+        Assert.Single(Game.People.CustomersSpawner.Instance!.Customers);
+        for (int second = 0; second < 90 && game.Task != (4, 5); second++) game.Host.Step(1f);
+        Assert.Equal((4, 5), game.Task);
+        game.Report("ordered");
     }
 }
 
