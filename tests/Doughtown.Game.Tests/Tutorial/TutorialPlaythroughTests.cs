@@ -167,6 +167,40 @@ public sealed class TutorialPlaythroughTests
         for (int second = 0; second < 90 && game.Task != (4, 5); second++) game.Host.Step(1f);
         Assert.Equal((4, 5), game.Task);
         game.Report("ordered");
+
+        // The till: the customer holds out its payment, the player takes it and settles it on the
+        // panel the way the panel's buttons do, and the customer leaves with the stored pizza.
+        var till = game.World.FindObjectOfType<PizzeriaCheckoutInteraction>()!;
+        game.UseFrom(game.Town.Pizzeria.CheckoutStation.StandPoint, till);
+        game.Host.Step(PizzeriaTable.ViewMoveTime);
+        var customer = Game.People.CustomersSpawner.Instance!.Customers[0];
+        for (int second = 0; second < 60 && !customer.PayObject; second++) game.Host.Step(1f);
+        game.Report($"customer at {customer.Transform.Position}, head of the checkout queue: {PizzeriaCheckout.Current!.QueuePoints[0].CustomerOnPoint?.Name ?? "-"}");
+        Assert.True(customer.PayObject, "the customer never held out its payment");
+        var pay = camera.WorldToScreenPoint(customer.PayObject.Transform.Position, game.World.Input.ScreenSize);
+        game.Host.Input.MoveMouseTo(new Vector2(pay.X, pay.Y));
+        game.Host.Input.Click();
+        game.Host.Step(0.5f);
+        var window = (CheckoutWindow)Interface.Instance!.Windows.Checkout;
+        double price = PizzeriaOrderTerminal.First!.GetPizzaPrice(RecipeType.Signature);
+        Assert.True(window.CashPanelActive || window.CardPanelActive, "taking the payment opened no panel");
+        if (window.CashPanelActive)
+        {
+            window.GiveCash = Money.RoundToCents(window.ReceivedMoney - price);
+            window.CashPanelOk();
+        }
+        else
+        {
+            foreach (char c in price.ToString("F2", System.Globalization.CultureInfo.InvariantCulture))
+            {
+                if (c == '.') window.AddDotToCardPanel();
+                else window.AddNumberToCardPanel(c - '0');
+            }
+            window.CardPanelOk();
+        }
+        for (int second = 0; second < 30 && game.Task != (5, 0); second++) game.Host.Step(1f);
+        Assert.Equal((5, 0), game.Task);
+        game.Report("sold the first pizza");
     }
 }
 
