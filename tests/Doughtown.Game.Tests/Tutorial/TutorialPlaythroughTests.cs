@@ -201,6 +201,27 @@ public sealed class TutorialPlaythroughTests
         for (int second = 0; second < 30 && game.Task != (5, 0); second++) game.Host.Step(1f);
         Assert.Equal((5, 0), game.Task);
         game.Report("sold the first pizza");
+
+        // 5: away from the till, to the computer, and a box of products bought in the shop.
+        for (int second = 0; second < 10 && !window._leaveButton.ActiveInHierarchy; second++) game.Host.Step(1f);
+        game.Press(game.ButtonIn(window._leaveButton));
+        game.Host.Step(1f);
+        var computer = game.World.FindObjectOfType<PizzeriaComputer>()!;
+        game.UseFrom(game.Town.Pizzeria.ComputerStation.StandPoint, computer);
+        game.Host.Step(1f);
+        var products = game.World.FindObjectOfType<ComputerBrowserTab_Products>()!;
+        game.Press(products._buyButton.GetComponent<Button>()!);
+        game.Host.Step(0.5f);
+        Assert.Equal((6, 0), game.Task);
+        game.Report("bought products");
+
+        // 6: the terminal's price settings.
+        game.Press(game.ButtonIn(game.World.FindObjectOfType<ComputerWindow>()!.SceneObject, "Leave"));
+        game.Host.Step(1f);
+        game.Use(game.World.FindObjectOfType<PizzeriaOrderTerminalSettings>()!);
+        game.Host.Step(0.5f);
+        Assert.Equal((7, 0), game.Task);
+        game.Report("prices seen");
     }
 }
 
