@@ -12,6 +12,7 @@ using Doughtown.Game.Content;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.Furnishing;
 using Doughtown.Game.Kitchen;
+using Doughtown.Game.People;
 using Doughtown.Game.State;
 using Xunit.Abstractions;
 
@@ -222,6 +223,36 @@ public sealed class TutorialPlaythroughTests
         game.Host.Step(0.5f);
         Assert.Equal((7, 0), game.Task);
         game.Report("prices seen");
+        Interface.Instance!.Windows.OrderTerminal.Hide();
+        game.Host.Step(0.5f);
+
+        // 7 to 9: regular customers now come; cook and sell until a table can be bought, the sales
+        // target is met and a cleaner can be hired.
+        var orders = pizzeria.Cooking!.Orders;
+        for (int round = 0; round < 200 && game.Task.Id < 10; round++)
+        {
+            if (game.Task == (7, 0) && Money.AtLeast(Saves.Money, ComputerBrowserTab_Construct.NextTablePrice))
+                game.BuyOnComputer(computer, PizzeriaComputer.ScreenTabType.Construct,
+                    game.World.FindObjectOfType<ComputerBrowserTab_Construct>(includeInactive: true)!._tableBuyButton);
+            else if (game.Task == (9, 0) && Money.AtLeast(Saves.Money, ComputerBrowserTab_StaffItem.GetPrice(StaffCore.Type.Cleaner)))
+            {
+                var cleaner = game.World.FindObjectsOfType<ComputerBrowserTab_StaffItem>(includeInactive: true).Single(i => i.StaffType == StaffCore.Type.Cleaner);
+                game.BuyOnComputer(computer, PizzeriaComputer.ScreenTabType.Staff, cleaner._buyButton);
+            }
+            else if (orders.Orders.Count > 0 && !game.StockFor(RecipeType.Signature))
+            {
+                // Out of an ingredient: a box of products, and a wait for the courier.
+                game.BuyOnComputer(computer, PizzeriaComputer.ScreenTabType.Products, products._buyButton);
+                for (int second = 0; second < 90 && !game.StockFor(RecipeType.Signature); second++) game.Host.Step(1f);
+            }
+            else if (orders.Orders.Count > 0) game.CookAndStore(table, pizzeria.PizzaStorage!);
+            else if (pizzeria.PizzaStorage!.PizzasInStack.Count > 0) game.SellAtTill(till);
+            else game.Host.Step(2f);
+        }
+        game.Report($"hired (money {Saves.Money})");
+        Assert.Equal(10, game.Task.Id);
+        Assert.Equal(1, Saves.Data.TablesCount);
+        Assert.Contains(StaffCore.Type.Cleaner, Saves.Data.Staff);
     }
 }
 
@@ -266,6 +297,87 @@ sealed class Playthrough : IDisposable
         Assert.True(button.SceneObject.ActiveInHierarchy, $"'{button.Name}' is not on screen");
         Assert.True(button.Press(), $"'{button.Name}' did not take the press");
         Host.Frame();
+    }
+
+    public bool StockFor(RecipeType recipe)
+    {
+        var fridge = World.FindObjectOfType<PizzeriaFridge>()!;
+        foreach (var item in Configuration.GetRecipeInfo(recipe).Products!)
+            if (fridge.GetProductCount(item.Type) < item.Count) return false;
+        return true;
+    }
+
+    /// The cooking table used for the oldest order: its recipe tapped together, baked, stored.
+    public void CookAndStore(PizzeriaTable table, PizzeriaPizzaStorage storage)
+    {
+        UseFrom(Town.Pizzeria.CookingStation.StandPoint, table);
+        Host.Step(PizzeriaTable.ViewMoveTime);
+        var camera = Camera.MyCamera;
+        foreach (var item in Configuration.GetRecipeInfo(Game.Kitchen.Pizzeria.Current!.Cooking!.Orders.Orders[0].RecipeType).Products!)
+            for (int i = 0; i < item.Count; i++)
+            {
+                var point = camera.WorldToScreenPoint(table.ProductsOnTable[item.Type].Transform.Position, World.Input.ScreenSize);
+                Host.Input.MoveMouseTo(new Vector2(point.X, point.Y));
+                Host.Input.Click();
+                Host.Step(0.1f);
+            }
+        Press(((CookingWindow)Interface.Instance!.Windows.Cooking)._bakeButton);
+        Host.Step(PizzeriaTable.BakeEffectTime + PizzeriaTable.BoxCloseTime + PizzeriaTable.ViewReturnTime + 1f);
+        Assert.NotNull(Player.PizzaInHands);
+        Use(storage);
+        Assert.Null(Player.PizzaInHands);
+    }
+
+    /// The till served while customers whose pizzas are stored come up to pay, then left.
+    public void SellAtTill(PizzeriaCheckoutInteraction till)
+    {
+        UseFrom(Town.Pizzeria.CheckoutStation.StandPoint, till);
+        Host.Step(PizzeriaTable.ViewMoveTime);
+        var window = (CheckoutWindow)Interface.Instance!.Windows.Checkout;
+        var checkout = PizzeriaCheckout.Current!;
+        double price = PizzeriaOrderTerminal.First!.GetPizzaPrice(RecipeType.Signature);
+        // The leave button hides while a sale is on; it shows again once nobody is paying.
+        for (int second = 0; second < 90; second++)
+        {
+            if (checkout.QueuePoints[0].CustomerOnPoint is Game.People.Customer { PayObject: { } pay } && pay)
+            {
+                var at = Camera.MyCamera.WorldToScreenPoint(pay.Transform.Position, World.Input.ScreenSize);
+                Host.Input.MoveMouseTo(new Vector2(at.X, at.Y));
+                Host.Input.Click();
+                Host.Step(0.5f);
+                if (window.CashPanelActive)
+                {
+                    window.GiveCash = Money.RoundToCents(window.ReceivedMoney - price);
+                    window.CashPanelOk();
+                }
+                else if (window.CardPanelActive)
+                {
+                    foreach (char c in price.ToString("F2", System.Globalization.CultureInfo.InvariantCulture))
+                    {
+                        if (c == '.') window.AddDotToCardPanel();
+                        else window.AddNumberToCardPanel(c - '0');
+                    }
+                    window.CardPanelOk();
+                }
+            }
+            else if (window._leaveButton.ActiveInHierarchy && second > 5) break;
+            Host.Step(1f);
+        }
+        Press(ButtonIn(window._leaveButton));
+        Host.Step(1f);
+    }
+
+    /// The computer used, a tab chosen and an item bought.
+    public void BuyOnComputer(PizzeriaComputer computer, PizzeriaComputer.ScreenTabType tab, EffectsButton buy)
+    {
+        UseFrom(Town.Pizzeria.ComputerStation.StandPoint, computer);
+        Host.Step(1f);
+        computer.SetTab((int)tab);
+        Host.Step(1.1f);
+        Press(buy.GetComponent<Button>()!);
+        Host.Step(0.5f);
+        Press(ButtonIn(World.FindObjectOfType<ComputerWindow>()!.SceneObject, "Leave"));
+        Host.Step(1f);
     }
 
     public void Click(SceneObject target)
