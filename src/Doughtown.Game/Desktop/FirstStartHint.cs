@@ -29,6 +29,11 @@ public sealed class FirstStartHint : Component
     {
         if (_shownFor >= 0f)
         {
+            // A window opened over the walking view hides the line (it would cover the window) and
+            // holds its time; it comes back when the player walks again.
+            bool covered = _input == null || _input.WantsPointer || PauseMenu.IsPaused(World);
+            if (_panel.ActiveSelf == covered) _panel.SetActive(!covered);
+            if (covered) return;
             _shownFor += World.Time.DeltaTime;
             if (_shownFor >= ShowTime) Finish();
             return;

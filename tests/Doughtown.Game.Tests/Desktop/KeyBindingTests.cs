@@ -118,4 +118,23 @@ public sealed class KeyBindingTests
         next.Step(1f);
         Assert.False(next.World.FindObjectOfType<FirstStartHint>(includeInactive: true)!.Showing);
     }
+
+    [Fact]
+    public void A_window_opened_over_the_hint_hides_it_and_holds_its_time()
+    {
+        using var game = new DesktopWorld();
+        var hint = game.World.FindObjectOfType<FirstStartHint>()!;
+        var inventory = game.World.FindObjectOfType<Game.Furnishing.InventoryView>(includeInactive: true)!;
+        game.Step(2f);
+
+        inventory.Show();
+        game.Step(FirstStartHint.ShowTime);
+        Assert.False(hint.Showing);
+
+        inventory.Hide();
+        game.Step(1f);
+        Assert.True(hint.Showing);
+        game.Step(FirstStartHint.ShowTime - 2f);
+        Assert.False(hint.Showing);
+    }
 }
