@@ -53,9 +53,6 @@ public static class SimBench
             if (orders.Count == 0 || _sinceBaked < CookTime) return;
             _sinceBaked = 0;
             var box = World.Instantiate(Pizza.PizzaPath);
-            // The kitchen's box carries no trash object yet; the tables need one to be freed again.
-            if (box.GetComponentInChildren<PizzaTrash>(includeInactive: true) == null)
-                World.Build(() => PizzeriaTrashBuilder.AddTrash(box, new Vector3(0, -KitchenTemplates.DoughHeight / 2, 0)));
             var pizza = box.GetComponent<Pizza>()!;
             pizza.Bake(orders[0].RecipeType);
             _pizzeria.PizzaStorage!.AddPizzaToStack(pizza);

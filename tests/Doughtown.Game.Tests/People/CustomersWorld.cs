@@ -105,9 +105,6 @@ sealed class ScriptedStaff : Component
         if (orders.Count == 0 || _sinceBaked < CookTime) return;
         _sinceBaked = 0;
         var box = World.Instantiate(Pizza.PizzaPath);
-        // The kitchen's box template carries no trash object yet; the tables need one to be freed.
-        if (box.GetComponentInChildren<PizzaTrash>(includeInactive: true) == null)
-            World.Build(() => PizzeriaTrashBuilder.AddTrash(box, new Vector3(0, -KitchenTemplates.DoughHeight / 2, 0)));
         var pizza = box.GetComponent<Pizza>()!;
         var recipe = orders[0].RecipeType;
         pizza.Bake(recipe);
