@@ -34,7 +34,13 @@ public sealed class ShowPhoneButton : Singleton<ShowPhoneButton>
 
     protected override void Update()
     {
-        if (button.SceneObject.ActiveInHierarchy && Desktop.DesktopPreferences.Pressed(World, Desktop.KeyAction.Phone)) button.Press();
+        if (Desktop.DesktopPreferences.Pressed(World, Desktop.KeyAction.Phone))
+        {
+            // The phone key takes the phone out and puts it away again.
+            var phone = PhoneView.Instance;
+            if (phone is { IsShown: true }) phone.Hide(false);
+            else if (button.SceneObject.ActiveInHierarchy) button.Press();
+        }
         // The tutorial announces a new task by writing its saved id; this hears every new id.
         int id = Saves.TutorialCurrentId;
         if (id == _seenTutorialId) return;

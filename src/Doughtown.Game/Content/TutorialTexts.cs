@@ -32,7 +32,7 @@ public static class TutorialTexts
     public const string JobTitle = "Find a job";
     public static readonly Lines[] Job =
     [
-        new("Press Esc to free the mouse, then click the phone button at the top right", "Tap the phone button at the top right"),
+        new("Press P to take out your phone (or click the phone button at the top right)", "Tap the phone button at the top right"),
         new("Click Unlock, then open the Jobs app", "Tap Unlock, then open the Jobs app"),
         new("Click Open next to Pizzeria", "Tap Open next to Pizzeria"),
         new("Click Apply to run the pizzeria", "Tap Apply to run the pizzeria"),

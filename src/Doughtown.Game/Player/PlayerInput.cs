@@ -149,6 +149,8 @@ public sealed class PlayerInput : Component
         if (IsOpen(windows.Welcome) || IsOpen(windows.PizzeriaName) || IsOpen(windows.Cooking) || IsOpen(windows.Checkout)
             || IsOpen(windows.OrderTerminal) || IsOpen(windows.Computer) || IsOpen(World.LookupSingle<PauseMenu>()))
             return true;
+        // The phone is tapped like a window; while it is out, clicks must reach it, not the world.
+        if (City.PhoneView.Instance is { IsShown: true }) return true;
         if (windows.Game != null && windows.Game._inputsPanel != null && !windows.Game._inputsPanel.ActiveSelf) return true;
         return TutorialPopupOpen(windows.Tutorial);
     }

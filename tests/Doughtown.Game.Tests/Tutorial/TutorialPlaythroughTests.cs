@@ -111,6 +111,10 @@ public sealed class TutorialPlaythroughTests
         game.Host.Step(0.5f);
         Assert.Equal((4, 0), game.Task);
         Assert.Equal(JobType.Pizzeria, Saves.CurrentJob);
+        // The phone put away with its key, so the mouse looks and E uses things again.
+        game.Host.Input.Tap(Key.P);
+        game.Host.Step(0.6f);
+        Assert.False(phone.IsShown);
         game.Report("after phone");
 
         // 4: the kitchen table, used from its stand point for the tutorial order.
