@@ -21,11 +21,11 @@ sealed class DesktopWorld : IDisposable
         Host = host ?? new TestHost();
         if (!File.Exists(StoreFile))
         {
-            var store = new KeyValueStore(StoreFile);
-            store.SetInt(SkinKeys.CharacterWasSetup, 1);
-            store.SetInt("TutorialStep", 3);
-            store.SetInt("TutorialCurrentId", tutorialId);
-            store.Save();
+            ReturningPlayer.Seed(Host.DataDirectory, store =>
+            {
+                store.SetInt("TutorialStep", 3);
+                store.SetInt("TutorialCurrentId", tutorialId);
+            });
         }
         seedDataDirectory?.Invoke(Host.DataDirectory);
         GameWorldBuilder.Build(Host.World, Host.DataDirectory);

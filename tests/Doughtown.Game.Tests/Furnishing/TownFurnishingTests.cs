@@ -11,10 +11,7 @@ public sealed class TownFurnishingTests
     public void In_the_built_game_a_chair_from_the_hud_button_stands_on_the_floor_in_front_of_the_player()
     {
         using var host = new TestHost();
-        // A returning player: the first-start character setup is behind them.
-        var store = new Doughtown.Engine.Storage.KeyValueStore(Path.Combine(host.DataDirectory, Doughtown.Game.State.SaveState.StoreFileName));
-        store.SetInt(Doughtown.Game.Appearance.SkinKeys.CharacterWasSetup, 1);
-        store.Save();
+        ReturningPlayer.Seed(host.DataDirectory);
         var town = GameWorldBuilder.Build(host.World, host.DataDirectory);
         host.Frames(2);
         var camera = InteractionCamera.Instance!;

@@ -20,10 +20,7 @@ sealed class CustomersWorld : IDisposable
     public CustomersWorld(int tutorialId = 10, int seed = 1234)
     {
         Host = new TestHost(seed);
-        // A returning player: the first-start character setup stays out of the way.
-        var store = new KeyValueStore(Path.Combine(Host.DataDirectory, SaveState.StoreFileName));
-        store.SetInt(SkinKeys.CharacterWasSetup, 1);
-        store.Save();
+        ReturningPlayer.Seed(Host.DataDirectory);
         Town = GameWorldBuilder.Build(World, Host.DataDirectory);
         Saves.TutorialCurrentId = tutorialId;
         Saves.Data.TablesCount = PizzeriaBuilder.TableCount;

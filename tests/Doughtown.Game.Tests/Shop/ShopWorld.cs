@@ -19,12 +19,12 @@ sealed class ShopWorld : IDisposable
     public ShopWorld(double money = 1000, int tutorialId = 10, int tutorialStep = 0)
     {
         Host = new TestHost();
-        var store = new KeyValueStore(Path.Combine(Host.DataDirectory, SaveState.StoreFileName));
-        store.SetInt(SkinKeys.CharacterWasSetup, 1);
-        store.SetInt("TutorialCurrentId", tutorialId);
-        store.SetInt("TutorialCurrentStep", tutorialStep);
-        store.SetString("Money", money.ToString("R", CultureInfo.InvariantCulture));
-        store.Save();
+        ReturningPlayer.Seed(Host.DataDirectory, store =>
+        {
+            store.SetInt("TutorialCurrentId", tutorialId);
+            store.SetInt("TutorialCurrentStep", tutorialStep);
+            store.SetString("Money", money.ToString("R", CultureInfo.InvariantCulture));
+        });
         Town = GameWorldBuilder.Build(Host.World, Host.DataDirectory);
         Host.Frames(2);
     }

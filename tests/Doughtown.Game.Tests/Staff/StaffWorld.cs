@@ -30,10 +30,7 @@ sealed class StaffWorld : IDisposable
         else
         {
             // A returning player past the onboarding.
-            var store = new KeyValueStore(Path.Combine(Host.DataDirectory, SaveState.StoreFileName));
-            store.SetInt(SkinKeys.CharacterWasSetup, 1);
-            store.SetInt("TutorialCurrentId", 10);
-            store.Save();
+            ReturningPlayer.Seed(Host.DataDirectory, s => s.SetInt("TutorialCurrentId", 10));
         }
         Town = GameWorldBuilder.Build(World, Host.DataDirectory);
         if (savedFrom == null)
