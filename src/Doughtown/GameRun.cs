@@ -28,6 +28,8 @@ public static class GameRun
             int targetFrameRate = world.GetSystem<Game.Screens.ApplicationSettings>().TargetFrameRate;
             if (targetFrameRate > 0) host.Window.SetTargetFrameRate(targetFrameRate);
             host.AfterFrame = new WindowSettingsSync(world, host).AfterFrame;
+            var overlay = new DebugOverlay();
+            host.DrawOverlay = h => overlay.Draw(h, world);
             return host.Run(world);
         }
         catch (Exception fault)
