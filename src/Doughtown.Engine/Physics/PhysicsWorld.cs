@@ -244,11 +244,16 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     /// The nearest hit along the ray within `maxDistance`; rays that start inside a collider do not hit it.
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.All,
-        QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide)
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide) =>
+        Raycast(ray, out hit, maxDistance, layerMask, TriggerMask(triggers));
+
+    /// Like `Raycast`, but a trigger is hit only when its layer is also in `triggerLayerMask`; the
+    /// others let the ray through (a sensor volume around a clickable object does not hide it).
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance, int layerMask, int triggerLayerMask)
     {
         CheckDistance(maxDistance);
         Sync();
-        var visitor = new FirstHitVisitor(ray, layerMask, triggers);
+        var visitor = new FirstHitVisitor(ray, layerMask, triggerLayerMask);
         _grid.Traverse(ray.Origin, ray.Direction, maxDistance, ref visitor);
         if (visitor.Collider == null)
         {
@@ -267,7 +272,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         CheckDistance(maxDistance);
         Sync();
         results.Clear();
-        var visitor = new AllHitsVisitor(ray, layerMask, triggers, results);
+        var visitor = new AllHitsVisitor(ray, layerMask, TriggerMask(triggers), results);
         _grid.Traverse(ray.Origin, ray.Direction, maxDistance, ref visitor);
         results.Sort(HitOrder);
         return results.Count;
@@ -370,8 +375,15 @@ public sealed class PhysicsWorld : IFixedStepSystem
             if (results[i].IsTrigger) results.RemoveAt(i);
     }
 
-    static bool Accepts(Collider c, int layerMask, QueryTriggerInteraction triggers) =>
-        (layerMask & (1 << c.SceneObject.Layer)) != 0 && (!c.IsTrigger || triggers == QueryTriggerInteraction.Collide);
+    static bool Accepts(Collider c, int layerMask, QueryTriggerInteraction triggers) => Accepts(c, layerMask, TriggerMask(triggers));
+
+    static bool Accepts(Collider c, int layerMask, int triggerLayerMask)
+    {
+        int bit = 1 << c.SceneObject.Layer;
+        return (layerMask & bit) != 0 && (!c.IsTrigger || (triggerLayerMask & bit) != 0);
+    }
+
+    static int TriggerMask(QueryTriggerInteraction triggers) => triggers == QueryTriggerInteraction.Collide ? LayerMask.All : LayerMask.None;
 
     internal static void CheckDistance(float maxDistance)
     {
@@ -383,18 +395,18 @@ public sealed class PhysicsWorld : IFixedStepSystem
     {
         readonly Vector3 _origin, _direction, _inverse;
         readonly int _mask;
-        readonly QueryTriggerInteraction _triggers;
+        readonly int _triggerMask;
         public Collider? Collider;
         public float Distance;
         public Vector3 Normal;
 
-        public FirstHitVisitor(Ray ray, int mask, QueryTriggerInteraction triggers)
+        public FirstHitVisitor(Ray ray, int mask, int triggerMask)
         {
             _origin = ray.Origin;
             _direction = ray.Direction;
             _inverse = Bounds.InverseOf(ray.Direction);
             _mask = mask;
-            _triggers = triggers;
+            _triggerMask = triggerMask;
             Collider = null;
             Distance = 0f;
             Normal = default;
@@ -402,7 +414,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
         public void Visit(Collider c, ref float maxDistance)
         {
-            if (!Accepts(c, _mask, _triggers)) return;
+            if (!Accepts(c, _mask, _triggerMask)) return;
             ref readonly var shape = ref c.Shape;
             if (!shape.Bounds.IntersectRay(_origin, _inverse, maxDistance, out _)) return;
             if (!ShapeMath.Raycast(shape, _origin, _direction, maxDistance, out float d, out var n)) return;
@@ -418,22 +430,22 @@ public sealed class PhysicsWorld : IFixedStepSystem
     {
         readonly Vector3 _origin, _direction, _inverse;
         readonly int _mask;
-        readonly QueryTriggerInteraction _triggers;
+        readonly int _triggerMask;
         readonly List<RaycastHit> _results;
 
-        public AllHitsVisitor(Ray ray, int mask, QueryTriggerInteraction triggers, List<RaycastHit> results)
+        public AllHitsVisitor(Ray ray, int mask, int triggerMask, List<RaycastHit> results)
         {
             _origin = ray.Origin;
             _direction = ray.Direction;
             _inverse = Bounds.InverseOf(ray.Direction);
             _mask = mask;
-            _triggers = triggers;
+            _triggerMask = triggerMask;
             _results = results;
         }
 
         public void Visit(Collider c, ref float maxDistance)
         {
-            if (!Accepts(c, _mask, _triggers)) return;
+            if (!Accepts(c, _mask, _triggerMask)) return;
             ref readonly var shape = ref c.Shape;
             if (!shape.Bounds.IntersectRay(_origin, _inverse, maxDistance, out _)) return;
             if (ShapeMath.Raycast(shape, _origin, _direction, maxDistance, out float d, out var n))
