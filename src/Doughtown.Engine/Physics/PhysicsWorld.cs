@@ -30,6 +30,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
     HashSet<long> _currentPairs = new();
     readonly List<TriggerEvent> _events = new();
     readonly List<long> _droppedPairs = new();
+    readonly List<Collider> _leftSinceStep = new();
+    readonly HashSet<long> _renewedPairs = new();
     readonly List<Collider> _triggerCandidates = new();
     readonly List<Collider> _bodyCandidates = new();
     readonly List<Collider> _queryCandidates = new();
@@ -180,6 +182,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     void UpdateTriggers()
     {
+        ForgetPairsOfLeavers();
         _currentPairs.Clear();
         _events.Clear();
         for (int i = 0; i < _colliders.Count; i++)
@@ -195,16 +198,17 @@ public sealed class PhysicsWorld : IFixedStepSystem
                 if (ShapeMath.Contact(trigger.Shape, other.Shape, out _) < 0f) continue;
                 long key = PairKey(trigger.Id, other.Id);
                 if (!_currentPairs.Add(key)) continue;
-                if (!_pairs.Contains(key)) _events.Add(new TriggerEvent(key, trigger, other, Enter: true));
+                if (!_pairs.Contains(key) || _renewedPairs.Contains(key)) _events.Add(new TriggerEvent(key, trigger, other, Enter: true));
             }
         }
         foreach (long key in _pairs)
         {
             if (_currentPairs.Contains(key)) continue;
-            // Pairs of unregistered colliders were dropped when they left, so both ends are here.
+            // Pairs of colliders still out of physics were dropped above, so both ends are here.
             _events.Add(new TriggerEvent(key, _byId[(int)(key >> 32)], _byId[(int)(key & 0xFFFFFFFF)], Enter: false));
         }
         (_pairs, _currentPairs) = (_currentPairs, _pairs);
+        _renewedPairs.Clear();
 
         // Exits first, then enters; an earlier callback may have disabled a collider of a later event.
         for (int pass = 0; pass < 2; pass++)
@@ -486,7 +490,9 @@ public sealed class PhysicsWorld : IFixedStepSystem
         _byId.Remove(c.Id);
         _grid.Remove(c);
         c.Body?.Detach(c);
-        DropPairs(c.Id);
+        // Its overlaps wait for the next step: one that is back by then (switched off for a
+        // teleport) is told of those it has left.
+        _leftSinceStep.Add(c);
         if (!HasRegisteredCollider(c.SceneObject)) c.Transform.PoseChanged = null;
     }
 
@@ -534,6 +540,27 @@ public sealed class PhysicsWorld : IFixedStepSystem
             if (c.Owner == this) _grid.Update(c);
         }
         _dirty.Clear();
+    }
+
+    /// A collider still out of physics at a step leaves its overlaps without an exit. One that
+    /// came back since the last step gets the exits of the overlaps it has left and, as any
+    /// collider switched on, an enter for each it touches now (game code that forgets its
+    /// contacts when switched off relies on hearing them again).
+    void ForgetPairsOfLeavers()
+    {
+        for (int i = 0; i < _leftSinceStep.Count; i++)
+        {
+            var c = _leftSinceStep[i];
+            if (c.Owner != this) DropPairs(c.Id);
+        }
+        for (int i = 0; i < _leftSinceStep.Count; i++)
+        {
+            var c = _leftSinceStep[i];
+            if (c.Owner != this) continue;
+            foreach (long key in _pairs)
+                if ((int)(key >> 32) == c.Id || (int)(key & 0xFFFFFFFF) == c.Id) _renewedPairs.Add(key);
+        }
+        _leftSinceStep.Clear();
     }
 
     void DropPairs(int id)
