@@ -30,6 +30,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
     HashSet<long> _currentPairs = new();
     readonly List<TriggerEvent> _events = new();
     readonly List<long> _droppedPairs = new();
+    readonly List<Collider> _leftSinceStep = new();
+    readonly HashSet<long> _renewedPairs = new();
     readonly List<Collider> _triggerCandidates = new();
     readonly List<Collider> _bodyCandidates = new();
     readonly List<Collider> _queryCandidates = new();
@@ -180,6 +182,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     void UpdateTriggers()
     {
+        ForgetPairsOfLeavers();
         _currentPairs.Clear();
         _events.Clear();
         for (int i = 0; i < _colliders.Count; i++)
@@ -195,16 +198,17 @@ public sealed class PhysicsWorld : IFixedStepSystem
                 if (ShapeMath.Contact(trigger.Shape, other.Shape, out _) < 0f) continue;
                 long key = PairKey(trigger.Id, other.Id);
                 if (!_currentPairs.Add(key)) continue;
-                if (!_pairs.Contains(key)) _events.Add(new TriggerEvent(key, trigger, other, Enter: true));
+                if (!_pairs.Contains(key) || _renewedPairs.Contains(key)) _events.Add(new TriggerEvent(key, trigger, other, Enter: true));
             }
         }
         foreach (long key in _pairs)
         {
             if (_currentPairs.Contains(key)) continue;
-            // Pairs of unregistered colliders were dropped when they left, so both ends are here.
+            // Pairs of colliders still out of physics were dropped above, so both ends are here.
             _events.Add(new TriggerEvent(key, _byId[(int)(key >> 32)], _byId[(int)(key & 0xFFFFFFFF)], Enter: false));
         }
         (_pairs, _currentPairs) = (_currentPairs, _pairs);
+        _renewedPairs.Clear();
 
         // Exits first, then enters; an earlier callback may have disabled a collider of a later event.
         for (int pass = 0; pass < 2; pass++)
@@ -244,11 +248,16 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     /// The nearest hit along the ray within `maxDistance`; rays that start inside a collider do not hit it.
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.All,
-        QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide)
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide) =>
+        Raycast(ray, out hit, maxDistance, layerMask, TriggerMask(triggers));
+
+    /// Like `Raycast`, but a trigger is hit only when its layer is also in `triggerLayerMask`; the
+    /// others let the ray through (a sensor volume around a clickable object does not hide it).
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance, int layerMask, int triggerLayerMask)
     {
         CheckDistance(maxDistance);
         Sync();
-        var visitor = new FirstHitVisitor(ray, layerMask, triggers);
+        var visitor = new FirstHitVisitor(ray, layerMask, triggerLayerMask);
         _grid.Traverse(ray.Origin, ray.Direction, maxDistance, ref visitor);
         if (visitor.Collider == null)
         {
@@ -267,7 +276,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         CheckDistance(maxDistance);
         Sync();
         results.Clear();
-        var visitor = new AllHitsVisitor(ray, layerMask, triggers, results);
+        var visitor = new AllHitsVisitor(ray, layerMask, TriggerMask(triggers), results);
         _grid.Traverse(ray.Origin, ray.Direction, maxDistance, ref visitor);
         results.Sort(HitOrder);
         return results.Count;
@@ -370,8 +379,15 @@ public sealed class PhysicsWorld : IFixedStepSystem
             if (results[i].IsTrigger) results.RemoveAt(i);
     }
 
-    static bool Accepts(Collider c, int layerMask, QueryTriggerInteraction triggers) =>
-        (layerMask & (1 << c.SceneObject.Layer)) != 0 && (!c.IsTrigger || triggers == QueryTriggerInteraction.Collide);
+    static bool Accepts(Collider c, int layerMask, QueryTriggerInteraction triggers) => Accepts(c, layerMask, TriggerMask(triggers));
+
+    static bool Accepts(Collider c, int layerMask, int triggerLayerMask)
+    {
+        int bit = 1 << c.SceneObject.Layer;
+        return (layerMask & bit) != 0 && (!c.IsTrigger || (triggerLayerMask & bit) != 0);
+    }
+
+    static int TriggerMask(QueryTriggerInteraction triggers) => triggers == QueryTriggerInteraction.Collide ? LayerMask.All : LayerMask.None;
 
     internal static void CheckDistance(float maxDistance)
     {
@@ -383,18 +399,18 @@ public sealed class PhysicsWorld : IFixedStepSystem
     {
         readonly Vector3 _origin, _direction, _inverse;
         readonly int _mask;
-        readonly QueryTriggerInteraction _triggers;
+        readonly int _triggerMask;
         public Collider? Collider;
         public float Distance;
         public Vector3 Normal;
 
-        public FirstHitVisitor(Ray ray, int mask, QueryTriggerInteraction triggers)
+        public FirstHitVisitor(Ray ray, int mask, int triggerMask)
         {
             _origin = ray.Origin;
             _direction = ray.Direction;
             _inverse = Bounds.InverseOf(ray.Direction);
             _mask = mask;
-            _triggers = triggers;
+            _triggerMask = triggerMask;
             Collider = null;
             Distance = 0f;
             Normal = default;
@@ -402,7 +418,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
         public void Visit(Collider c, ref float maxDistance)
         {
-            if (!Accepts(c, _mask, _triggers)) return;
+            if (!Accepts(c, _mask, _triggerMask)) return;
             ref readonly var shape = ref c.Shape;
             if (!shape.Bounds.IntersectRay(_origin, _inverse, maxDistance, out _)) return;
             if (!ShapeMath.Raycast(shape, _origin, _direction, maxDistance, out float d, out var n)) return;
@@ -418,22 +434,22 @@ public sealed class PhysicsWorld : IFixedStepSystem
     {
         readonly Vector3 _origin, _direction, _inverse;
         readonly int _mask;
-        readonly QueryTriggerInteraction _triggers;
+        readonly int _triggerMask;
         readonly List<RaycastHit> _results;
 
-        public AllHitsVisitor(Ray ray, int mask, QueryTriggerInteraction triggers, List<RaycastHit> results)
+        public AllHitsVisitor(Ray ray, int mask, int triggerMask, List<RaycastHit> results)
         {
             _origin = ray.Origin;
             _direction = ray.Direction;
             _inverse = Bounds.InverseOf(ray.Direction);
             _mask = mask;
-            _triggers = triggers;
+            _triggerMask = triggerMask;
             _results = results;
         }
 
         public void Visit(Collider c, ref float maxDistance)
         {
-            if (!Accepts(c, _mask, _triggers)) return;
+            if (!Accepts(c, _mask, _triggerMask)) return;
             ref readonly var shape = ref c.Shape;
             if (!shape.Bounds.IntersectRay(_origin, _inverse, maxDistance, out _)) return;
             if (ShapeMath.Raycast(shape, _origin, _direction, maxDistance, out float d, out var n))
@@ -474,7 +490,9 @@ public sealed class PhysicsWorld : IFixedStepSystem
         _byId.Remove(c.Id);
         _grid.Remove(c);
         c.Body?.Detach(c);
-        DropPairs(c.Id);
+        // Its overlaps wait for the next step: one that is back by then (switched off for a
+        // teleport) is told of those it has left.
+        _leftSinceStep.Add(c);
         if (!HasRegisteredCollider(c.SceneObject)) c.Transform.PoseChanged = null;
     }
 
@@ -522,6 +540,27 @@ public sealed class PhysicsWorld : IFixedStepSystem
             if (c.Owner == this) _grid.Update(c);
         }
         _dirty.Clear();
+    }
+
+    /// A collider still out of physics at a step leaves its overlaps without an exit. One that
+    /// came back since the last step gets the exits of the overlaps it has left and, as any
+    /// collider switched on, an enter for each it touches now (game code that forgets its
+    /// contacts when switched off relies on hearing them again).
+    void ForgetPairsOfLeavers()
+    {
+        for (int i = 0; i < _leftSinceStep.Count; i++)
+        {
+            var c = _leftSinceStep[i];
+            if (c.Owner != this) DropPairs(c.Id);
+        }
+        for (int i = 0; i < _leftSinceStep.Count; i++)
+        {
+            var c = _leftSinceStep[i];
+            if (c.Owner != this) continue;
+            foreach (long key in _pairs)
+                if ((int)(key >> 32) == c.Id || (int)(key & 0xFFFFFFFF) == c.Id) _renewedPairs.Add(key);
+        }
+        _leftSinceStep.Clear();
     }
 
     void DropPairs(int id)

@@ -3,6 +3,7 @@ using Doughtown.Engine.Physics;
 using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
+using Doughtown.Game.Desktop;
 using Doughtown.Game.Furnishing;
 using Doughtown.Game.Screens;
 using static Doughtown.Game.Content.InterfaceWidgets;
@@ -76,8 +77,7 @@ public static class FurnishingBuilder
         var button = IconButton("ShowInventoryButton", gameWindow, TopRight, new(-InterfaceStyle.Margin, top), InterfaceLayout.SettingsButton,
             InterfaceSprites.DarkCircle, InterfaceStyle.DarkPanel, () => { });
         Picture(Element("Icon", button.SceneObject, Centre, new(0f, 4f), new(58f, 58f)), FurnishingTemplates.Icon(InventoryItemType.Chair_1), Colour.White);
-        Label("Key", button.SceneObject, BottomCentre, new(0f, -30f), new(80f, 30f), FurnishingTexts.OpenKey, InterfaceStyle.SmallText,
-            InterfaceStyle.LightText, Alignment.MiddleCentre, bold: true);
+        KeyCap(Element("Key", button.SceneObject, BottomCentre, new(0f, -30f), new(120f, 30f)), KeyAction.Inventory, InterfaceStyle.SmallText);
         return button.SceneObject.AddComponent<ShowInventoryButton>(b => b.button = button);
     }
 

@@ -9,5 +9,4 @@ public static class FurnishingTexts
     public const string Erase = "Erase  X";
     public const string TurnLeftKey = "Q";
     public const string TurnRightKey = "R";
-    public const string OpenKey = "I";
 }

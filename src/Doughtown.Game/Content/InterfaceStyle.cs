@@ -25,6 +25,8 @@ public static class InterfaceStyle
     public const float BodyText = 32f;
     public const float TitleText = 44f;
     public const float BigText = 64f;
+    /// The smallest a key's name on a HUD button shrinks to.
+    public const float KeyCapMinText = 16f;
 
     public const float CornerRadius = 18f;
     public const float BorderWidth = 2f;

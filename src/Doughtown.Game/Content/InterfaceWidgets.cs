@@ -3,6 +3,7 @@ using Doughtown.Engine.Animation;
 using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
+using Doughtown.Game.Desktop;
 using Doughtown.Game.Screens;
 
 namespace Doughtown.Game.Content;
@@ -63,6 +64,23 @@ public static class InterfaceWidgets
             t.Alignment = alignment;
             t.Bold = bold;
         });
+
+    /// A white label naming the key bound to `action` now, following every rebinding; a long
+    /// name ("Left Shift") shrinks to fit.
+    public static Text KeyCap(SceneObject obj, KeyAction action, float size)
+    {
+        var label = Label(obj, "", size, InterfaceStyle.LightText, Alignment.MiddleCentre, bold: true);
+        label.Wrap = false;
+        label.AutoSize = true;
+        label.MinFontSize = InterfaceStyle.KeyCapMinText;
+        label.MaxFontSize = size;
+        obj.AddComponent<KeyLabel>(k =>
+        {
+            k.Action = action;
+            k._label = label;
+        });
+        return label;
+    }
 
     public static Text Label(string name, SceneObject parent, Vector2 at, Vector2 offset, Vector2 size, string text, float fontSize,
         Colour colour, Alignment alignment, bool bold = false) =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
+using Doughtown.Game.Desktop;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.Screens;
 using static Doughtown.Game.Content.InterfaceWidgets;
@@ -101,7 +102,7 @@ public static class PlayerHudBuilder
     {
         var button = IconButton("InteractButton", root, Centre, new(0f, -KeyButtonDrop), new(KeyButtonSize, KeyButtonSize),
             InterfaceSprites.Circle, InterfaceStyle.Accent, NoAction);
-        Label(Stretched("Key", button.SceneObject), "E", InterfaceStyle.TitleText, InterfaceStyle.LightText, Alignment.MiddleCentre, bold: true);
+        KeyCap(Stretched("Key", button.SceneObject, 8f), KeyAction.Interact, InterfaceStyle.TitleText);
         return Finish(button);
     }
 

@@ -1,7 +1,8 @@
 namespace Doughtown.Game.Content;
 
 /// Every line the tutorial shows. Instructions come in two wordings: the keyboard-and-mouse one
-/// names the key, the touch one names the on-screen button. "{x}" is drawn as done/needed.
+/// names the key, the touch one names the on-screen button. "{x}" is drawn as done/needed, and an
+/// action's mark ("{Interact}") as the key bound to it now.
 public static class TutorialTexts
 {
     /// Pieces of furniture to place in the first task.
@@ -21,18 +22,18 @@ public static class TutorialTexts
 
     public const string FurnishTitle = "Make yourself at home";
     public static readonly Lines Furnish = new(
-        "Press I for your items, pick one, aim at the floor and press F: {x}",
+        "Press {Inventory} for your items, pick one, aim at the floor and press F: {x}",
         "Tap the chair button, pick an item, aim at the floor and tap Place: {x}");
 
     public const string WardrobeTitle = "Get dressed";
     public static readonly Lines Wardrobe = new(
-        "Walk to the wardrobe (follow the arrow) and press E",
+        "Walk to the wardrobe (follow the arrow) and press {Interact}",
         "Walk to the wardrobe (follow the arrow) and tap the hand button");
 
     public const string JobTitle = "Find a job";
     public static readonly Lines[] Job =
     [
-        new("Press P to take out your phone (or click the phone button at the top right)", "Tap the phone button at the top right"),
+        new("Press {Phone} to take out your phone (or click the phone button at the top right)", "Tap the phone button at the top right"),
         new("Click Unlock, then open the Jobs app", "Tap Unlock, then open the Jobs app"),
         new("Click Open next to Pizzeria", "Tap Open next to Pizzeria"),
         new("Click Apply to run the pizzeria", "Tap Apply to run the pizzeria"),
@@ -41,22 +42,22 @@ public static class TutorialTexts
     public const string KitchenTitle = "Your first pizza";
     public static readonly Lines[] Kitchen =
     [
-        new("Go out to your pizzeria's cooking table (follow the arrow) and press E", "Go out to your pizzeria's cooking table (follow the arrow) and tap the hand button"),
+        new("Go out to your pizzeria's cooking table (follow the arrow) and press {Interact}", "Go out to your pizzeria's cooking table (follow the arrow) and tap the hand button"),
         new("Click the ingredients on the recipe card onto the dough, then click Bake", "Tap the ingredients on the recipe card onto the dough, then tap Bake"),
-        new("Put the boxed pizza on the shelf (follow the arrow): press E", "Put the boxed pizza on the shelf (follow the arrow): tap the hand button"),
-        new("Open the pizzeria: press E at the Closed sign by the door", "Open the pizzeria: tap the hand button at the Closed sign by the door"),
+        new("Put the boxed pizza on the shelf (follow the arrow): press {Interact}", "Put the boxed pizza on the shelf (follow the arrow): tap the hand button"),
+        new("Open the pizzeria: press {Interact} at the Closed sign by the door", "Open the pizzeria: tap the hand button at the Closed sign by the door"),
         new("Your first customer is coming: wait while they order", "Your first customer is coming: wait while they order"),
-        new("Take the payment at the till (follow the arrow): press E", "Take the payment at the till (follow the arrow): tap the hand button"),
+        new("Take the payment at the till (follow the arrow): press {Interact}", "Take the payment at the till (follow the arrow): tap the hand button"),
     ];
 
     public const string ComputerTitle = "Restock";
     public static readonly Lines Computer = new(
-        "Press E at the computer and buy a box of products",
+        "Press {Interact} at the computer and buy a box of products",
         "Tap the hand button at the computer and buy a box of products");
 
     public const string PricesTitle = "Set your prices";
     public static readonly Lines Prices = new(
-        "Press E at the price tablet beside the order terminal",
+        "Press {Interact} at the price tablet beside the order terminal",
         "Tap the hand button at the price tablet beside the order terminal");
 
     public const string TableTitle = "Seat your guests";
@@ -74,12 +75,12 @@ public static class TutorialTexts
 
     public const string LoaderBusTitle = "Go to work";
     public static readonly Lines LoaderBus = new(
-        "Take the bus to the warehouse: press E at the bus stop",
+        "Take the bus to the warehouse: press {Interact} at the bus stop",
         "Take the bus to the warehouse: tap the hand button at the bus stop");
 
     public const string LoaderForkliftTitle = "Get on the forklift";
     public static readonly Lines LoaderForklift = new(
-        "Walk to the forklift and press E to drive it",
+        "Walk to the forklift and press {Interact} to drive it",
         "Walk to the forklift and tap the hand button to drive it");
 
     public const string LoaderGrabTitle = "Pick up cargo";

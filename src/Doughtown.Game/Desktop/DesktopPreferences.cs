@@ -17,6 +17,8 @@ public sealed class DesktopPreferences : IWorldSystem
     public DesktopSettings Settings { get; private set; } = new();
     public string? DataDirectory { get; private set; }
     public KeyBindings Keys => Settings.Keys;
+    /// Rises whenever a key binding changes, so texts that name keys know to redraw.
+    public int KeysVersion { get; private set; }
 
     public void Attach(World world) => _world = world;
 
@@ -24,6 +26,7 @@ public sealed class DesktopPreferences : IWorldSystem
     {
         DataDirectory = dataDirectory;
         Settings = DesktopSettingsStore.Load(dataDirectory);
+        KeysVersion++;
     }
 
     public void Save()
@@ -91,6 +94,7 @@ public sealed class DesktopPreferences : IWorldSystem
     public bool TryBind(KeyAction action, Key key, out string? refusal)
     {
         if (!Keys.TryBind(action, key, out refusal)) return false;
+        KeysVersion++;
         ApplyMoveKeys();
         Save();
         return true;
@@ -99,6 +103,7 @@ public sealed class DesktopPreferences : IWorldSystem
     public void ResetKeys()
     {
         Settings.Keys = new KeyBindings();
+        KeysVersion++;
         ApplyMoveKeys();
         Save();
     }

@@ -16,6 +16,7 @@ public sealed class FirstStartHint : Component
     DesktopPreferences _preferences = null!;
     PlayerInput? _input;
     float _shownFor = -1f;
+    int _shownKeys;
 
     public bool Showing => _panel.ActiveSelf;
 
@@ -34,6 +35,8 @@ public sealed class FirstStartHint : Component
             bool covered = _input == null || _input.WantsPointer || PauseMenu.IsPaused(World);
             if (_panel.ActiveSelf == covered) _panel.SetActive(!covered);
             if (covered) return;
+            // Keys rebound in the menu while the line waited show when it comes back.
+            if (_shownKeys != _preferences.KeysVersion) Write(_input!);
             _shownFor += World.Time.DeltaTime;
             if (_shownFor >= ShowTime) Finish();
             return;
@@ -41,7 +44,7 @@ public sealed class FirstStartHint : Component
         if (_preferences.Settings.HintShown) { Enabled = false; return; }
         var input = _input ??= World.FindObjectOfType<PlayerInput>();
         if (input == null || input.WantsPointer || PauseMenu.IsPaused(World)) return;
-        _text.Value = TextFor(_preferences.Keys, input.Controls);
+        Write(input);
         _panel.SetActive(true);
         _shownFor = 0f;
         _preferences.MarkHintShown();
@@ -65,6 +68,12 @@ public sealed class FirstStartHint : Component
             letters &= names[i].Length == 1;
         }
         return string.Join(letters ? "" : "/", names);
+    }
+
+    void Write(PlayerInput input)
+    {
+        _text.Value = TextFor(_preferences.Keys, input.Controls);
+        _shownKeys = _preferences.KeysVersion;
     }
 
     void Finish()

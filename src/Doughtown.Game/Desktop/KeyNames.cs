@@ -25,6 +25,28 @@ public static class KeyNames
         _ => key.ToString(),
     };
 
+    /// `text` with every "{Action}" mark (for example "{Interact}") replaced by the name of the
+    /// key bound to that action now.
+    public static string Fill(string text, KeyBindings keys)
+    {
+        if (!text.Contains('{', StringComparison.Ordinal)) return text;
+        for (int i = 0; i < KeyBindings.ActionCount; i++)
+        {
+            string mark = Marks[i];
+            if (text.Contains(mark, StringComparison.Ordinal)) text = text.Replace(mark, Display(keys[(KeyAction)i]), StringComparison.Ordinal);
+        }
+        return text;
+    }
+
+    static readonly string[] Marks = BuildMarks();
+
+    static string[] BuildMarks()
+    {
+        var marks = new string[KeyBindings.ActionCount];
+        for (int i = 0; i < marks.Length; i++) marks[i] = "{" + (KeyAction)i + "}";
+        return marks;
+    }
+
     public static string Display(KeyAction action) => action switch
     {
         KeyAction.MoveForward => "Walk forward",

@@ -1,4 +1,3 @@
-using Doughtown.Engine.Input;
 using Doughtown.Engine.UI;
 using Doughtown.Engine.Scene;
 using Doughtown.Game.Guide;
@@ -6,11 +5,9 @@ using Doughtown.Game.State;
 
 namespace Doughtown.Game.Furnishing;
 
-/// The HUD button that opens the inventory; the I key presses it on the keyboard.
+/// The HUD button that opens the inventory; the inventory key (I unless rebound) presses it.
 public sealed class ShowInventoryButton : Component
 {
-    public const Key OpenKey = Key.I;
-
     public Button button = null!; // scene value
 
     protected override void Awake()

@@ -18,6 +18,9 @@ public sealed class InteractionCamera : Singleton<InteractionCamera>
 {
     public const int InteractionLayer = 3;
     public const float RayLength = 7f;
+    /// Of the triggers, only click targets on the interaction layer stop the ray: door, entry and
+    /// drop volumes block nothing, so they never hide a fixture inside or behind them.
+    static readonly int TriggerLayers = LayerMask.Of(InteractionLayer);
 
     public int _interactionLayers = LayerMask.All;       // scene value; other layers in it block the ray
     public InteractButton _interactButton = null!;       // scene value
@@ -71,7 +74,7 @@ public sealed class InteractionCamera : Singleton<InteractionCamera>
     {
         var screen = Input.ScreenSize;
         var ray = MyCamera.ScreenPointToRay(new Vector2(screen.X * 0.5f, screen.Y * 0.5f), screen);
-        if (!_physics.Raycast(ray, out var hit, RayLength, _interactionLayers) || !LayerIsOk(hit.Collider.Layer))
+        if (!_physics.Raycast(ray, out var hit, RayLength, _interactionLayers, TriggerLayers) || !LayerIsOk(hit.Collider.Layer))
         {
             DeselectCurrent();
             return;

@@ -24,7 +24,8 @@ public sealed class Player : Singleton<Player>
     /// Puts the player exactly at `point`'s position, facing its rotation; the camera's pitch stays.
     public void ForceMoveToPoint(Engine.Scene.Transform point)
     {
-        // A switched-off controller does not push the body back out of whatever it was touching.
+        // A switched-off controller does not push the body back out of whatever it was touching;
+        // it is back before the next physics step, which tells the volumes it left that it has gone.
         _controller.Enabled = false;
         Transform.SetPositionAndRotation(point.Position, point.Rotation);
         _controller.Enabled = true;

@@ -10,7 +10,8 @@ namespace Doughtown.Game.FirstPerson;
 /// Reads the devices of the chosen control scheme and offers four axes and two events.
 /// On the keyboard-and-mouse scheme the mouse is captured for looking while the player walks;
 /// it is freed while a station or a window has the view, or after Esc, and captured again by a
-/// click into the world. E or a click while captured presses the on-screen interact button.
+/// click into the world. The interact key (E unless rebound) or a click while captured presses the
+/// on-screen interact button.
 public sealed class PlayerInput : Component
 {
     public enum Controller
@@ -28,7 +29,7 @@ public sealed class PlayerInput : Component
     public SceneObject MobileCanvas = null!;          // scene value
     public TouchField TouchField = null!;             // scene value
     public FloatingJoystick FloatingJoystick = null!; // scene value
-    /// Hints shown only on the keyboard scheme (the "E" on the interact button).
+    /// Hints shown only on the keyboard scheme (the interact key's name on its button).
     public SceneObject? KeyHints;                     // scene value
 
     public Action? OnJump;
@@ -109,7 +110,7 @@ public sealed class PlayerInput : Component
     KeyBindings Keys => World.GetSystem<DesktopPreferences>().Keys;
 
     /// Esc frees the mouse; a click into the world with nothing else wanting it captures it again.
-    /// While captured, E or a left click presses the interact button the way a tap does.
+    /// While captured, the interact key or a left click presses the interact button the way a tap does.
     void ReadPointerCapture()
     {
         bool captured = Input.CursorLocked;

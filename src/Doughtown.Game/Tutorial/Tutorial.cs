@@ -7,6 +7,7 @@ using Doughtown.Engine.Routines;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
 using Doughtown.Game.Appearance;
+using Doughtown.Game.Desktop;
 using Doughtown.Game.Kitchen;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
@@ -49,8 +50,9 @@ public sealed class Tutorial : Singleton<Tutorial>
     Action<JobType> _onJobChanged = null!;
     Func<bool> _guidedChanged = null!, _jobChanged = null!;
     Yield _waitGuided = null!, _waitJob = null!;
-    int _watchedId, _watchedValue, _watchedStep;
+    int _watchedId, _watchedValue, _watchedStep, _watchedKeys;
     JobTutorialData? _watchedRecord;
+    DesktopPreferences _preferences = null!;
 
     protected override void Awake()
     {
@@ -61,6 +63,7 @@ public sealed class Tutorial : Singleton<Tutorial>
         _waitGuided = Wait.Until(_guidedChanged);
         _waitJob = Wait.Until(_jobChanged);
         _handWave = hand.GetComponent<ScaleWave>();
+        _preferences = World.GetSystem<DesktopPreferences>();
         base.Awake();
     }
 
@@ -138,10 +141,12 @@ public sealed class Tutorial : Singleton<Tutorial>
             _watchedId = id;
             _watchedValue = Saves.TutorialCurrentValue;
             _watchedStep = Saves.TutorialCurrentStep;
+            _watchedKeys = _preferences.KeysVersion;
             SetHolder(_tutorials[id]);
             if (animate) _myAnimator?.Play(UpdatedState);
-            animate = true;
             yield return _waitGuided;
+            // A rebound key only rewrites the line; the panel calls attention to new progress.
+            animate = GuidedSavedChanged();
         }
     }
 
@@ -181,19 +186,26 @@ public sealed class Tutorial : Singleton<Tutorial>
             _watchedId = id;
             _watchedValue = record.TutorialCurrentValue;
             _watchedStep = record.TutorialCurrentStep;
+            _watchedKeys = _preferences.KeysVersion;
             SetHolder(tasks.Tutorials[id]);
             if (animate) _myAnimator?.Play(UpdatedState);
-            animate = true;
             yield return _waitJob;
+            animate = JobSavedChanged();
         }
     }
 
-    bool GuidedChanged() =>
+    bool GuidedChanged() => GuidedSavedChanged() || KeysChanged();
+
+    bool JobChanged() => JobSavedChanged() || KeysChanged();
+
+    bool GuidedSavedChanged() =>
         Saves.TutorialCurrentId != _watchedId || Saves.TutorialCurrentValue != _watchedValue || Saves.TutorialCurrentStep != _watchedStep;
 
-    bool JobChanged() =>
+    bool JobSavedChanged() =>
         _watchedRecord == null || _watchedRecord.TutorialCurrentId != _watchedId
         || _watchedRecord.TutorialCurrentValue != _watchedValue || _watchedRecord.TutorialCurrentStep != _watchedStep;
+
+    bool KeysChanged() => _preferences.KeysVersion != _watchedKeys;
 
     /// A task exists for the id and has the step; anything else cannot be played on.
     bool IsDrawable(int id, int step) =>
@@ -230,7 +242,7 @@ public sealed class Tutorial : Singleton<Tutorial>
         var job = Saves.CurrentJob;
         int step = Saves.TutorialCurrentStep;
         int line = Math.Clamp(step, 0, Math.Max(0, task.Description.Length - 1));
-        string text = task.Description.Length == 0 ? "" : task.Description[line];
+        string text = task.Description.Length == 0 ? "" : KeyNames.Fill(task.Description[line], _preferences.Keys);
         int progress = IsJobTutorial(job) ? Saves.JobTutorials.GetTutorialData(job).TutorialCurrentValue : Saves.TutorialCurrentValue;
         if (text.Contains(ProgressMark, StringComparison.Ordinal))
             text = text.Replace(ProgressMark, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", progress, task.TargetValue), StringComparison.Ordinal);

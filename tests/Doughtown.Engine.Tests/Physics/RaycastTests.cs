@@ -67,6 +67,23 @@ public sealed class RaycastTests
         if (hit) Assert.Equal(expected, result.Collider.Name);
     }
 
+    [Theory]
+    [InlineData(LayerMask.All, LayerMask.None, "Wall")]
+    [InlineData(LayerMask.All, 1 << 3, "Plate")]
+    [InlineData(LayerMask.All, LayerMask.All, "Zone")]
+    [InlineData(~(1 << 3), 1 << 3, "Wall")]
+    public void A_trigger_layer_mask_lets_rays_through_triggers_on_other_layers(int mask, int triggerMask, string expected)
+    {
+        using var host = new TestHost();
+        host.Box("Zone", new Vector3(0, 1, 0), Vector3.One, layer: 0, trigger: true);
+        host.Box("Plate", new Vector3(0, 1, 3), Vector3.One, layer: 3, trigger: true);
+        host.Box("Wall", new Vector3(0, 1, 6), Vector3.One, layer: 0);
+
+        Assert.True(host.Physics().Raycast(AlongZ, out var hit, 100f, mask, triggerMask));
+
+        Assert.Equal(expected, hit.Collider.Name);
+    }
+
     [Fact]
     public void A_ray_ignores_the_collider_it_starts_in_and_stops_at_its_maximum_distance()
     {

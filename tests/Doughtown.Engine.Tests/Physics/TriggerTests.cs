@@ -84,6 +84,26 @@ public sealed class TriggerTests
         Assert.Equal(["Zone enter Ball", "Ball enter Zone", "Zone enter Ball", "Ball enter Zone"], scene.Journal);
     }
 
+    [Theory]
+    [InlineData(0f, 3f, new[] { "Zone exit Ball", "Ball exit Zone" })]
+    [InlineData(3f, 0f, new[] { "Zone enter Ball", "Ball enter Zone" })]
+    [InlineData(0f, 0f, new[] { "Zone enter Ball", "Ball enter Zone" })] // back on, it is seen anew, as after any disable
+    public void A_collider_switched_off_and_on_around_a_teleport_hears_the_exits_of_what_it_left_on_the_next_step(float fromX, float toX, string[] expected)
+    {
+        using var host = new TestHost();
+        var scene = new Scene(host);
+        scene.Ball.Transform.Position = new Vector3(fromX, 0, 0);
+        host.Frames(3);
+        scene.Journal.Clear();
+
+        scene.Ball.Enabled = false;
+        scene.Ball.Transform.Position = new Vector3(toX, 0, 0);
+        scene.Ball.Enabled = true;
+        host.Frames(6);
+
+        Assert.Equal(expected, scene.Journal);
+    }
+
     [Fact]
     public void Two_triggers_make_one_pair_and_a_walking_controller_and_a_falling_body_are_seen()
     {

@@ -1,5 +1,7 @@
 using Doughtown.Engine.Input;
 using Doughtown.Game.Desktop;
+using Doughtown.Game.FirstPerson;
+using Doughtown.Game.Furnishing;
 
 namespace Doughtown.Game.Tests.Desktop;
 
@@ -137,4 +139,46 @@ public sealed class KeyBindingTests
         game.Step(FirstStartHint.ShowTime - 2f);
         Assert.False(hint.Showing);
     }
+
+    [Fact]
+    public void Keys_rebound_on_the_controls_screen_are_named_by_the_hud_the_tutorial_and_the_hint_and_reset_names_the_defaults()
+    {
+        using var game = new DesktopWorld(tutorialId: 2); // the wardrobe task: "... and press E"
+        var button = game.World.FindObjectOfType<InteractButton>(includeInactive: true)!;
+        button.Show(game.World.FindObjectOfType<InteractableCore>()!);
+        var useCap = button.GetComponentInChildren<KeyLabel>(includeInactive: true)!._label;
+        var itemsCap = game.World.FindObjectOfType<ShowInventoryButton>()!.GetComponentInChildren<KeyLabel>(includeInactive: true)!._label;
+        var task = game.World.FindObjectOfType<Guide.Tutorial>()!._descriptionLabel;
+        var hint = game.World.FindObjectOfType<FirstStartHint>()!._text;
+        game.Host.Frame();
+        Assert.Equal(("E", "I"), (useCap.Value, itemsCap.Value));
+        Assert.Equal("Walk to the wardrobe (follow the arrow) and press E", task.Value);
+
+        game.Tap(Key.Escape);
+        game.Menu.ShowControls();
+        game.Host.Frame();
+        var controls = game.Menu._controls;
+        controls.BeginRebind(KeyAction.Interact);
+        game.Tap(Key.G);
+        controls.BeginRebind(KeyAction.Inventory);
+        game.Tap(Key.Tab);
+        game.Menu.Resume();
+        game.Host.Frame();
+
+        Assert.Equal(("G", "Tab"), (useCap.Value, itemsCap.Value));
+        Assert.Equal("Walk to the wardrobe (follow the arrow) and press G", task.Value);
+        Assert.Equal("WASD to walk, mouse to look, G to use, Esc for the menu", hint.Value);
+
+        controls.ResetKeys();
+        game.Host.Frame();
+        Assert.Equal(("E", "I"), (useCap.Value, itemsCap.Value));
+        Assert.Equal("Walk to the wardrobe (follow the arrow) and press E", task.Value);
+    }
+
+    [Theory]
+    [InlineData("Press {Phone} to take out your phone", "Press P to take out your phone")]
+    [InlineData("{Interact} uses, {Run} runs, {Jump} jumps: {x}", "E uses, Left Shift runs, Space jumps: {x}")]
+    [InlineData("No key here {Unknown}", "No key here {Unknown}")]
+    public void A_text_names_the_keys_its_marks_stand_for(string text, string shown) =>
+        Assert.Equal(shown, KeyNames.Fill(text, new KeyBindings()));
 }

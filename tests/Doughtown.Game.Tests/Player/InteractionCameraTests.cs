@@ -102,6 +102,20 @@ public sealed class InteractionCameraTests
         AssertNothingSelected(w, box, "behind a wall");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // name plates and tip trays are trigger boxes on the interaction layer
+    public void A_trigger_volume_in_front_lets_the_ray_through_to_the_box_behind_it(bool boxIsTrigger)
+    {
+        using var w = new PlayerWorld();
+        var box = w.AddInteractable(distance: 3f, targetDistance: 4f);
+        box.GetComponent<Engine.Physics.BoxCollider>()!.IsTrigger = boxIsTrigger;
+        var volume = w.Box("Door volume", new Vector3(0f, PlayerWorld.Eye.Y, 1.5f), new Vector3(2f, 2f, 1f), layer: 0);
+        volume.GetComponent<Engine.Physics.BoxCollider>()!.IsTrigger = true;
+        w.Host.Frames(2);
+        AssertSelected(w, box, "a volume that blocks nothing stands in front of it");
+    }
+
     [Fact]
     public void A_refusing_object_is_selected_the_first_frame_it_accepts_without_looking_away()
     {

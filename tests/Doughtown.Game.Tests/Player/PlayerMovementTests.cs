@@ -1,6 +1,8 @@
 using System.Numerics;
 using Doughtown.Engine.Input;
 using Doughtown.Engine.Mathematics;
+using Doughtown.Engine.Physics;
+using Doughtown.Engine.Scene;
 
 namespace Doughtown.Game.Tests.Player;
 
@@ -135,5 +137,42 @@ public sealed class PlayerMovementTests
         Assert.True(moved.X > 2f, $"walked {moved} from the point");
         Assert.Equal(0f, moved.Z, 3);
         Assert.True(w.Rig.Controller.IsRegistered);
+    }
+
+    [Fact]
+    public void A_teleport_into_and_out_of_a_trigger_volume_is_heard_once_each_on_the_next_step()
+    {
+        using var w = new PlayerWorld();
+        var volume = w.Host.Create("Door volume");
+        volume.Transform.Position = new Vector3(0f, 1f, 10f);
+        volume.AddComponent<BoxCollider>(c => { c.Size = new Vector3(3f, 2f, 3f); c.IsTrigger = true; });
+        var heard = volume.AddComponent<PlayerTriggerLog>();
+        var inside = w.Host.Create("Inside").Transform;
+        inside.Position = new Vector3(0f, 0f, 10f);
+        var outside = w.Host.Create("Outside").Transform;
+        outside.Position = new Vector3(0f, 0f, -10f);
+
+        w.Player.ForceMoveToPoint(inside);
+        w.Host.Frames(5);
+        Assert.Equal(["enter"], heard.Lines);
+
+        w.Player.ForceMoveToPoint(outside);
+        w.Host.Frames(5);
+        Assert.Equal(["enter", "exit"], heard.Lines);
+    }
+
+    sealed class PlayerTriggerLog : Component
+    {
+        public readonly List<string> Lines = new();
+
+        protected override void OnTriggerEnter(Collider other)
+        {
+            if (other.GetComponent<FirstPerson.Player>() != null) Lines.Add("enter");
+        }
+
+        protected override void OnTriggerExit(Collider other)
+        {
+            if (other.GetComponent<FirstPerson.Player>() != null) Lines.Add("exit");
+        }
     }
 }
