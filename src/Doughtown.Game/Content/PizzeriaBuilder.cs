@@ -87,7 +87,9 @@ public static class PizzeriaBuilder
             CheckoutStation = new PizzeriaStation(checkout.Root,
                 Shapes.Point("CheckoutStandPoint", points, new Vector3(2.5f, 0, 8.1f), 180f),
                 Shapes.LookPoint("CheckoutCameraPoint", points, new Vector3(2.5f, 1.75f, 8.05f), new Vector3(2.5f, 0.95f, 6.5f))),
-            CheckoutQueue = Queue(points, "CheckoutQueuePoint", new Vector3(2.5f, 0, 6.1f), new Vector3(0, 0, -1), 0f),
+            // The head stands a little to the till's right, so the cash or card in the customer's right
+            // hand is not hidden behind the customer screen from the checkout view.
+            CheckoutQueue = Queue(points, "CheckoutQueuePoint", new Vector3(2.2f, 0, 6.1f), new Vector3(0, 0, -1), 0f),
             ChangePoint = checkout.Change,
             ChangeSpawnPoint = checkout.ChangeSpawn,
             StaffCashierPoint = Shapes.Point("StaffCashierPoint", points, new Vector3(2.5f, 0, 7.85f), 180f),

@@ -46,14 +46,15 @@ public static class PizzeriaTrashBuilder
         trash.Layer = InteractionCamera.InteractionLayer;
         trash.AddComponent<BoxCollider>(c =>
         {
-            c.Size = new Vector3(KitchenTemplates.BoxSize, 0.1f, KitchenTemplates.BoxSize);
-            c.Center = new Vector3(0, 0.05f, 0);
+            // The whole open box, lid included: the player aims at the box, not at the crumbs in it.
+            c.Size = new Vector3(KitchenTemplates.BoxSize, KitchenTemplates.BoxSize, KitchenTemplates.BoxSize);
+            c.Center = new Vector3(0, KitchenTemplates.BoxSize / 2, 0);
             c.IsTrigger = true;
         });
         var arrow = Arrow(pizza.World, trash.Transform, "Arrow");
         arrow.Transform.LocalPosition = new Vector3(0, 0.55f, 0);
         arrow.SetActive(false);
-        var outline = trash.AddComponent<Outline>();
+        var outline = trash.AddComponent<Outline>(o => o._root = pizza);
         return trash.AddComponent<PizzaTrash>(t =>
         {
             t._outline = outline;

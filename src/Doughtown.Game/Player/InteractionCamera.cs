@@ -92,7 +92,8 @@ public sealed class InteractionCamera : Singleton<InteractionCamera>
         if (_lastInteractionObject != null && !_lastInteractionObject.IsDistanceOk()) DeselectCurrent();
     }
 
-    /// The interactable on the collider's own object, searched once per collider.
+    /// The interactable on the collider's object or, for a part of a fixture (a tray on the cooking
+    /// table, the box on it), on the nearest object above it; searched once per collider.
     InteractableCore? Lookup(Collider collider)
     {
         if (_interactionObjectsCache.TryGetValue(collider, out var cached))
@@ -102,7 +103,7 @@ public sealed class InteractionCamera : Singleton<InteractionCamera>
             _interactionObjectsCache.Remove(collider);
             return null;
         }
-        var core = collider.GetComponent<InteractableCore>();
+        var core = collider.GetComponentInParent<InteractableCore>();
         _interactionObjectsCache.Add(collider, core);
         return core;
     }

@@ -4,16 +4,17 @@ using Doughtown.Engine.Scene;
 namespace Doughtown.Game.FirstPerson;
 
 /// The selection highlight of an object: while enabled, every mesh of the object and its children
-/// is drawn with the outline.
+/// (or of `_root` and its children) is drawn with the outline.
 public sealed class Outline : Component
 {
+    public SceneObject? _root;   // scene value: what reads as the object to the player, when more than this one
     readonly List<MeshRenderer> _renderers = new();
 
     protected override void OnEnable()
     {
         // Gathered afresh each time, so parts added since (a pizza on a table) are outlined too.
         _renderers.Clear();
-        SceneObject.GetComponentsInChildren(_renderers, includeInactive: true);
+        (_root ?? SceneObject).GetComponentsInChildren(_renderers, includeInactive: true);
         SetOutlined(true);
     }
 

@@ -70,6 +70,20 @@ public sealed class InteractionCameraTests
     }
 
     [Fact]
+    public void Looking_at_a_part_of_a_fixture_selects_the_fixture_and_outlines_the_part_too()
+    {
+        using var w = new PlayerWorld();
+        var table = w.AddInteractable(distance: 2f, x: 1.5f);
+        // A tray standing on the table, in front of the crosshair, with no interactable of its own.
+        var tray = w.Box("Tray", new Vector3(0f, PlayerWorld.Eye.Y, 1.6f), new Vector3(0.4f), InteractionCamera.InteractionLayer);
+        tray.Transform.SetParent(table.Transform, keepWorldPose: true);
+        w.Host.Frame();
+
+        AssertSelected(w, table, "the tray is part of the table");
+        Assert.True(tray.GetComponent<MeshRenderer>()!.Outlined);
+    }
+
+    [Fact]
     public void A_decorative_part_on_the_interaction_layer_keeps_the_selection_but_a_blocker_or_empty_view_drops_it()
     {
         using var w = new PlayerWorld();
