@@ -4,6 +4,7 @@ using Doughtown.Engine.Mathematics;
 using Doughtown.Engine.Physics;
 using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
+using Doughtown.Game.Desktop;
 using Doughtown.Game.Tools;
 
 namespace Doughtown.Game.City;
@@ -45,7 +46,7 @@ public sealed class VehicleCamera : Singleton<VehicleCamera>
         var vehicle = VehicleManager.Instance?.PlayerVehicle;
         if (!ReferenceEquals(vehicle, _following)) Follow(vehicle);
         if (_following == null) return;
-        if (_following.CanControl && Input.GetKeyDown(Key.C)) ToggleView();
+        if (_following.CanControl && DesktopPreferences.Pressed(World, Key.C)) ToggleView();
         Place(snap: false);
     }
 

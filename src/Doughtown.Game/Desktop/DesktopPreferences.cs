@@ -36,10 +36,15 @@ public sealed class DesktopPreferences : IWorldSystem
 
     /// True on the frame `action`'s key went down while the game is being played: not paused and
     /// not typing into a field.
-    public static bool Pressed(World world, KeyAction action)
+    public static bool Pressed(World world, KeyAction action) =>
+        Pressed(world, world.GetSystem<DesktopPreferences>().Keys[action]);
+
+    /// The same for a fixed key (the Z shortcut, the forklift's keys): a letter typed into a
+    /// name field is not a command.
+    public static bool Pressed(World world, Key key)
     {
         if (PauseMenu.IsPaused(world) || world.FindSystem<UiSystem>()?.IsTyping == true) return false;
-        return world.Input.GetKeyDown(world.GetSystem<DesktopPreferences>().Keys[action]);
+        return world.Input.GetKeyDown(key);
     }
 
     public void SetSensitivity(float horizontal, float vertical)

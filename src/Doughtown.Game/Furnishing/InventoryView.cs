@@ -5,6 +5,7 @@ using Doughtown.Engine.Scene;
 using Doughtown.Engine.Serialization;
 using Doughtown.Engine.Templates;
 using Doughtown.Engine.UI;
+using Doughtown.Game.Desktop;
 using Doughtown.Game.State;
 using Doughtown.Game.Tools;
 
@@ -63,7 +64,7 @@ public sealed class InventoryView : Singleton<InventoryView>
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Z)) return;
+        if (!DesktopPreferences.Pressed(World, Key.Z)) return;
         foreach (var type in AllTypes) AddItemInInventory(type, 1);
     }
 

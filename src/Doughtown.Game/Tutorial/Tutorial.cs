@@ -86,7 +86,7 @@ public sealed class Tutorial : Singleton<Tutorial>
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Z)) SetNewTutorialId(Saves.TutorialCurrentId + 1);
+        if (DesktopPreferences.Pressed(World, Key.Z)) SetNewTutorialId(Saves.TutorialCurrentId + 1);
     }
 
     protected override void OnDestroy() => Saves.OnJobChanged -= _onJobChanged;

@@ -64,6 +64,22 @@ public sealed class TutorialStateTests
         Assert.Equal(TutorialTexts.KitchenTitle, world.Title);
     }
 
+    [Fact]
+    public void A_z_typed_into_a_name_field_is_a_letter_not_the_skip()
+    {
+        using var world = new TutorialWorld(id: 3, step: 2, value: 1);
+        world.Host.Frames(2);
+        var window = (PizzeriaNameWindow)Interface.Instance!.Windows.PizzeriaName;
+        window.Show();
+        world.Host.Frames(2);
+        window._nameField.ActivateInputField();
+
+        world.Tap(Key.Z);
+
+        Assert.Equal((3, 2, 1), (Saves.TutorialCurrentId, Saves.TutorialCurrentStep, Saves.TutorialCurrentValue));
+        Assert.Empty(world.Announced);
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(4, 0)]
