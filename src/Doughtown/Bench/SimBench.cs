@@ -104,11 +104,13 @@ public static class SimBench
     }
 
     /// The scripted helper's run, then the same pizzeria served by a hired cook, cashier and
-    /// cleaner alone, with a well-stocked fridge.
+    /// cleaner alone, with a well-stocked fridge, then the warehouse's loading job.
     public static int Run(TextWriter output)
     {
         int scripted = Run(output, staffed: false);
-        return scripted != 0 ? scripted : Run(output, staffed: true);
+        if (scripted != 0) return scripted;
+        int staffed = Run(output, staffed: true);
+        return staffed != 0 ? staffed : WarehouseBench.Run(output);
     }
 
     static int Run(TextWriter output, bool staffed)
