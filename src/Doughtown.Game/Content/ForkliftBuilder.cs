@@ -163,7 +163,8 @@ public static class ForkliftBuilder
         Shapes.Block("Lever", model, new Vector3(0.03f, 0.22f, 0.03f), Palette.Accent, new Vector3(0.25f, 1.12f, 0.4f));
         Shapes.Block("Lever", model, new Vector3(0.03f, 0.22f, 0.03f), Palette.Confirm, new Vector3(0.31f, 1.12f, 0.4f));
         Shapes.Block("Stripe", model, new Vector3(1.17f, 0.06f, 0.46f), Palette.Ink, new Vector3(0f, 0.72f, -1.1f));
-        Shapes.Label("Number", model, "FL-1", 0.22f, Palette.Ink.Colour, new Vector3(0f, 0.55f, -1.34f), 180f);
+        // On the counterweight's back face, read from behind (a label faces −Z unturned).
+        Shapes.Label("Number", model, "FL-1", 0.22f, Palette.Ink.Colour, new Vector3(0f, 0.55f, -1.34f));
     }
 
     static void Guard(SceneObject model)
