@@ -37,7 +37,7 @@ public sealed class VehicleController : Component
     public float tipDuration = 0.7f;          // scene value, seconds the fall takes
     public float tippedRoll = 80f;            // scene value, degrees it lies on its side
     public Lift? lift;                        // scene value
-    public Transform? mastTilt;               // scene value: the lift's parent, turned against the body's pitch
+    public List<Transform> levelled = new();  // scene value: the mast and the lift's pivot, turned against the body's pitch about their origins
 
     public readonly GameEvent<bool> OnControlChanged = new();
 
@@ -246,7 +246,8 @@ public sealed class VehicleController : Component
         Transform.SetPositionAndRotation(position, rotation);
         // Forks that pitched with the body would rise at their tips on the ramp and pick up again
         // a piece just set down in the truck.
-        if (mastTilt != null) mastTilt.LocalRotation = MathEx.Euler(-_pitch, 0f, 0f);
+        var level = MathEx.Euler(-_pitch, 0f, 0f);
+        for (int i = 0; i < levelled.Count; i++) levelled[i].LocalRotation = level;
         _writtenPosition = Transform.Position;
         _writtenRotation = Transform.Rotation;
     }

@@ -64,8 +64,8 @@ public static class ForkliftBuilder
         Shapes.Block("Inner tie", inner, new Vector3(0.7f, 0.07f, 0.08f), Dark, new Vector3(0f, 2.2f, 0f));
         Shapes.Rod("Lift ram", inner, 0.05f, 2.0f, Palette.Chrome, new Vector3(0f, 1.1f, -0.02f), default, 10);
 
-        // The carriage hangs from a tilt pivot at the foot of the mast, which keeps the forks level
-        // while the body pitches on the truck's ramp.
+        // The carriage hangs from a tilt pivot at the foot of the mast; both keep level while the
+        // body pitches on the truck's ramp.
         var tilt = world.CreateObject("Mast tilt", root.Transform);
         tilt.Transform.LocalPosition = new Vector3(0f, 0f, MastZ);
         var carriage = world.CreateObject("Carriage", tilt.Transform);
@@ -107,7 +107,7 @@ public static class ForkliftBuilder
             l.targetPoint = target;
         });
         controller.lift = lift;
-        controller.mastTilt = tilt.Transform;
+        controller.levelled = [mast.Transform, tilt.Transform];
         inner.AddComponent<LiftMastStage>(s =>
         {
             s.lift = lift;
