@@ -30,6 +30,7 @@ public sealed class ForkliftDriver
     const float ApproachRun = 5f;             // straight run before the forks reach a pallet
     const float TruckRun = 5.5f;              // straight run into the truck
     const float BackOutTo = 5f;               // front axle past the truck's back after setting down
+    const float StuckAfter = 90f;             // seconds one leg (or one wait) may take
 
     public enum Phase { Start, Fetch, Lift, ReverseOut, ToTruck, Lower, BackOut, WaitForTruck, Failed }
 
@@ -74,6 +75,12 @@ public sealed class ForkliftDriver
     public void Drive(float deltaTime)
     {
         _phaseTime += deltaTime;
+        if (State != Phase.Failed && _phaseTime > StuckAfter)
+        {
+            var (axle, yaw) = Pose();
+            Fail($"stuck for {StuckAfter:F0} s in {State} with the front axle at ({axle.X:F2}, {axle.Y:F2}), heading {yaw:F0}°, speed {_car.Speed:F2} m/s");
+            return;
+        }
         switch (State)
         {
             case Phase.Start:
