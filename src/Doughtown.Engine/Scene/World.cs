@@ -34,6 +34,8 @@ public sealed class World : IDisposable
     readonly Dictionary<Type, object> _singletons = new();
     readonly HashSet<(object, string)> _reportedFaults = new();
     readonly List<Component> _hookScratch = new();
+    // Copies of an object's components while its hooks run, reused so switching objects allocates nothing.
+    readonly Stack<List<Component>> _componentLists = new();
     long _nextCreationOrder;
     bool _anyRemoved;
     bool _inFrame;
@@ -168,21 +170,42 @@ public sealed class World : IDisposable
     internal void OnActiveChanged(SceneObject obj, bool active)
     {
         HierarchyVersion++;
-        // A copy of its own: activation can happen inside a start pass that walks _hookScratch.
-        var components = obj.ComponentList.ToArray();
-        if (active)
+        // A copy of its own: activation can happen inside a start pass that walks _hookScratch,
+        // and inside another activation (a hook switching objects), so each gets a pooled list.
+        var components = RentComponents(obj);
+        try
         {
-            foreach (var c in components)
+            if (active)
             {
-                if (!c.Awoken) { if (_buildDepth == 0) Awaken(c); }
-                else if (c.Enabled) EnableNow(c);
+                foreach (var c in components)
+                {
+                    if (!c.Awoken) { if (_buildDepth == 0) Awaken(c); }
+                    else if (c.Enabled) EnableNow(c);
+                }
+            }
+            else
+            {
+                foreach (var c in components) DisableNow(c);
+                Routines.StopAllOn(obj);
             }
         }
-        else
+        finally
         {
-            foreach (var c in components) DisableNow(c);
-            Routines.StopAllOn(obj);
+            ReturnComponents(components);
         }
+    }
+
+    List<Component> RentComponents(SceneObject obj)
+    {
+        var list = _componentLists.Count > 0 ? _componentLists.Pop() : new List<Component>();
+        list.AddRange(obj.ComponentList);
+        return list;
+    }
+
+    void ReturnComponents(List<Component> list)
+    {
+        list.Clear();
+        _componentLists.Push(list);
     }
 
     internal void OnComponentEnabledChanged(Component c)
@@ -414,7 +437,15 @@ public sealed class World : IDisposable
         }
         Routines.StopAllOn(obj);
         Tweens.OnTargetDestroyed(obj);
-        foreach (var c in obj.ComponentList.ToArray()) DestroyComponentNow(c);
+        var components = RentComponents(obj);
+        try
+        {
+            foreach (var c in components) DestroyComponentNow(c);
+        }
+        finally
+        {
+            ReturnComponents(components);
+        }
         obj.Transform.SetParent(null, keepWorldPose: true);
         obj.SetDeadRecursive();
         _anyRemoved = true;

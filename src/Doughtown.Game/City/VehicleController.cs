@@ -10,7 +10,8 @@ namespace Doughtown.Game.City;
 /// physics step. It drives forward and back, steers with its rear wheels (so it turns about its
 /// front axle and the tail swings out), follows the floor under its axles and is stopped by
 /// solid colliders, which it tests with box overlaps of its body, its forks and a carried load
-/// before each move. A sharp turn with a load high up tips it over onto its side.
+/// before each move. Its forks stay level while it pitches. A sharp turn with a load high up tips
+/// it over onto its side.
 public sealed class VehicleController : Component
 {
     public float maxForwardSpeed = 4.5f;      // scene value, m/s
@@ -36,6 +37,7 @@ public sealed class VehicleController : Component
     public float tipDuration = 0.7f;          // scene value, seconds the fall takes
     public float tippedRoll = 80f;            // scene value, degrees it lies on its side
     public Lift? lift;                        // scene value
+    public List<Transform> levelled = new();  // scene value: the mast and the lift's pivot, turned against the body's pitch about their origins
 
     public readonly GameEvent<bool> OnControlChanged = new();
 
@@ -242,6 +244,10 @@ public sealed class VehicleController : Component
     void Write(Vector3 position, Quaternion rotation)
     {
         Transform.SetPositionAndRotation(position, rotation);
+        // Forks that pitched with the body would rise at their tips on the ramp and pick up again
+        // a piece just set down in the truck.
+        var level = MathEx.Euler(-_pitch, 0f, 0f);
+        for (int i = 0; i < levelled.Count; i++) levelled[i].LocalRotation = level;
         _writtenPosition = Transform.Position;
         _writtenRotation = Transform.Rotation;
     }

@@ -64,9 +64,13 @@ public static class ForkliftBuilder
         Shapes.Block("Inner tie", inner, new Vector3(0.7f, 0.07f, 0.08f), Dark, new Vector3(0f, 2.2f, 0f));
         Shapes.Rod("Lift ram", inner, 0.05f, 2.0f, Palette.Chrome, new Vector3(0f, 1.1f, -0.02f), default, 10);
 
-        var carriage = world.CreateObject("Carriage", root.Transform);
+        // The carriage hangs from a tilt pivot at the foot of the mast; both keep level while the
+        // body pitches on the truck's ramp.
+        var tilt = world.CreateObject("Mast tilt", root.Transform);
+        tilt.Transform.LocalPosition = new Vector3(0f, 0f, MastZ);
+        var carriage = world.CreateObject("Carriage", tilt.Transform);
         carriage.Layer = WarehouseLayers.Forklift;
-        carriage.Transform.LocalPosition = new Vector3(0f, LiftBottom, 0f);
+        carriage.Transform.LocalPosition = new Vector3(0f, LiftBottom, -MastZ);
         Shapes.Block("Carriage plate", carriage, new Vector3(1.0f, 0.42f, 0.05f), Dark, new Vector3(0f, 0.1f, MastZ + 0.12f));
         Shapes.Block("Backrest top", carriage, new Vector3(1.0f, 0.05f, 0.04f), Dark, new Vector3(0f, 1.1f, MastZ + 0.12f));
         for (int i = 0; i < 5; i++)
@@ -79,7 +83,7 @@ public static class ForkliftBuilder
             blade.WithCollider();
         }
         var target = Shapes.Point("ForksTargetPoint", carriage, new Vector3(0f, ForkBottom + ForkThickness - WarehouseCargo.BlockHeight, ForkStart + ForkLength / 2 + 0.05f));
-        carriage.Movable();
+        tilt.Movable();
 
         var controller = root.AddComponent<VehicleController>(c =>
         {
@@ -103,6 +107,7 @@ public static class ForkliftBuilder
             l.targetPoint = target;
         });
         controller.lift = lift;
+        controller.levelled = [mast.Transform, tilt.Transform];
         inner.AddComponent<LiftMastStage>(s =>
         {
             s.lift = lift;
@@ -158,7 +163,8 @@ public static class ForkliftBuilder
         Shapes.Block("Lever", model, new Vector3(0.03f, 0.22f, 0.03f), Palette.Accent, new Vector3(0.25f, 1.12f, 0.4f));
         Shapes.Block("Lever", model, new Vector3(0.03f, 0.22f, 0.03f), Palette.Confirm, new Vector3(0.31f, 1.12f, 0.4f));
         Shapes.Block("Stripe", model, new Vector3(1.17f, 0.06f, 0.46f), Palette.Ink, new Vector3(0f, 0.72f, -1.1f));
-        Shapes.Label("Number", model, "FL-1", 0.22f, Palette.Ink.Colour, new Vector3(0f, 0.55f, -1.34f), 180f);
+        // On the counterweight's back face, read from behind (a label faces −Z unturned).
+        Shapes.Label("Number", model, "FL-1", 0.22f, Palette.Ink.Colour, new Vector3(0f, 0.55f, -1.34f));
     }
 
     static void Guard(SceneObject model)

@@ -9,8 +9,9 @@ public static class TutorialTexts
     public const int FurnitureToPlace = 2;
     /// Pizzas to sell before the staff task.
     public const int PizzasToSell = 5;
-    /// The loading progress the last loader task counts to: twice a truck's load.
-    public const int LoaderCargoGoal = 8;
+    /// The loading progress the last loader task counts to: it ends when its extra count reaches
+    /// twice a truck's load, so the goal follows the truck's capacity.
+    public const int LoaderCargoGoal = 2 * TruckBuilder.Load;
 
     public sealed record Lines(string Keys, string Touch)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Doughtown.Engine.Mathematics;
 using Doughtown.Engine.Scene;
 
 namespace Doughtown.Game.Content;
@@ -38,7 +39,9 @@ public static class WarehouseInterior
         foreach (float x in new[] { -size.X / 2, size.X / 2 })
             Shapes.Block("Parking line", root, new Vector3(0.12f, 0.02f, size.Y), Palette.SafetyYellow, at + new Vector3(x, 0f, -0.2f));
         Shapes.Block("Parking line", root, new Vector3(size.X, 0.02f, 0.12f), Palette.SafetyYellow, at + new Vector3(0f, 0f, -0.2f - size.Y / 2));
-        Shapes.Label("Parking word", root, WarehouseTexts.ParkingSign, 0.4f, Palette.SafetyYellow.Colour, at + new Vector3(0f, 0.03f, -1.6f));
+        // Painted on the floor at the head of the box, read by someone in the hall facing the wall.
+        Shapes.Label("Parking word", root, WarehouseTexts.ParkingSign, 0.4f, Palette.SafetyYellow.Colour, at + new Vector3(0f, 0.03f, -1.6f))
+            .Transform.LocalRotation = MathEx.Euler(90f, 180f, 0f);
     }
 
     /// Yellow and black stripes either side of the bay and its name over it.

@@ -104,11 +104,13 @@ public static class SimBench
     }
 
     /// The scripted helper's run, then the same pizzeria served by a hired cook, cashier and
-    /// cleaner alone, with a well-stocked fridge.
+    /// cleaner alone, with a well-stocked fridge, then the warehouse's loading job.
     public static int Run(TextWriter output)
     {
         int scripted = Run(output, staffed: false);
-        return scripted != 0 ? scripted : Run(output, staffed: true);
+        if (scripted != 0) return scripted;
+        int staffed = Run(output, staffed: true);
+        return staffed != 0 ? staffed : WarehouseBench.Run(output);
     }
 
     static int Run(TextWriter output, bool staffed)
@@ -146,14 +148,16 @@ public static class SimBench
             var stats = new BenchStats(MeasuredFrames);
             int maxCustomers = 0, maxPeople = 0, tablesInUse = 0;
             var people = new List<Customer>();
+            long allocated = 0;
             GC.Collect();
-            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long started = Stopwatch.GetTimestamp();
             for (int i = 0; i < MeasuredFrames; i++)
             {
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
                 world.Step(FrameDelta);
                 stats.Add(start, Stopwatch.GetTimestamp());
+                allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
                 if (staffed)
                 {
                     // Outside the measured step: a box that left its table counts as cleared.
@@ -176,7 +180,6 @@ public static class SimBench
                 tablesInUse = Math.Max(tablesInUse, inUse);
             }
             double realSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             double simulated = MeasuredFrames * (double)FrameDelta;
 
             string servedBy = staffed ? "hired cook, cashier and cleaner" : "scripted helper";
@@ -188,7 +191,7 @@ public static class SimBench
             output.WriteLine($"  people: at most {maxCustomers} customers and {maxPeople} people in all; at most {tablesInUse} of {PizzeriaBuilder.TableCount} tables taken; {served}");
             output.WriteLine($"  frame cost: mean {stats.MeanMicroseconds:F1} µs, p99 {stats.PercentileMicroseconds(99):F1} µs (goal: mean under 300 µs)");
             output.WriteLine($"  speed: {simulated / realSeconds:F1}× real time (goal: over 50×)");
-            output.WriteLine($"  allocated: {(double)allocated / MeasuredFrames:F0} bytes per frame, counts included");
+            output.WriteLine($"  allocated: {(double)allocated / MeasuredFrames:F0} bytes per frame, in the world's step (the bench's own counting left out)");
             return 0;
         }
         finally

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Doughtown.Engine.Input;
 using Doughtown.Game.City;
 using Doughtown.Game.Content;
 using Doughtown.Game.State;
@@ -48,6 +50,24 @@ public sealed class TruckTests
         Assert.Equal(0, w.Truck.Truck.CargoCount);
         Assert.False(w.Truck.Truck.DrivingOut);
         Assert.Equal(money, Saves.Money);
+    }
+
+    [Fact]
+    public void Backing_down_the_ramp_with_the_forks_at_the_bottom_leaves_the_set_down_piece_in_the_truck()
+    {
+        using var w = new WarehouseWorld(cargoPoints: 0, truckLoad: 2);
+        var piece = w.LoadOnePiece();
+        var setDown = piece.Transform.Position;
+        // The rear wheels are on the ramp already: backing out pitches the forklift nose up.
+        w.Host.Input.Press(Key.S);
+        w.Host.Step(2.5f);
+        w.Host.Input.Release(Key.S);
+        w.Host.Step(1f);
+
+        Assert.True(w.Lift.Transform.Position.Z > WarehouseWorld.BayAt.Z - TruckBuilder.BoxBack + 0.5f, "the forks left the truck");
+        Assert.False(piece.IsGrabbed);
+        Assert.True(Vector3.Distance(setDown, piece.Transform.Position) < 0.05f, $"the piece moved from {setDown} to {piece.Transform.Position}");
+        Assert.True(w.Truck.Truck.Holds(piece));
     }
 
     [Fact]
