@@ -133,6 +133,8 @@ public sealed class PlayerInput : Component
 
     bool PlayElsewhere()
     {
+        // Placing furniture locks the selection, not the view: the player aims the piece by looking.
+        if (Furnishing.ItemGhostControlView.Instance is { Shown: true }) return false;
         var player = Player.Instance;
         if (player != null && player.Locked) return true;
         var camera = InteractionCamera.Instance;

@@ -69,12 +69,18 @@ public sealed class TutorialPlaythroughTests
         // 1: two pieces of furniture from the inventory, each placed with the place button.
         for (int placed = 1; placed <= 2; placed++)
         {
-            game.Camera.GetComponent<PlayerLook>()!.xRot = 60f;
-            game.Host.Frame();
             game.Press(game.World.FindObjectOfType<ShowInventoryButton>()!.button);
             var item = InventoryView.Instance!.ItemViews.First(v => v.SceneObject.ActiveInHierarchy && v.countPlace.Value != "0");
             game.Press(item.button);
             game.Host.Frames(3);
+            // Aimed at the floor with the mouse, as a player does while the piece follows the view.
+            game.Camera.GetComponent<PlayerLook>()!.xRot = 0f;
+            for (int i = 0; i < 20; i++)
+            {
+                game.Host.Input.MoveMouseBy(new Vector2(0f, -12f));
+                game.Host.Frame();
+            }
+            Assert.True(game.Camera.GetComponent<PlayerLook>()!.xRot > 30f, "the mouse does not turn the view while placing");
             Assert.True(ItemGhost.Instance!.ItemCanBePlaced, $"item {placed} cannot be placed where the player looks");
             game.Press(ItemGhostControlView.Instance!.placeButton);
             game.Host.Frames(2);
