@@ -78,8 +78,10 @@ public static class TutorialBuilder
         handObject.SetActive(false);
 
         var targets = new Targets(world, town);
+        var group = panel.AddComponent<CanvasGroup>();
         return panel.AddComponent<Tutorial>(t =>
         {
+            t._panelGroup = group;
             t._titleLabel = title;
             t._descriptionLabel = line;
             t.hand = hand;

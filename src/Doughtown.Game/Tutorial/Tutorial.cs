@@ -29,6 +29,7 @@ public sealed class Tutorial : Singleton<Tutorial>
     const int FurnishingId = 1, WardrobeId = 2, PhoneId = 3, KitchenId = 4, ComputerId = 5, TerminalId = 6;
     const int CookStep = 0, StoreStep = 2, OpenStep = 3, TillStep = 5;
     const int LoaderLastPointerId = 3;
+    const float HandGap = 12f;
 
     public TutorialPreset[] _tutorials = [];            // scene value
     public JobTutorial[] JobTutorials = [];             // scene value
@@ -40,6 +41,8 @@ public sealed class Tutorial : Singleton<Tutorial>
     public Transform _handHome = null!;                 // scene value
     /// The computer's tutorial point (the shop builds its own component on the fixture).
     public Transform? _computerPoint;                   // scene value
+    /// Fades the panel out while the wardrobe shows the character, whose face it would cover.
+    public CanvasGroup? _panelGroup;                    // scene value
 
     public TutorialPointer? _currentPointer;
     public GameEvent<int> OnNewTutorialStep { get; private set; } = null!;
@@ -87,6 +90,7 @@ public sealed class Tutorial : Singleton<Tutorial>
     protected override void Update()
     {
         if (DesktopPreferences.Pressed(World, Key.Z)) SetNewTutorialId(Saves.TutorialCurrentId + 1);
+        if (_panelGroup != null) _panelGroup.Alpha = WardrobeView.Instance is { IsOpen: true } ? 0f : 1f;
     }
 
     protected override void OnDestroy() => Saves.OnJobChanged -= _onJobChanged;
@@ -271,8 +275,11 @@ public sealed class Tutorial : Singleton<Tutorial>
         handTransform.LocalPosition = Vector3.Zero;
         if (hand.GetComponent<RectTransform>() is { } rect)
         {
-            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
-            rect.AnchoredPosition = Vector2.Zero;
+            // Over the interact button the hand would hide the line naming what is used; it waits
+            // beside the button instead.
+            bool beside = FirstPerson.InteractionCamera.Instance?.InteractButton is { } button && button.Transform == target;
+            rect.AnchorMin = rect.AnchorMax = beside ? new Vector2(1f, 1f) : new Vector2(0.5f, 0.5f);
+            rect.AnchoredPosition = beside ? new Vector2(rect.SizeDelta.X * 0.5f + HandGap, 0f) : Vector2.Zero;
         }
         hand.SceneObject.SetActive(true);
     }

@@ -1,3 +1,7 @@
+using Doughtown.Game.FirstPerson;
+using Doughtown.Game.Appearance;
+using Doughtown.Engine.UI;
+using System.Numerics;
 using Doughtown.Engine.Input;
 using Doughtown.Game.Content;
 using Doughtown.Game.Guide;
@@ -177,6 +181,29 @@ public sealed class TutorialStateTests
         Assert.Equal(shown, world.Tutorial.hand.SceneObject.ActiveSelf);
         if (shown) Assert.NotSame(world.Tutorial._handHome, world.Tutorial.hand.Transform.Parent);
         else Assert.Same(world.Tutorial._handHome, world.Tutorial.hand.Transform.Parent);
+    }
+
+    [Fact]
+    public void The_hand_waits_beside_the_interact_button_and_the_panel_gives_way_to_the_wardrobe()
+    {
+        using var world = new TutorialWorld(id: 2, step: 0);
+        world.Host.Frames(3);
+        var hand = world.Tutorial.hand.GetComponent<RectTransform>()!;
+        var button = world.Host.World.FindObjectOfType<InteractButton>(includeInactive: true)!;
+        Assert.True(world.Tutorial.hand.SceneObject.ActiveSelf);
+        Assert.Same(button.Transform, hand.Transform.Parent);
+        // Beside the button, not over the line under it that names what is used.
+        Assert.Equal(new Vector2(1f, 1f), hand.AnchorMin);
+        Assert.True(hand.AnchoredPosition.X > 0f);
+
+        var group = world.Tutorial._panelGroup!;
+        Assert.Equal(1f, group.Alpha);
+        WardrobeView.Instance!.Show();
+        world.Host.Frame();
+        Assert.Equal(0f, group.Alpha);
+        WardrobeView.Instance.Hide();
+        world.Host.Frame();
+        Assert.Equal(1f, group.Alpha);
     }
 
     [Theory]
