@@ -20,7 +20,7 @@ public static class KitchenScreenBuilder
     public const string BackText = "Back";
     public const string EmptyCardText = "Waiting for orders";
 
-    public static readonly Vector2 CardPanel = new(560f, 600f);
+    public static readonly Vector2 CardPanel = new(560f, 540f);
     public static readonly Vector2 BakeButton = new(380f, 128f);
     public static readonly Vector2 ClearButton = new(260f, 104f);
     public static readonly Vector2 BackButton = new(240f, 104f);
@@ -85,7 +85,8 @@ public static class KitchenScreenBuilder
     /// The card: a header with the order's title, then one line per ingredient between two spacers.
     static PizzeriaRecipes BuildCard(SceneObject window)
     {
-        var card = Panel("RecipeCard", window, LeftMiddle, new(InterfaceStyle.Margin, -20f), CardPanel, dark: false);
+        // Below the tutorial's task panel, which stays in view at the station, and above the Back button.
+        var card = Panel("RecipeCard", window, LeftMiddle, new(InterfaceStyle.Margin, -120f), CardPanel, dark: false);
         card.AddComponent<CanvasGroup>();
         card.AddComponent<PanelIntro>(p => p._time = InterfaceStyle.PanelTime);
 

@@ -35,7 +35,7 @@ public static class TutorialTexts
     public static readonly Lines[] Job =
     [
         new("Press {Phone} to take out your phone (or click the phone button at the top right)", "Tap the phone button at the top right"),
-        new("Click Unlock, then open the Jobs app", "Tap Unlock, then open the Jobs app"),
+        new("Click \"Tap to unlock\", then open the Jobs app", "Tap to unlock the phone, then open the Jobs app"),
         new("Click Open next to Pizzeria", "Tap Open next to Pizzeria"),
         new("Click Apply to run the pizzeria", "Tap Apply to run the pizzeria"),
     ];
@@ -43,12 +43,12 @@ public static class TutorialTexts
     public const string KitchenTitle = "Your first pizza";
     public static readonly Lines[] Kitchen =
     [
-        new("Go out to your pizzeria's cooking table (follow the arrow) and press {Interact}", "Go out to your pizzeria's cooking table (follow the arrow) and tap the hand button"),
+        new("Go into your pizzeria and through to the kitchen (an arrow marks the cooking table), then press {Interact}", "Go into your pizzeria and through to the kitchen (an arrow marks the cooking table), then tap the hand button"),
         new("Click the ingredients on the recipe card onto the dough, then click Bake", "Tap the ingredients on the recipe card onto the dough, then tap Bake"),
         new("Put the boxed pizza on the shelf (follow the arrow): press {Interact}", "Put the boxed pizza on the shelf (follow the arrow): tap the hand button"),
         new("Open the pizzeria: press {Interact} at the Closed sign by the door", "Open the pizzeria: tap the hand button at the Closed sign by the door"),
         new("Your first customer is coming: wait while they order", "Your first customer is coming: wait while they order"),
-        new("Take the payment at the till (follow the arrow): press {Interact}", "Take the payment at the till (follow the arrow): tap the hand button"),
+        new("At the till (follow the arrow) press {Interact}, click the card or cash held out, then key in the price or count the change", "At the till (follow the arrow) tap the hand button, tap the card or cash held out, then key in the price or count the change"),
     ];
 
     public const string ComputerTitle = "Restock";
@@ -63,8 +63,8 @@ public static class TutorialTexts
 
     public const string TableTitle = "Seat your guests";
     public static readonly Lines Table = new(
-        "Buy a table on the computer's Construct tab",
-        "Buy a table on the computer's Construct tab");
+        "Sell pizzas until you have $50, then buy a table on the computer's Construct tab",
+        "Sell pizzas until you have $50, then buy a table on the computer's Construct tab");
 
     public const string SellTitle = "Open for business";
     public static readonly Lines Sell = new("Cook and sell pizzas: {x}", "Cook and sell pizzas: {x}");
