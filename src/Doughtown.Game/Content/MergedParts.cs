@@ -1,0 +1,58 @@
+using System.Numerics;
+using Doughtown.Engine.Mathematics;
+using Doughtown.Engine.Rendering;
+
+namespace Doughtown.Game.Content;
+
+/// The parts of one rigid piece of a model (a person's head, a forearm with its hand) merged into
+/// one mesh of the colour atlas: one draw instead of one per part, placed as `Shapes` places them.
+/// Only plain opaque colours merge; a part that glows or shows a picture stays an object of its own.
+public sealed class MergedParts
+{
+    readonly List<Vector3> _positions = new();
+    readonly List<Vector3> _normals = new();
+    readonly List<ushort> _indices = new();
+    readonly List<Vector2> _uvs = new();
+
+    public bool IsEmpty => _positions.Count == 0;
+
+    public MergedParts Box(Vector3 size, Material material, Vector3 at, Vector3 rotation = default, Vector3? scale = null) =>
+        Add(Mesh.Box(size), material, at, rotation, scale);
+
+    /// A box standing on `at`.
+    public MergedParts Block(Vector3 size, Material material, Vector3 at) =>
+        Add(Mesh.Box(size), material, at + new Vector3(0, size.Y / 2, 0), default);
+
+    /// An upright cylinder standing on `at`.
+    public MergedParts Cylinder(float radius, float height, Material material, Vector3 at, int sides = 16, Vector3? scale = null) =>
+        Add(Mesh.Cylinder(radius, height, sides), material, at + new Vector3(0, height / 2, 0), default, scale);
+
+    /// A cylinder centred on `at`.
+    public MergedParts Rod(float radius, float length, Material material, Vector3 at, Vector3 rotation = default, int sides = 12) =>
+        Add(Mesh.Cylinder(radius, length, sides), material, at, rotation);
+
+    public MergedParts Sphere(float radius, Material material, Vector3 at, int segments = 12) =>
+        Add(Mesh.Sphere(radius, segments), material, at, default);
+
+    /// A cone standing on `at`.
+    public MergedParts Cone(float radius, float height, Material material, Vector3 at, int sides = 16) =>
+        Add(Mesh.Cone(radius, height, sides), material, at + new Vector3(0, height / 2, 0), default);
+
+    /// A capsule standing on `at`.
+    public MergedParts Capsule(float radius, float height, Material material, Vector3 at, Vector3? scale = null) =>
+        Add(Mesh.Capsule(radius, height), material, at + new Vector3(0, height / 2, 0), default, scale);
+
+    public MergedParts Add(Mesh mesh, Material material, Vector3 centre, Vector3 rotation, Vector3? scale = null)
+    {
+        if (material.Transparent || material.Texture != null || material.Emission != Colour.Black || material.Unlit)
+            throw new ArgumentException($"'{material.Name}' is not a plain opaque colour and cannot be merged.", nameof(material));
+        var place = Matrix4x4.CreateScale(scale ?? Vector3.One) * Matrix4x4.CreateFromQuaternion(MathEx.Euler(rotation)) * Matrix4x4.CreateTranslation(centre);
+        int first = _positions.Count;
+        PrimitiveTriangles.Append(mesh, place, _positions, _normals, _indices);
+        var uv = ColourAtlas.UvOf(material.Colour);
+        for (int i = first; i < _positions.Count; i++) _uvs.Add(uv);
+        return this;
+    }
+
+    public Mesh ToMesh() => Mesh.Custom(new CustomGeometry(_positions.ToArray(), _normals.ToArray(), _indices.ToArray(), _uvs.ToArray()));
+}
