@@ -42,17 +42,28 @@ public sealed class MergedParts
     public MergedParts Capsule(float radius, float height, Material material, Vector3 at, Vector3? scale = null) =>
         Add(Mesh.Capsule(radius, height), material, at + new Vector3(0, height / 2, 0), default, scale);
 
-    public MergedParts Add(Mesh mesh, Material material, Vector3 centre, Vector3 rotation, Vector3? scale = null)
+    public MergedParts Add(Mesh mesh, Material material, Vector3 centre, Vector3 rotation, Vector3? scale = null) =>
+        Add(mesh, material, Place(centre, rotation, scale));
+
+    /// The pose of a part in the merged mesh's frame (scale, then rotation, then position), to
+    /// chain a part held by another part: `Place(child) * Place(holder)`.
+    public static Matrix4x4 Place(Vector3 centre, Vector3 rotation = default, Vector3? scale = null) =>
+        Matrix4x4.CreateScale(scale ?? Vector3.One) * Matrix4x4.CreateFromQuaternion(MathEx.Euler(rotation)) * Matrix4x4.CreateTranslation(centre);
+
+    public MergedParts Add(Mesh mesh, Material material, in Matrix4x4 place)
     {
-        if (material.Transparent || material.Texture != null || material.Emission != Colour.Black || material.Unlit)
+        if (!CanMerge(material))
             throw new ArgumentException($"'{material.Name}' is not a plain opaque colour and cannot be merged.", nameof(material));
-        var place = Matrix4x4.CreateScale(scale ?? Vector3.One) * Matrix4x4.CreateFromQuaternion(MathEx.Euler(rotation)) * Matrix4x4.CreateTranslation(centre);
         int first = _positions.Count;
         PrimitiveTriangles.Append(mesh, place, _positions, _normals, _indices);
         var uv = ColourAtlas.UvOf(material.Colour);
         for (int i = first; i < _positions.Count; i++) _uvs.Add(uv);
         return this;
     }
+
+    /// Whether parts of `material` can join a merged mesh: opaque, no picture, no glow.
+    public static bool CanMerge(Material material) =>
+        !material.Transparent && material.Texture == null && material.Emission == Colour.Black && !material.Unlit;
 
     public Mesh ToMesh() => Mesh.Custom(new CustomGeometry(_positions.ToArray(), _normals.ToArray(), _indices.ToArray(), _uvs.ToArray()));
 }
