@@ -33,6 +33,8 @@ public static class TownBench
     const int ListedGroups = 8;
     /// Names a folder to write a screenshot of each view's last measured frame into.
     const string ShotsVariable = "DOUGHTOWN_BENCH_SHOTS";
+    /// Names a file to append every movable group and static batch key of each view to.
+    const string GroupsVariable = "DOUGHTOWN_BENCH_GROUPS";
 
     /// A place of the player's feet and a heading; the eye is at the player's eye height above it.
     readonly record struct Viewpoint(string Name, Vector3 Feet, float Yaw);
@@ -72,7 +74,6 @@ public static class TownBench
             Pizzeria.Current!.StatusPlate!.Open(true);
 
             var results = Measure(host, world);
-
             output.WriteLine($"Town bench: the real game at {host.Window.Width}×{host.Window.Height}, {MeasuredFrames} frames each after {WarmupFrames} of warm-up, no frame cap, shadows {world.GetSystem<RenderSettings>().Shadows}, {Rlgl.GetVersion()}");
             Row(output, "", results, r => "", header: true);
             Row(output, "frames per second", results, r => r.Fps.ToString("F1", CultureInfo.InvariantCulture));
@@ -203,20 +204,44 @@ public static class TownBench
             byOwner[owner] = byOwner.GetValueOrDefault(owner) + 1;
         }
         var lines = new System.Text.StringBuilder();
-        if (Environment.GetEnvironmentVariable("TOWN_BENCH_DUMP") is { } dump)
-        {
-            var all = new List<string>();
-            foreach (var (key, (count, example)) in groups) all.Add($"{count,4} {(key.Item3 ? "S" : "-")} {key.Item1.Shape} {key.Item2.Name,-16} {example}");
-            all.Sort(string.CompareOrdinal);
-            File.AppendAllLines(dump, all);
-            File.AppendAllLines(dump, ["-----"]);
-        }
+        if (Environment.GetEnvironmentVariable(GroupsVariable) is { } file) AppendGroups(world, groups, file);
         lines.AppendLine(CultureInfo.InvariantCulture, $"  {groups.Count} groups of {objects} movable objects; {singles} groups of one, by top object:");
         var owners = byOwner.ToList();
         owners.Sort((a, b) => b.Value.CompareTo(a.Value));
         for (int i = 0; i < Math.Min(ListedGroups * 2, owners.Count); i++)
             lines.AppendLine(CultureInfo.InvariantCulture, $"    {owners[i].Value,4}  {owners[i].Key}");
         return lines.ToString();
+    }
+
+    // Every movable group and every static or see-through kind of part, with the 12 m cells its
+    // objects stand in (the renderer's static batches are cut by those cells).
+    static void AppendGroups(World world, Dictionary<(Mesh, Material, bool), (int Count, string Example)> groups, string file)
+    {
+        var lines = new List<string>();
+        foreach (var (key, (count, example)) in groups)
+            lines.Add($"{count,4} {(key.Item3 ? "S" : "-")} {key.Item1.Shape} {key.Item2.Name,-16} {example}");
+        var kinds = new Dictionary<string, (int Count, HashSet<(int, int)> Cells, string Example)>();
+        foreach (var obj in world.Objects)
+        {
+            if (!obj.ActiveInHierarchy) continue;
+            foreach (var component in obj.Components)
+            {
+                if (component is not MeshRenderer { Enabled: true } r) continue;
+                var m = r.Material;
+                string kind = m.Transparent ? "see-through " + m.Name
+                    : obj.IsStatic ? $"static textured={m.Texture != null} unlit={m.Unlit} emission=#{m.Emission.R8:X2}{m.Emission.G8:X2}{m.Emission.B8:X2} shadows={r.CastShadows}"
+                    : "";
+                if (kind.Length == 0) continue;
+                var at = obj.Transform.Position;
+                var seen = kinds.TryGetValue(kind, out var k) ? k : (0, new HashSet<(int, int)>(), PathOf(obj));
+                seen.Item2.Add(((int)MathF.Floor(at.X / 12f), (int)MathF.Floor(-at.Z / 12f)));
+                kinds[kind] = (seen.Item1 + 1, seen.Item2, seen.Item3);
+            }
+        }
+        foreach (var (kind, (count, cells, example)) in kinds) lines.Add($"# {count,4} objects in {cells.Count,3} cells  {kind}  e.g. {example}");
+        lines.Sort(string.CompareOrdinal);
+        lines.Add("-----");
+        File.AppendAllLines(file, lines);
     }
 
     static string PathOf(SceneObject obj)
