@@ -6,13 +6,24 @@ namespace Doughtown.Game.Content;
 
 /// The parts of one rigid piece of a model (a person's head, a forearm with its hand) merged into
 /// one mesh of the colour atlas: one draw instead of one per part, placed as `Shapes` places them.
-/// Only plain opaque colours merge; a part that glows or shows a picture stays an object of its own.
+/// Parts of many colours merge only when plain and opaque; parts that glow or are see-through merge
+/// only with parts of their own material (`Of`).
 public sealed class MergedParts
 {
     readonly List<Vector3> _positions = new();
     readonly List<Vector3> _normals = new();
     readonly List<ushort> _indices = new();
     readonly List<Vector2> _uvs = new();
+    readonly Material? _only;
+
+    /// Parts of plain colours, drawn with the colour atlas.
+    public MergedParts() { }
+
+    MergedParts(Material only) => _only = only;
+
+    /// Parts all of one material (glass panes, glowing lamps), drawn with that material itself:
+    /// it may be see-through or glow, since nothing else shares the mesh.
+    public static MergedParts Of(Material material) => new(material);
 
     public bool IsEmpty => _positions.Count == 0;
 
@@ -52,11 +63,13 @@ public sealed class MergedParts
 
     public MergedParts Add(Mesh mesh, Material material, in Matrix4x4 place)
     {
-        if (!CanMerge(material))
+        if (_only != null && material != _only)
+            throw new ArgumentException($"'{material.Name}' cannot join parts of '{_only.Name}'.", nameof(material));
+        if (_only == null && !CanMerge(material))
             throw new ArgumentException($"'{material.Name}' is not a plain opaque colour and cannot be merged.", nameof(material));
         int first = _positions.Count;
         PrimitiveTriangles.Append(mesh, place, _positions, _normals, _indices);
-        var uv = ColourAtlas.UvOf(material.Colour);
+        var uv = _only == null ? ColourAtlas.UvOf(material.Colour) : Vector2.Zero;
         for (int i = first; i < _positions.Count; i++) _uvs.Add(uv);
         return this;
     }
@@ -64,6 +77,9 @@ public sealed class MergedParts
     /// Whether parts of `material` can join a merged mesh: opaque, no picture, no glow.
     public static bool CanMerge(Material material) =>
         !material.Transparent && material.Texture == null && material.Emission == Colour.Black && !material.Unlit;
+
+    /// The material to draw the merged mesh with.
+    public Material Material => _only ?? ColourAtlas.Material;
 
     public Mesh ToMesh() => Mesh.Custom(new CustomGeometry(_positions.ToArray(), _normals.ToArray(), _indices.ToArray(), _uvs.ToArray()));
 }
