@@ -163,7 +163,7 @@ public static class KitchenTemplates
     {
         var name = product == ProductType.RedSauce ? "RedSauce_Base" : product.ToString();
         var root = Shapes.Group(name, parent?.SceneObject);
-        var parts = KitchenPieces.Build(product, root, Vector3.Zero);
+        var parts = PieceMesh(product.ToString(), root, KitchenPieces.Merged(product));
         var shapes = product switch
         {
             ProductType.RedSauce => Settling(root, parts, SauceRaised),
@@ -182,7 +182,7 @@ public static class KitchenTemplates
     static SceneObject BuildSauceTop(Transform? parent)
     {
         var root = Shapes.Group("RedSauce_Top", parent?.SceneObject);
-        var parts = KitchenPieces.SauceTop(root, Vector3.Zero);
+        var parts = PieceMesh("RedSauce top", root, KitchenPieces.MergedTopCoat());
         var shapes = Settling(root, parts, SplatRaised);
         root.AddComponent<PizzaProduct>(p =>
         {
@@ -190,6 +190,20 @@ public static class KitchenTemplates
             p._myRenderer = shapes;
         });
         return root.Movable();
+    }
+
+    // A piece on a pizza is one merged mesh. It casts no shadow: a few millimetres tall, its
+    // shadow is lost in the shadow map's depth bias, so it would only cost a draw.
+    static SceneObject PieceMesh(string name, SceneObject root, Mesh mesh)
+    {
+        var parts = Shapes.Group(name, root);
+        parts.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = ColourAtlas.Material;
+            r.CastShadows = false;
+        });
+        return parts;
     }
 
     static BlendShapes Settling(SceneObject root, SceneObject parts, Vector3 raised)
