@@ -259,7 +259,8 @@ public static class KitchenTemplates
     static SceneObject BuildOrdersItem(World world, Transform? parent)
     {
         var line = world.CreateObject("OrdersItem", parent);
-        Shapes.Cylinder("Pin", line, 0.012f, 0.01f, Palette.Accent, new Vector3(-0.03f, 0.02f, 0.005f), new Vector3(-90f, 0, 0), sides: 10);
+        // A centimetre proud of the board: its shadow would be lost in the shadow map's depth bias.
+        Shapes.Cylinder("Pin", line, 0.012f, 0.01f, Palette.Accent, new Vector3(-0.03f, 0.02f, 0.005f), new Vector3(-90f, 0, 0), sides: 10).NoShadow();
         Shapes.Label("Label", line, "", OrderLineTextSize, Colour.White, Vector3.Zero).GetComponent<WorldText>()!.AlignX = 0f;
         return line.Movable();
     }

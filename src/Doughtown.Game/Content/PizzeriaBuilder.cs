@@ -279,9 +279,10 @@ public static class PizzeriaBuilder
         var coins = new List<SceneObject>();
         for (int i = 0; i < 10; i++)
         {
-            // A small loose pile: a few stacks of coins in gold and silver.
+            // A small loose pile: a few stacks of coins in gold and silver, too flat for a shadow the
+            // shadow map could show (like the change at the till).
             var spot = new Vector3((i % 3 - 1) * 0.055f, Measures.MinimumThickness * (i / 3), (i % 2) * 0.05f - 0.025f);
-            coins.Add(Shapes.Cylinder($"Coin {i}", tips, 0.025f, Measures.MinimumThickness, i % 3 == 0 ? Palette.CoinSilver : Palette.CoinGold, spot, sides: 12));
+            coins.Add(Shapes.Cylinder($"Coin {i}", tips, 0.025f, Measures.MinimumThickness, i % 3 == 0 ? Palette.CoinSilver : Palette.CoinGold, spot, sides: 12).NoShadow());
         }
         tips.SetActive(false);
 
