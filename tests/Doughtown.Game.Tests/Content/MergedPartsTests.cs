@@ -1,4 +1,5 @@
 using System.Numerics;
+using Doughtown.Engine.Physics;
 using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Testing;
@@ -56,6 +57,24 @@ public sealed class MergedPartsTests
                 else Assert.Equal(PeopleLooks.Alarm, renderer.Material);
             }
         Assert.Equal(7, meshes.Count);
+    }
+
+    [Fact]
+    public void A_walls_window_panes_are_one_see_through_mesh_and_each_pane_still_stops_things()
+    {
+        using var host = new TestHost();
+        var wall = host.World.Build(() => TownWall.Build("Wall", Shapes.Group("Street", null), Vector3.Zero, 0f, 10f, 3f, 0.2f,
+            Palette.Cream, Palette.TrimGreen, TownWallOpening.Window(1f, 2f, 0.8f, 2.2f), TownWallOpening.Window(6f, 1.5f, 0.8f, 2.2f)));
+
+        var glass = wall.GetComponentsInChildren<MeshRenderer>().Where(r => r.Material.Transparent).ToList();
+        var (min, max) = Assert.Single(glass).Bounds;
+        Assert.Equal(1f, min.X, 3);
+        Assert.Equal(7.5f, max.X, 3);
+        Assert.Equal(0.8f, min.Y, 3);
+        Assert.Equal(2.2f, max.Y, 3);
+        var panes = wall.GetComponentsInChildren<BoxCollider>().Where(c => c.Name.EndsWith(" pane")).ToList();
+        Assert.Equal(2, panes.Count);
+        Assert.All(panes, pane => Assert.False(pane.IsTrigger));
     }
 
     static Colour AtlasColourAt(Vector2 uv)
