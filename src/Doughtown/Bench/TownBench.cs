@@ -49,6 +49,7 @@ public static class TownBench
     sealed class Result
     {
         public double Fps, Ms, Static, Instanced, Single, Shadow, Objects;
+        public int RebuildsBefore, Rebuilds;
         public Vector3 Eye;
         public string Groups = "";
     }
@@ -83,6 +84,7 @@ public static class TownBench
             Row(output, "  instanced", results, r => r.Instanced.ToString("F0", CultureInfo.InvariantCulture));
             Row(output, "  single", results, r => r.Single.ToString("F0", CultureInfo.InvariantCulture));
             Row(output, "  shadow", results, r => r.Shadow.ToString("F0", CultureInfo.InvariantCulture));
+            Row(output, "static rebuilds", results, r => r.Rebuilds.ToString(CultureInfo.InvariantCulture));
             Row(output, "objects drawn", results, r => r.Objects.ToString("F0", CultureInfo.InvariantCulture));
             Row(output, "eye", results, r => string.Format(CultureInfo.InvariantCulture, "{0:F1},{1:F1},{2:F1}", r.Eye.X, r.Eye.Y, r.Eye.Z));
             output.WriteLine("Goals: ≥ 60 fps and < 120 draw calls in every view.");
@@ -141,7 +143,9 @@ public static class TownBench
             var result = results[v];
             if (local < WarmupFrames)
             {
-                if (local == WarmupFrames - 1) started = Stopwatch.GetTimestamp();
+                if (local != WarmupFrames - 1) return;
+                started = Stopwatch.GetTimestamp();
+                result.RebuildsBefore = h.Renderer.Stats.StaticRebuilds;
                 return;
             }
             var s = h.Renderer.Stats;
@@ -159,6 +163,7 @@ public static class TownBench
             result.Single /= MeasuredFrames;
             result.Shadow /= MeasuredFrames;
             result.Objects /= MeasuredFrames;
+            result.Rebuilds = s.StaticRebuilds - result.RebuildsBefore;
             result.Eye = world.LookupSingle<Camera>()!.Transform.Position;
             result.Groups = MovableGroups(world);
             if (v + 1 < Viewpoints.Length) MoveTo(world, Viewpoints[v + 1]);
