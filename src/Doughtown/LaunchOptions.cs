@@ -18,7 +18,7 @@ public sealed class LaunchOptions
           --screenshot PATH      run --frames N frames, write a PNG to PATH and exit
           --frames N             frames to run with --screenshot (default 120)
           --test-scene           show the small lit test scene instead of the town
-          --bench NAME           print benchmark figures and exit: engine, physics, render, sim (the pizzeria and the warehouse), warehouse
+          --bench NAME           print benchmark figures and exit: engine, physics, render, sim (the pizzeria and the warehouse), warehouse, town (the game's own views)
           --help                 show this text
         """;
 
@@ -84,7 +84,7 @@ public sealed class LaunchOptions
                     break;
                 case "--bench":
                     options.Bench = Value();
-                    if (string.IsNullOrWhiteSpace(options.Bench)) { error = "--bench needs a name: engine, physics, render, sim or warehouse."; return false; }
+                    if (string.IsNullOrWhiteSpace(options.Bench)) { error = "--bench needs a name: engine, physics, render, sim, warehouse or town."; return false; }
                     break;
                 default:
                     error = $"Unknown option \"{arg}\".";

@@ -37,12 +37,13 @@ public static class Program
             case "render": return RenderBench.Run(Console.Out);
             case "sim": return SimBench.Run(Console.Out);
             case "warehouse": return WarehouseBench.Run(Console.Out);
+            case "town": return TownBench.Run(Console.Out);
             case "physics":
                 Engine.Benchmarks.PhysicsBench.Run(Console.Out);
                 Engine.Benchmarks.NavigationBench.Run(Console.Out);
                 return 0;
             default:
-                Console.Error.WriteLine($"Unknown bench \"{name}\". Known: engine, physics, render, sim, warehouse.");
+                Console.Error.WriteLine($"Unknown bench \"{name}\". Known: engine, physics, render, sim, warehouse, town.");
                 return 2;
         }
     }

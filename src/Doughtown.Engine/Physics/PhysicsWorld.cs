@@ -492,7 +492,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
         c.Body?.Detach(c);
         // Its overlaps wait for the next step: one that is back by then (switched off for a
         // teleport) is told of those it has left.
-        _leftSinceStep.Add(c);
+        // Once each: a collider switched off and on many times between two steps is one leaver.
+        if (!_leftSinceStep.Contains(c)) _leftSinceStep.Add(c);
         if (!HasRegisteredCollider(c.SceneObject)) c.Transform.PoseChanged = null;
     }
 

@@ -47,22 +47,29 @@ public static class ForkliftBuilder
         // The solid body the player walks round and the recovery volumes notice.
         root.WithCollider(new Vector3(1.16f, 1.5f, 2.2f), new Vector3(0f, 0.95f, -0.25f));
 
+        // Each rigid piece (body, mast, inner stage, carriage, a wheel) is one merged mesh.
         var model = Shapes.Group("Model", root);
-        Chassis(model);
-        Guard(model);
+        var body = new MergedParts();
+        Chassis(model, body);
+        Guard(model, body);
+        Draw(model, body);
         var (rolling, radii, steered) = Wheels(model);
 
         var mast = Shapes.Group("Mast", model, new Vector3(0f, 0f, MastZ));
+        var mastParts = new MergedParts();
         foreach (float x in new[] { -0.4f, 0.4f })
-            Shapes.Block("Outer rail", mast, new Vector3(0.08f, 2.3f, 0.12f), Mast, new Vector3(x, 0.1f, 0f));
-        Shapes.Block("Top tie", mast, new Vector3(0.88f, 0.08f, 0.12f), Mast, new Vector3(0f, 2.32f, 0f));
-        Shapes.Rod("Tilt ram", mast, 0.04f, 0.5f, Dark, new Vector3(-0.45f, 0.9f, -0.25f), new Vector3(70f, 0f, 0f), 10);
-        Shapes.Rod("Tilt ram", mast, 0.04f, 0.5f, Dark, new Vector3(0.45f, 0.9f, -0.25f), new Vector3(70f, 0f, 0f), 10);
+            mastParts.Block(new Vector3(0.08f, 2.3f, 0.12f), Mast, new Vector3(x, 0.1f, 0f));
+        mastParts.Block(new Vector3(0.88f, 0.08f, 0.12f), Mast, new Vector3(0f, 2.32f, 0f));
+        mastParts.Rod(0.04f, 0.5f, Dark, new Vector3(-0.45f, 0.9f, -0.25f), new Vector3(70f, 0f, 0f), 10);
+        mastParts.Rod(0.04f, 0.5f, Dark, new Vector3(0.45f, 0.9f, -0.25f), new Vector3(70f, 0f, 0f), 10);
+        Draw(mast, mastParts);
         var inner = Shapes.Group("Inner stage", mast, new Vector3(0f, 0.14f, 0.07f));
+        var innerParts = new MergedParts();
         foreach (float x in new[] { -0.32f, 0.32f })
-            Shapes.Block("Inner rail", inner, new Vector3(0.07f, 2.2f, 0.08f), Dark, new Vector3(x, 0f, 0f));
-        Shapes.Block("Inner tie", inner, new Vector3(0.7f, 0.07f, 0.08f), Dark, new Vector3(0f, 2.2f, 0f));
-        Shapes.Rod("Lift ram", inner, 0.05f, 2.0f, Palette.Chrome, new Vector3(0f, 1.1f, -0.02f), default, 10);
+            innerParts.Block(new Vector3(0.07f, 2.2f, 0.08f), Dark, new Vector3(x, 0f, 0f));
+        innerParts.Block(new Vector3(0.7f, 0.07f, 0.08f), Dark, new Vector3(0f, 2.2f, 0f));
+        innerParts.Rod(0.05f, 2.0f, Palette.Chrome, new Vector3(0f, 1.1f, -0.02f), default, 10);
+        Draw(inner, innerParts);
 
         // The carriage hangs from a tilt pivot at the foot of the mast; both keep level while the
         // body pitches on the truck's ramp.
@@ -71,17 +78,20 @@ public static class ForkliftBuilder
         var carriage = world.CreateObject("Carriage", tilt.Transform);
         carriage.Layer = WarehouseLayers.Forklift;
         carriage.Transform.LocalPosition = new Vector3(0f, LiftBottom, -MastZ);
-        Shapes.Block("Carriage plate", carriage, new Vector3(1.0f, 0.42f, 0.05f), Dark, new Vector3(0f, 0.1f, MastZ + 0.12f));
-        Shapes.Block("Backrest top", carriage, new Vector3(1.0f, 0.05f, 0.04f), Dark, new Vector3(0f, 1.1f, MastZ + 0.12f));
+        var carriageParts = new MergedParts()
+            .Block(new Vector3(1.0f, 0.42f, 0.05f), Dark, new Vector3(0f, 0.1f, MastZ + 0.12f))
+            .Block(new Vector3(1.0f, 0.05f, 0.04f), Dark, new Vector3(0f, 1.1f, MastZ + 0.12f));
         for (int i = 0; i < 5; i++)
-            Shapes.Block("Backrest bar", carriage, new Vector3(0.04f, 0.6f, 0.03f), Dark, new Vector3(-0.46f + i * 0.23f, 0.52f, MastZ + 0.12f));
+            carriageParts.Block(new Vector3(0.04f, 0.6f, 0.03f), Dark, new Vector3(-0.46f + i * 0.23f, 0.52f, MastZ + 0.12f));
         foreach (float x in new[] { -ForkSpacing, ForkSpacing })
         {
-            Shapes.Block("Fork shank", carriage, new Vector3(0.12f, 0.5f, 0.05f), Mast, new Vector3(x, ForkBottom, ForkStart - 0.03f));
-            var blade = Shapes.Block("Fork", carriage, new Vector3(0.12f, ForkThickness, ForkLength), Mast, new Vector3(x, ForkBottom, ForkStart + ForkLength / 2));
+            carriageParts.Block(new Vector3(0.12f, 0.5f, 0.05f), Mast, new Vector3(x, ForkBottom, ForkStart - 0.03f));
+            var bladeSize = new Vector3(0.12f, ForkThickness, ForkLength);
+            carriageParts.Block(bladeSize, Mast, new Vector3(x, ForkBottom, ForkStart + ForkLength / 2));
+            var blade = Shapes.Solid("Fork", carriage, bladeSize, new Vector3(x, ForkBottom + ForkThickness / 2, ForkStart + ForkLength / 2));
             blade.Layer = WarehouseLayers.Forklift;
-            blade.WithCollider();
         }
+        Draw(carriage, carriageParts);
         var target = Shapes.Point("ForksTargetPoint", carriage, new Vector3(0f, ForkBottom + ForkThickness - WarehouseCargo.BlockHeight, ForkStart + ForkLength / 2 + 0.05f));
         tilt.Movable();
 
@@ -148,35 +158,39 @@ public static class ForkliftBuilder
         return new ForkliftRig { Root = root, Controller = controller, Lift = lift, EnterTrigger = enter, ExitMarker = exit, Reset = reset };
     });
 
-    static void Chassis(SceneObject model)
+    static void Draw(SceneObject piece, MergedParts parts) =>
+        piece.AddComponent<MeshRenderer>(r => { r.Mesh = parts.ToMesh(); r.Material = ColourAtlas.Material; });
+
+    static void Chassis(SceneObject model, MergedParts body)
     {
-        Shapes.Block("Frame", model, new Vector3(1.12f, 0.55f, 1.95f), Body, new Vector3(0f, 0.22f, -0.2f));
-        Shapes.Block("Step left", model, new Vector3(0.06f, 0.08f, 0.5f), Dark, new Vector3(-0.6f, 0.3f, 0.05f));
-        Shapes.Block("Counterweight", model, new Vector3(1.16f, 0.75f, 0.45f), Dark, new Vector3(0f, 0.3f, -1.1f));
-        Shapes.Block("Counterweight top", model, new Vector3(1.1f, 0.12f, 0.4f), Body, new Vector3(0f, 1.05f, -1.08f));
-        Shapes.Block("Hood", model, new Vector3(1.0f, 0.25f, 0.8f), Body, new Vector3(0f, 0.77f, -0.6f));
-        Shapes.Block("Seat", model, new Vector3(0.5f, 0.12f, 0.45f), Seat, new Vector3(0f, 1.02f, -0.55f));
-        Shapes.Block("Seat back", model, new Vector3(0.5f, 0.5f, 0.1f), Seat, new Vector3(0f, 1.1f, -0.82f));
-        Shapes.Block("Dash", model, new Vector3(0.9f, 0.35f, 0.3f), Body, new Vector3(0f, 0.77f, 0.45f));
-        Shapes.Rod("Steering column", model, 0.035f, 0.45f, Dark, new Vector3(0f, 1.15f, 0.3f), new Vector3(-35f, 0f, 0f), 8);
-        Shapes.Rod("Steering wheel", model, 0.17f, 0.04f, Palette.Rubber, new Vector3(0f, 1.35f, 0.18f), new Vector3(-55f, 0f, 0f), 14);
-        Shapes.Block("Lever", model, new Vector3(0.03f, 0.22f, 0.03f), Palette.Accent, new Vector3(0.25f, 1.12f, 0.4f));
-        Shapes.Block("Lever", model, new Vector3(0.03f, 0.22f, 0.03f), Palette.Confirm, new Vector3(0.31f, 1.12f, 0.4f));
-        Shapes.Block("Stripe", model, new Vector3(1.17f, 0.06f, 0.46f), Palette.Ink, new Vector3(0f, 0.72f, -1.1f));
+        body.Block(new Vector3(1.12f, 0.55f, 1.95f), Body, new Vector3(0f, 0.22f, -0.2f))
+            .Block(new Vector3(0.06f, 0.08f, 0.5f), Dark, new Vector3(-0.6f, 0.3f, 0.05f))
+            .Block(new Vector3(1.16f, 0.75f, 0.45f), Dark, new Vector3(0f, 0.3f, -1.1f))
+            .Block(new Vector3(1.1f, 0.12f, 0.4f), Body, new Vector3(0f, 1.05f, -1.08f))
+            .Block(new Vector3(1.0f, 0.25f, 0.8f), Body, new Vector3(0f, 0.77f, -0.6f))
+            .Block(new Vector3(0.5f, 0.12f, 0.45f), Seat, new Vector3(0f, 1.02f, -0.55f))
+            .Block(new Vector3(0.5f, 0.5f, 0.1f), Seat, new Vector3(0f, 1.1f, -0.82f))
+            .Block(new Vector3(0.9f, 0.35f, 0.3f), Body, new Vector3(0f, 0.77f, 0.45f))
+            .Rod(0.035f, 0.45f, Dark, new Vector3(0f, 1.15f, 0.3f), new Vector3(-35f, 0f, 0f), 8)
+            .Rod(0.17f, 0.04f, Palette.Rubber, new Vector3(0f, 1.35f, 0.18f), new Vector3(-55f, 0f, 0f), 14)
+            .Block(new Vector3(0.03f, 0.22f, 0.03f), Palette.Accent, new Vector3(0.25f, 1.12f, 0.4f))
+            .Block(new Vector3(0.03f, 0.22f, 0.03f), Palette.Confirm, new Vector3(0.31f, 1.12f, 0.4f))
+            .Block(new Vector3(1.17f, 0.06f, 0.46f), Palette.Ink, new Vector3(0f, 0.72f, -1.1f));
         // On the counterweight's back face, read from behind (a label faces −Z unturned).
         Shapes.Label("Number", model, "FL-1", 0.22f, Palette.Ink.Colour, new Vector3(0f, 0.55f, -1.34f));
     }
 
-    static void Guard(SceneObject model)
+    static void Guard(SceneObject model, MergedParts body)
     {
         foreach (float x in new[] { -0.52f, 0.52f })
         {
-            Shapes.Block("Front post", model, new Vector3(0.06f, 1.4f, 0.06f), Seat, new Vector3(x, 0.8f, 0.35f));
-            Shapes.Block("Rear post", model, new Vector3(0.06f, 1.15f, 0.06f), Seat, new Vector3(x, 1.05f, -0.95f));
-            Shapes.Block("Roof rail", model, new Vector3(0.06f, 0.06f, 1.4f), Seat, new Vector3(x, 2.17f, -0.3f));
+            body.Block(new Vector3(0.06f, 1.4f, 0.06f), Seat, new Vector3(x, 0.8f, 0.35f))
+                .Block(new Vector3(0.06f, 1.15f, 0.06f), Seat, new Vector3(x, 1.05f, -0.95f))
+                .Block(new Vector3(0.06f, 0.06f, 1.4f), Seat, new Vector3(x, 2.17f, -0.3f));
         }
         for (int i = 0; i < 5; i++)
-            Shapes.Block("Roof slat", model, new Vector3(1.1f, 0.04f, 0.06f), Seat, new Vector3(0f, 2.19f, 0.32f - i * 0.3f));
+            body.Block(new Vector3(1.1f, 0.04f, 0.06f), Seat, new Vector3(0f, 2.19f, 0.32f - i * 0.3f));
+        // It glows, so it stays a part of its own.
         Shapes.Cylinder("Beacon", model, 0.07f, 0.12f, Beacon, new Vector3(0.4f, 2.23f, -0.85f), sides: 12).NoShadow();
     }
 
@@ -185,16 +199,19 @@ public static class ForkliftBuilder
         var rolling = new List<Transform>();
         var radii = new List<float>();
         var steered = new List<Transform>();
+        // Both wheels of an axle are alike and share one mesh.
+        var frontTyre = Tyre(FrontWheelRadius, 0.26f);
+        var rearTyre = Tyre(RearWheelRadius, 0.2f);
         foreach (float side in new[] { -1f, 1f })
         {
             var front = Shapes.Group("Front wheel", model, new Vector3(side * TrackHalf, FrontWheelRadius, FrontAxle));
-            Tyre(front, FrontWheelRadius, 0.26f);
+            front.AddComponent<MeshRenderer>(r => { r.Mesh = frontTyre; r.Material = ColourAtlas.Material; });
             rolling.Add(front.Transform);
             radii.Add(FrontWheelRadius);
 
             var pivot = Shapes.Group("Rear wheel pivot", model, new Vector3(side * (TrackHalf - 0.04f), RearWheelRadius, FrontAxle - WheelBase));
             var rear = Shapes.Group("Rear wheel", pivot);
-            Tyre(rear, RearWheelRadius, 0.2f);
+            rear.AddComponent<MeshRenderer>(r => { r.Mesh = rearTyre; r.Material = ColourAtlas.Material; });
             rolling.Add(rear.Transform);
             radii.Add(RearWheelRadius);
             steered.Add(pivot.Transform);
@@ -203,12 +220,11 @@ public static class ForkliftBuilder
     }
 
     /// A tyre turned on its side with a hub and a tread mark, so its turning shows.
-    static void Tyre(SceneObject wheel, float radius, float width)
-    {
-        Shapes.Rod("Tyre", wheel, radius, width, Palette.Rubber, Vector3.Zero, new Vector3(0f, 0f, 90f), 16);
-        Shapes.Rod("Hub", wheel, radius * 0.5f, width + 0.02f, Palette.SafetyYellow, Vector3.Zero, new Vector3(0f, 0f, 90f), 12);
-        Shapes.Box("Hub mark", wheel, new Vector3(width + 0.03f, radius * 0.7f, 0.05f), Dark, Vector3.Zero);
-    }
+    static Mesh Tyre(float radius, float width) => new MergedParts()
+        .Rod(radius, width, Palette.Rubber, Vector3.Zero, new Vector3(0f, 0f, 90f), 16)
+        .Rod(radius * 0.5f, width + 0.02f, Palette.SafetyYellow, Vector3.Zero, new Vector3(0f, 0f, 90f), 12)
+        .Box(new Vector3(width + 0.03f, radius * 0.7f, 0.05f), Dark, Vector3.Zero)
+        .ToMesh();
 
     static Material Make(string name, string hex) => new(name, Colour.FromHex(hex));
 }

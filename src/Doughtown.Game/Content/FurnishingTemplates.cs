@@ -61,16 +61,19 @@ public static class FurnishingTemplates
     }
 
     /// A solid item on the furniture layer, one box collider on its root around every piece.
+    /// Placed once and never moved (taking it back destroys it), it is static: its pieces join the
+    /// merged geometry instead of costing a draw and a shadow draw each every frame.
     static SceneObject BuildItem(World world, Transform? parent, InventoryItemType type)
     {
         var root = world.CreateObject(type.ToString(), parent);
+        root.IsStatic = true;
         root.Layer = FurnishingLayers.Furniture;
         var parts = FurnishingModels.Parts(type);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var part in parts)
         {
-            AddPart(root, part, part.Material, castShadows: true);
+            AddPart(root, part, part.Material, castShadows: true, movable: false);
             var (a, b) = part.Extent;
             min = Vector3.Min(min, a);
             max = Vector3.Max(max, b);
@@ -84,11 +87,11 @@ public static class FurnishingTemplates
     {
         var root = world.CreateObject(type + " ghost", parent);
         root.Layer = FurnishingLayers.Ghost;
-        foreach (var part in FurnishingModels.Parts(type)) AddPart(root, part, FurnishingLooks.CanPlace, castShadows: false).Layer = FurnishingLayers.Ghost;
+        foreach (var part in FurnishingModels.Parts(type)) AddPart(root, part, FurnishingLooks.CanPlace, castShadows: false, movable: true).Layer = FurnishingLayers.Ghost;
         return root;
     }
 
-    static SceneObject AddPart(SceneObject root, FurnishingPart part, Material material, bool castShadows)
+    static SceneObject AddPart(SceneObject root, FurnishingPart part, Material material, bool castShadows, bool movable)
     {
         var obj = part.Shape switch
         {
@@ -97,7 +100,7 @@ public static class FurnishingTemplates
             PrimitiveShape.Cone => Shapes.Cone(part.Name, root, part.Size.X / 2, part.Size.Y, material, part.At),
             _ => Shapes.Block(part.Name, root, part.Size, material, part.At),
         };
-        obj.Movable();
+        obj.IsStatic = !movable;
         if (!castShadows) obj.NoShadow();
         return obj;
     }

@@ -96,21 +96,10 @@ public static class KitchenTemplates
     static PizzaBox BuildBox(SceneObject pizza, Vector3 at)
     {
         var box = Shapes.Group("PizzaBox", pizza, at);
-        float half = BoxSize / 2, inner = BoxSize - 2 * BoxWall;
-        Shapes.Block("Base", box, new Vector3(BoxSize, BoxBase, BoxSize), Palette.Cardboard, Vector3.Zero);
-        Shapes.Block("Inside", box, new Vector3(inner, 0.001f, inner), KitchenMaterials.BoxInside, new Vector3(0, BoxBase, 0));
-        Shapes.Block("Wall front", box, new Vector3(BoxSize, BoxHeight, BoxWall), Palette.Cardboard, new Vector3(0, 0, -half + BoxWall / 2));
-        Shapes.Block("Wall back", box, new Vector3(BoxSize, BoxHeight, BoxWall), Palette.Cardboard, new Vector3(0, 0, half - BoxWall / 2));
-        Shapes.Block("Wall left", box, new Vector3(BoxWall, BoxHeight, inner), Palette.Cardboard, new Vector3(-half + BoxWall / 2, 0, 0));
-        Shapes.Block("Wall right", box, new Vector3(BoxWall, BoxHeight, inner), Palette.Cardboard, new Vector3(half - BoxWall / 2, 0, 0));
-
+        box.AddComponent<MeshRenderer>(r => { r.Mesh = BoxMesh.Value; r.Material = ColourAtlas.Material; });
         // The lid hangs from the front edge; the logo sits on its top face.
-        var hinge = Shapes.Group("Lid hinge", box, new Vector3(0, BoxHeight, -half));
-        var lid = Shapes.Block("Lid", hinge, new Vector3(BoxSize, LidThickness, BoxSize), Palette.Cardboard, new Vector3(0, 0, half));
-        Shapes.Cylinder("Logo", lid, 0.075f, 0.002f, KitchenMaterials.BoxPrint, new Vector3(0, LidThickness / 2, 0), sides: 24);
-        Shapes.Cylinder("Logo inner", lid, 0.058f, 0.0025f, KitchenMaterials.BoxPrintInner, new Vector3(0, LidThickness / 2, 0), sides: 24);
-        Shapes.Box("Logo slice", lid, new Vector3(0.05f, 0.003f, 0.012f), KitchenMaterials.BoxPrint, new Vector3(0, LidThickness / 2 + 0.0015f, 0), new Vector3(0, 30f, 0));
-        Shapes.Box("Logo slice", lid, new Vector3(0.05f, 0.003f, 0.012f), KitchenMaterials.BoxPrint, new Vector3(0, LidThickness / 2 + 0.0015f, 0), new Vector3(0, -30f, 0));
+        var hinge = Shapes.Group("Lid hinge", box, new Vector3(0, BoxHeight, -BoxSize / 2));
+        hinge.AddComponent<MeshRenderer>(r => { r.Mesh = LidMesh.Value; r.Material = ColourAtlas.Material; });
 
         var lidHinge = hinge.Transform;
         var controller = new AnimatorController("Pizza box");
@@ -122,6 +111,34 @@ public static class KitchenTemplates
         var animator = box.AddComponent<Animator>(a => a.Controller = controller);
         return box.AddComponent<PizzaBox>(b => b._myAnimator = animator);
     }
+
+    // The box and its lid are each one merged mesh, shared by every pizza.
+    static readonly Lazy<Mesh> BoxMesh = new(() =>
+    {
+        float half = BoxSize / 2, inner = BoxSize - 2 * BoxWall;
+        return new MergedParts()
+            .Block(new Vector3(BoxSize, BoxBase, BoxSize), Palette.Cardboard, Vector3.Zero)
+            .Block(new Vector3(inner, 0.001f, inner), KitchenMaterials.BoxInside, new Vector3(0, BoxBase, 0))
+            .Block(new Vector3(BoxSize, BoxHeight, BoxWall), Palette.Cardboard, new Vector3(0, 0, -half + BoxWall / 2))
+            .Block(new Vector3(BoxSize, BoxHeight, BoxWall), Palette.Cardboard, new Vector3(0, 0, half - BoxWall / 2))
+            .Block(new Vector3(BoxWall, BoxHeight, inner), Palette.Cardboard, new Vector3(-half + BoxWall / 2, 0, 0))
+            .Block(new Vector3(BoxWall, BoxHeight, inner), Palette.Cardboard, new Vector3(half - BoxWall / 2, 0, 0))
+            .ToMesh();
+    });
+
+    // In the hinge's frame: the lid reaches from the hinge over the box.
+    static readonly Lazy<Mesh> LidMesh = new(() =>
+    {
+        var lid = new Vector3(0, LidThickness / 2, BoxSize / 2);
+        float face = LidThickness / 2;
+        return new MergedParts()
+            .Box(new Vector3(BoxSize, LidThickness, BoxSize), Palette.Cardboard, lid)
+            .Cylinder(0.075f, 0.002f, KitchenMaterials.BoxPrint, lid + new Vector3(0, face, 0), sides: 24)
+            .Cylinder(0.058f, 0.0025f, KitchenMaterials.BoxPrintInner, lid + new Vector3(0, face, 0), sides: 24)
+            .Box(new Vector3(0.05f, 0.003f, 0.012f), KitchenMaterials.BoxPrint, lid + new Vector3(0, face + 0.0015f, 0), new Vector3(0, 30f, 0))
+            .Box(new Vector3(0.05f, 0.003f, 0.012f), KitchenMaterials.BoxPrint, lid + new Vector3(0, face + 0.0015f, 0), new Vector3(0, -30f, 0))
+            .ToMesh();
+    });
 
     static void SetLid(Transform hinge, float open) => hinge.LocalRotation = MathEx.Euler(LidOpenAngle * open, 0f, 0f);
 
@@ -146,7 +163,7 @@ public static class KitchenTemplates
     {
         var name = product == ProductType.RedSauce ? "RedSauce_Base" : product.ToString();
         var root = Shapes.Group(name, parent?.SceneObject);
-        var parts = KitchenPieces.Build(product, root, Vector3.Zero);
+        var parts = PieceMesh(product.ToString(), root, KitchenPieces.Merged(product));
         var shapes = product switch
         {
             ProductType.RedSauce => Settling(root, parts, SauceRaised),
@@ -165,7 +182,7 @@ public static class KitchenTemplates
     static SceneObject BuildSauceTop(Transform? parent)
     {
         var root = Shapes.Group("RedSauce_Top", parent?.SceneObject);
-        var parts = KitchenPieces.SauceTop(root, Vector3.Zero);
+        var parts = PieceMesh("RedSauce top", root, KitchenPieces.MergedTopCoat());
         var shapes = Settling(root, parts, SplatRaised);
         root.AddComponent<PizzaProduct>(p =>
         {
@@ -173,6 +190,20 @@ public static class KitchenTemplates
             p._myRenderer = shapes;
         });
         return root.Movable();
+    }
+
+    // A piece on a pizza is one merged mesh. It casts no shadow: a few millimetres tall, its
+    // shadow is lost in the shadow map's depth bias, so it would only cost a draw.
+    static SceneObject PieceMesh(string name, SceneObject root, Mesh mesh)
+    {
+        var parts = Shapes.Group(name, root);
+        parts.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = ColourAtlas.Material;
+            r.CastShadows = false;
+        });
+        return parts;
     }
 
     static BlendShapes Settling(SceneObject root, SceneObject parts, Vector3 raised)
@@ -228,7 +259,8 @@ public static class KitchenTemplates
     static SceneObject BuildOrdersItem(World world, Transform? parent)
     {
         var line = world.CreateObject("OrdersItem", parent);
-        Shapes.Cylinder("Pin", line, 0.012f, 0.01f, Palette.Accent, new Vector3(-0.03f, 0.02f, 0.005f), new Vector3(-90f, 0, 0), sides: 10);
+        // A centimetre proud of the board: its shadow would be lost in the shadow map's depth bias.
+        Shapes.Cylinder("Pin", line, 0.012f, 0.01f, Palette.Accent, new Vector3(-0.03f, 0.02f, 0.005f), new Vector3(-90f, 0, 0), sides: 10).NoShadow();
         Shapes.Label("Label", line, "", OrderLineTextSize, Colour.White, Vector3.Zero).GetComponent<WorldText>()!.AlignX = 0f;
         return line.Movable();
     }

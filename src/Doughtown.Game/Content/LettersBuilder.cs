@@ -39,6 +39,9 @@ public static class LettersBuilder
     static SceneObject BuildLetter(World world, Transform? parent, char c, CustomGeometry geometry, Material material)
     {
         var letter = world.CreateObject($"Letter {c}", parent);
+        // The sign never moves: its letters join the merged static geometry, and a new name
+        // rebuilds that once instead of costing a draw and a shadow draw per letter every frame.
+        letter.IsStatic = true;
         letter.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Custom(geometry); r.Material = material; });
         letter.AddComponent<AlphabetCharacter>();
         return letter;

@@ -10,7 +10,8 @@ namespace Doughtown.Game.Content;
 /// Builds a person from a look: a capsule body, a sphere head with eyes and hair blocks, cylinder
 /// limbs on joints, simple hands, shoes and one accent. The object stands at its feet facing +Z,
 /// walks with a navigation agent and moves through the poses of its animation controller.
-/// Customers, staff and the courier share it.
+/// Customers, staff and the courier share it. The parts on each joint are merged into one mesh, so
+/// a person costs seven draws, not thirty.
 public static class PeopleBuilder
 {
     public const float AgentSpeed = 1.5f;
@@ -22,52 +23,58 @@ public static class PeopleBuilder
     public static PeopleRig Build(World world, Transform? parent, PeopleLook look, AnimatorController controller) =>
         world.Build(() => BuildRig(world, parent, look, controller));
 
+    /// The seven rigid pieces of a person, each merged into one mesh of the colour atlas; the left
+    /// and right limbs are alike and share theirs.
+    sealed record Pieces(Mesh Hips, Mesh Torso, Mesh Head, Mesh Shoulder, Mesh Elbow, Mesh Hip, Mesh Knee);
+
+    // A look is built the same every time, so every customer, staff member or courier of one look
+    // shares its meshes and the renderer draws them together.
+    static readonly Dictionary<PeopleLook, Pieces> PiecesByLook = new();
+
+    /// The measures of a body of a look, in metres.
+    readonly record struct Body(PeopleLook Look)
+    {
+        public float Height => Look.Height;
+        public float HipHeight => 0.5f * Look.Height;
+        public float Leg => (HipHeight - ShoeHeight) / 2f;
+        public float LegRadius => 0.055f * Look.Build;
+        public float ArmRadius => 0.042f * Look.Build;
+        public float TorsoLength => 0.29f * Look.Height;
+        public float TorsoRadius => 0.15f * Look.Build;
+        public float Depth => 0.62f + 0.3f * Look.Belly;
+        public float HeadRadius => 0.105f + 0.012f * Look.Build;
+        public float ShoulderX => TorsoRadius + ArmRadius * 0.7f;
+        public float UpperArm => 0.17f * Look.Height;
+        public float Forearm => 0.145f * Look.Height;
+        public Material LegMaterial => Look.Skirt ? Look.Skin : Look.Bottom;
+    }
+
     static PeopleRig BuildRig(World world, Transform? parent, PeopleLook look, AnimatorController controller)
     {
         var root = world.CreateObject(look.Name, parent);
         root.IsStatic = false;
+        var body = new Body(look);
+        var pieces = PiecesOf(body);
+        float torsoLength = body.TorsoLength, r = body.HeadRadius;
 
-        float h = look.Height, b = look.Build;
-        float hipHeight = 0.5f * h;
-        float leg = (hipHeight - ShoeHeight) / 2f;
-        float legRadius = 0.055f * b;
-        float armRadius = 0.042f * b;
-        float torsoLength = 0.29f * h;
-        float torsoRadius = 0.15f * b;
-        float depth = 0.62f + 0.3f * look.Belly;
-        float headRadius = 0.105f + 0.012f * b;
-        float shoulderX = torsoRadius + armRadius * 0.7f;
-        float upperArm = 0.17f * h, forearm = 0.145f * h;
-        var legMaterial = look.Skirt ? look.Skin : look.Bottom;
+        var hips = Piece("Hips", root, new Vector3(0, body.HipHeight, 0), pieces.Hips);
+        var torso = Piece("Torso", hips, Vector3.Zero, pieces.Torso);
+        var head = Piece("Head", torso, new Vector3(0, torsoLength + NeckLength, 0), pieces.Head);
+        // Named places on the pieces that are not objects of their own any more.
+        Shapes.Point("Mouth", head, new Vector3(0, r * 0.55f, 0.9f * r));
 
-        var hips = Shapes.Group("Hips", root, new Vector3(0, hipHeight, 0));
-        Shapes.Box("Pelvis", hips, new Vector3(torsoRadius * 1.8f, 0.16f, torsoRadius * 2f * depth), look.Bottom, new Vector3(0, -0.01f, 0));
-        if (look.Skirt) Shapes.Cone("Skirt", hips, torsoRadius * 1.45f, 0.46f, look.Bottom, new Vector3(0, -0.4f, 0));
+        var (shoulderLeft, elbowLeft, _) = Arm("Left", torso, -1f, body, pieces);
+        var (shoulderRight, elbowRight, hand) = Arm("Right", torso, 1f, body, pieces);
+        var (hipLeft, kneeLeft) = Leg("Left", hips, -1f, body, pieces);
+        var (hipRight, kneeRight) = Leg("Right", hips, 1f, body, pieces);
 
-        var torso = Shapes.Group("Torso", hips);
-        var chest = Shapes.Capsule("Chest", torso, torsoRadius, torsoLength + 0.06f, look.Top, new Vector3(0, -0.04f, 0));
-        chest.Transform.LocalScale = new Vector3(1f, 1f, depth);
-        if (look.Belly > 0.35f)
-            Shapes.Sphere("Belly", torso, torsoRadius * (0.7f + 0.25f * look.Belly), look.Top, new Vector3(0, 0.13f, torsoRadius * depth * 0.35f));
-        Shapes.Cylinder("Neck", torso, 0.045f, NeckLength + 0.04f, look.Skin, new Vector3(0, torsoLength - 0.04f, 0), sides: 10);
-
-        var head = Shapes.Group("Head", torso, new Vector3(0, torsoLength + NeckLength, 0));
-        Face(head, look, headRadius);
-        Hair(head, look, headRadius);
-
-        var (shoulderLeft, elbowLeft, _) = Arm("Left", torso, -1f, shoulderX, torsoLength, upperArm, forearm, armRadius, look);
-        var (shoulderRight, elbowRight, hand) = Arm("Right", torso, 1f, shoulderX, torsoLength, upperArm, forearm, armRadius, look);
-        var (hipLeft, kneeLeft) = Leg("Left", hips, -1f, torsoRadius * 0.52f, leg, legRadius, legMaterial, look.Shoes);
-        var (hipRight, kneeRight) = Leg("Right", hips, 1f, torsoRadius * 0.52f, leg, legRadius, legMaterial, look.Shoes);
-
-        Detail(torso, head, look, torsoRadius, depth, torsoLength, headRadius);
-
+        float h = body.Height, torsoRadius = body.TorsoRadius, armRadius = body.ArmRadius;
         var exclamation = Shapes.Group("Exclamation", root, new Vector3(0, h + 0.2f, 0));
         Shapes.Box("Bar", exclamation, new Vector3(0.06f, 0.2f, 0.06f), PeopleLooks.Alarm, new Vector3(0, 0.14f, 0)).NoShadow();
         Shapes.Box("Dot", exclamation, new Vector3(0.06f, 0.06f, 0.06f), PeopleLooks.Alarm, Vector3.Zero).NoShadow();
         exclamation.SetActive(false);
 
-        var pizza = Shapes.Point("HandPizza", torso, new Vector3(0, 0.06f, torsoRadius * depth + 0.2f));
+        var pizza = Shapes.Point("HandPizza", torso, new Vector3(0, 0.06f, torsoRadius * body.Depth + 0.2f));
         var piece = Shapes.Point("HandPizzaPiece", hand, new Vector3(0, -0.02f, armRadius * 1.4f));
         var cash = Shapes.Point("HandCash", hand, new Vector3(0, -0.03f, armRadius * 1.6f));
         var card = Shapes.Point("HandCard", hand, new Vector3(0, -0.03f, armRadius * 1.6f));
@@ -95,7 +102,7 @@ public static class PeopleBuilder
             j.KneeLeft = kneeLeft;
             j.KneeRight = kneeRight;
             j.Exclamation = exclamation;
-            j.HipHeight = hipHeight;
+            j.HipHeight = body.HipHeight;
             j.Animator = animator;
         });
 
@@ -112,21 +119,124 @@ public static class PeopleBuilder
         };
     }
 
-    static void Face(SceneObject head, PeopleLook look, float r)
+    static SceneObject Piece(string name, SceneObject parent, Vector3 at, Mesh mesh)
     {
-        Shapes.Sphere("Skull", head, r, look.Skin, new Vector3(0, r, 0), 14);
-        Shapes.Sphere("Eye left", head, r * 0.13f, PeopleLooks.Eyes, new Vector3(-0.38f * r, r * 1.1f, 0.9f * r), 8);
-        Shapes.Sphere("Eye right", head, r * 0.13f, PeopleLooks.Eyes, new Vector3(0.38f * r, r * 1.1f, 0.9f * r), 8);
-        Shapes.Sphere("Nose", head, r * 0.17f, look.Skin, new Vector3(0, r * 0.88f, 0.98f * r), 8);
-        Shapes.Box("Mouth", head, new Vector3(0.36f * r, 0.06f * r, 0.1f * r), PeopleLooks.Eyes, new Vector3(0, r * 0.55f, 0.9f * r));
+        var joint = Shapes.Group(name, parent, at);
+        joint.AddComponent<MeshRenderer>(m => { m.Mesh = mesh; m.Material = ColourAtlas.Material; });
+        return joint;
     }
 
-    static void Hair(SceneObject head, PeopleLook look, float r)
+    static (Transform Shoulder, Transform Elbow, SceneObject Hand) Arm(string side, SceneObject torso, float sign, Body body, Pieces pieces)
+    {
+        var shoulder = Piece("Shoulder " + side, torso, new Vector3(sign * body.ShoulderX, body.TorsoLength - 0.05f, 0), pieces.Shoulder);
+        var elbow = Piece("Elbow " + side, shoulder, new Vector3(0, -body.UpperArm, 0), pieces.Elbow);
+        var hand = Shapes.Group("Hand " + side, elbow, HandAt(body));
+        return (shoulder.Transform, elbow.Transform, hand);
+    }
+
+    static Vector3 HandAt(Body body) => new(0, -body.Forearm - body.ArmRadius * 0.8f, 0);
+
+    static (Transform Hip, Transform Knee) Leg(string side, SceneObject hips, float sign, Body body, Pieces pieces)
+    {
+        var hip = Piece("Hip " + side, hips, new Vector3(sign * body.TorsoRadius * 0.52f, 0, 0), pieces.Hip);
+        var knee = Piece("Knee " + side, hip, new Vector3(0, -body.Leg, 0), pieces.Knee);
+        Shapes.Point("Shoe", knee, ShoeAt(body));
+        return (hip.Transform, knee.Transform);
+    }
+
+    static Vector3 ShoeAt(Body body) => new(0, -body.Leg - ShoeHeight / 2, 0.05f);
+
+    static Pieces PiecesOf(Body body)
+    {
+        lock (PiecesByLook)
+        {
+            if (PiecesByLook.TryGetValue(body.Look, out var cached)) return cached;
+            var pieces = new Pieces(HipsPiece(body), TorsoPiece(body), HeadPiece(body), ShoulderPiece(body), ElbowPiece(body), HipPiece(body), KneePiece(body));
+            PiecesByLook[body.Look] = pieces;
+            return pieces;
+        }
+    }
+
+    // ---- the pieces, each in its joint's frame ----------------------------------------------
+
+    static Mesh HipsPiece(Body b)
+    {
+        var look = b.Look;
+        var parts = new MergedParts().Box(new Vector3(b.TorsoRadius * 1.8f, 0.16f, b.TorsoRadius * 2f * b.Depth), look.Bottom, new Vector3(0, -0.01f, 0));
+        if (look.Skirt) parts.Cone(b.TorsoRadius * 1.45f, 0.46f, look.Bottom, new Vector3(0, -0.4f, 0));
+        return parts.ToMesh();
+    }
+
+    static Mesh TorsoPiece(Body b)
+    {
+        var look = b.Look;
+        float tr = b.TorsoRadius, tl = b.TorsoLength, depth = b.Depth;
+        var parts = new MergedParts().Capsule(tr, tl + 0.06f, look.Top, new Vector3(0, -0.04f, 0), scale: new Vector3(1f, 1f, depth));
+        if (look.Belly > 0.35f) parts.Sphere(tr * (0.7f + 0.25f * look.Belly), look.Top, new Vector3(0, 0.13f, tr * depth * 0.35f));
+        parts.Cylinder(0.045f, NeckLength + 0.04f, look.Skin, new Vector3(0, tl - 0.04f, 0), sides: 10);
+        var m = look.Accent;
+        float front = tr * depth;
+        switch (look.Detail)
+        {
+            case AccentKind.Scarf:
+                parts.Cylinder(tr * 0.62f, 0.08f, m, new Vector3(0, tl - 0.08f, 0), scale: new Vector3(1f, 1f, 0.9f));
+                parts.Box(new Vector3(0.08f, 0.24f, 0.03f), m, new Vector3(0.05f, tl - 0.2f, front * 0.95f), new Vector3(-8f, 0, 6f));
+                break;
+            case AccentKind.Tie:
+                parts.Box(new Vector3(0.05f, 0.04f, 0.03f), m, new Vector3(0, tl - 0.07f, front * 0.98f));
+                parts.Box(new Vector3(0.06f, 0.26f, 0.02f), m, new Vector3(0, tl - 0.22f, front * 0.97f), new Vector3(-6f, 0, 0));
+                break;
+            case AccentKind.Stripe:
+                parts.Cylinder(tr * 1.02f, 0.07f, m, new Vector3(0, tl * 0.5f, 0), scale: new Vector3(1f, 1f, depth));
+                break;
+            case AccentKind.Belt:
+                parts.Cylinder(tr * 1.03f, 0.06f, m, Vector3.Zero, scale: new Vector3(1f, 1f, depth));
+                parts.Box(new Vector3(0.06f, 0.05f, 0.02f), Palette.Chrome, new Vector3(0, 0.03f, front * 1.02f));
+                break;
+            case AccentKind.Bag:
+                parts.Box(new Vector3(0.05f, tl * 1.25f, 0.02f), m, new Vector3(0, tl * 0.5f, front * 0.98f), new Vector3(0, 0, 38f));
+                parts.Box(new Vector3(0.1f, 0.22f, 0.28f), m, new Vector3(-tr - 0.07f, 0.02f, 0.02f));
+                break;
+        }
+        return parts.ToMesh();
+    }
+
+    static Mesh HeadPiece(Body b)
+    {
+        var look = b.Look;
+        float r = b.HeadRadius;
+        var parts = new MergedParts()
+            .Sphere(r, look.Skin, new Vector3(0, r, 0), 14)
+            .Sphere(r * 0.13f, PeopleLooks.Eyes, new Vector3(-0.38f * r, r * 1.1f, 0.9f * r), 8)
+            .Sphere(r * 0.13f, PeopleLooks.Eyes, new Vector3(0.38f * r, r * 1.1f, 0.9f * r), 8)
+            .Sphere(r * 0.17f, look.Skin, new Vector3(0, r * 0.88f, 0.98f * r), 8)
+            .Box(new Vector3(0.36f * r, 0.06f * r, 0.1f * r), PeopleLooks.Eyes, new Vector3(0, r * 0.55f, 0.9f * r));
+        Hair(parts, look, r);
+        var m = look.Accent;
+        if (look.Detail == AccentKind.Beanie)
+        {
+            parts.Sphere(r * 1.1f, m, new Vector3(0, r * 1.28f, -0.04f * r), 12);
+            parts.Cylinder(r * 1.08f, 0.3f * r, m, new Vector3(0, r * 1.1f, -0.04f * r));
+        }
+        else if (look.Detail == AccentKind.Glasses)
+        {
+            // Rims above and below each eye, so the eyes still show through.
+            foreach (float side in new[] { -1f, 1f })
+            {
+                parts.Box(new Vector3(0.4f * r, 0.07f * r, 0.08f * r), m, new Vector3(side * 0.38f * r, r * 1.27f, 0.98f * r));
+                parts.Box(new Vector3(0.4f * r, 0.07f * r, 0.08f * r), m, new Vector3(side * 0.38f * r, r * 0.93f, 0.98f * r));
+            }
+            parts.Box(new Vector3(0.3f * r, 0.07f * r, 0.06f * r), m, new Vector3(0, r * 1.14f, 1.02f * r));
+        }
+        return parts.ToMesh();
+    }
+
+    static void Hair(MergedParts parts, PeopleLook look, float r)
     {
         var m = look.Hair;
         float c = r; // the head's centre height in its joint
-        void Top() => Shapes.Box("Hair top", head, new Vector3(2.1f * r, 0.6f * r, 2.1f * r), m, new Vector3(0, c + 0.72f * r, -0.06f * r));
-        void Back(float height) => Shapes.Box("Hair back", head, new Vector3(2.1f * r, height, 0.45f * r), m, new Vector3(0, c + 0.6f * r - height / 2, -0.88f * r));
+        void Top() => parts.Box(new Vector3(2.1f * r, 0.6f * r, 2.1f * r), m, new Vector3(0, c + 0.72f * r, -0.06f * r));
+        void Back(float height) => parts.Box(new Vector3(2.1f * r, height, 0.45f * r), m, new Vector3(0, c + 0.6f * r - height / 2, -0.88f * r));
         switch (look.Hairdo)
         {
             case HairStyle.Crop:
@@ -134,119 +244,81 @@ public static class PeopleBuilder
                 break;
             case HairStyle.Quiff:
                 Top(); Back(0.9f * r);
-                Shapes.Box("Quiff", head, new Vector3(1.7f * r, 0.5f * r, 0.8f * r), m, new Vector3(0, c + 1.12f * r, 0.5f * r), new Vector3(-18f, 0, 0));
+                parts.Box(new Vector3(1.7f * r, 0.5f * r, 0.8f * r), m, new Vector3(0, c + 1.12f * r, 0.5f * r), new Vector3(-18f, 0, 0));
                 break;
             case HairStyle.Bob:
                 Top(); Back(1.5f * r);
                 foreach (float side in new[] { -1f, 1f })
-                    Shapes.Box("Hair side", head, new Vector3(0.38f * r, 1.4f * r, 1.6f * r), m, new Vector3(side * 0.98f * r, c, -0.2f * r));
+                    parts.Box(new Vector3(0.38f * r, 1.4f * r, 1.6f * r), m, new Vector3(side * 0.98f * r, c, -0.2f * r));
                 break;
             case HairStyle.Long:
                 Top(); Back(2.5f * r);
                 foreach (float side in new[] { -1f, 1f })
-                    Shapes.Box("Hair side", head, new Vector3(0.32f * r, 2.0f * r, 1.3f * r), m, new Vector3(side * 0.97f * r, c - 0.3f * r, -0.35f * r));
+                    parts.Box(new Vector3(0.32f * r, 2.0f * r, 1.3f * r), m, new Vector3(side * 0.97f * r, c - 0.3f * r, -0.35f * r));
                 break;
             case HairStyle.Bun:
                 Top(); Back(1.0f * r);
-                Shapes.Sphere("Bun", head, 0.5f * r, m, new Vector3(0, c + 0.9f * r, -0.85f * r), 10);
+                parts.Sphere(0.5f * r, m, new Vector3(0, c + 0.9f * r, -0.85f * r), 10);
                 break;
             case HairStyle.Ponytail:
                 Top(); Back(1.0f * r);
-                Shapes.Box("Ponytail", head, new Vector3(0.45f * r, 1.5f * r, 0.42f * r), m, new Vector3(0, c - 0.35f * r, -1.25f * r), new Vector3(20f, 0, 0));
+                parts.Box(new Vector3(0.45f * r, 1.5f * r, 0.42f * r), m, new Vector3(0, c - 0.35f * r, -1.25f * r), new Vector3(20f, 0, 0));
                 break;
             case HairStyle.Bald:
-                Shapes.Box("Fringe back", head, new Vector3(2.0f * r, 0.5f * r, 0.5f * r), m, new Vector3(0, c + 0.05f * r, -0.82f * r));
+                parts.Box(new Vector3(2.0f * r, 0.5f * r, 0.5f * r), m, new Vector3(0, c + 0.05f * r, -0.82f * r));
                 foreach (float side in new[] { -1f, 1f })
-                    Shapes.Box("Fringe side", head, new Vector3(0.3f * r, 0.5f * r, 1.0f * r), m, new Vector3(side * 0.95f * r, c + 0.05f * r, -0.35f * r));
+                    parts.Box(new Vector3(0.3f * r, 0.5f * r, 1.0f * r), m, new Vector3(side * 0.95f * r, c + 0.05f * r, -0.35f * r));
                 break;
             case HairStyle.Curly:
                 for (int i = 0; i < 9; i++)
                 {
                     float a = i * MathF.Tau / 9f;
-                    var at = new Vector3(MathF.Cos(a) * 0.72f * r, c + 0.62f * r, MathF.Sin(a) * 0.72f * r - 0.1f * r);
-                    Shapes.Sphere("Curl", head, 0.45f * r, m, at, 8);
+                    parts.Sphere(0.45f * r, m, new Vector3(MathF.Cos(a) * 0.72f * r, c + 0.62f * r, MathF.Sin(a) * 0.72f * r - 0.1f * r), 8);
                 }
-                Shapes.Sphere("Curl top", head, 0.6f * r, m, new Vector3(0, c + 0.85f * r, -0.1f * r), 10);
+                parts.Sphere(0.6f * r, m, new Vector3(0, c + 0.85f * r, -0.1f * r), 10);
                 break;
             case HairStyle.Cap:
                 Back(0.7f * r);
-                Shapes.Box("Cap crown", head, new Vector3(2.15f * r, 0.6f * r, 2.15f * r), look.Top, new Vector3(0, c + 0.78f * r, -0.05f * r));
-                Shapes.Box("Cap brim", head, new Vector3(1.7f * r, 0.1f * r, 0.9f * r), look.Top, new Vector3(0, c + 0.5f * r, 1.2f * r));
+                parts.Box(new Vector3(2.15f * r, 0.6f * r, 2.15f * r), look.Top, new Vector3(0, c + 0.78f * r, -0.05f * r));
+                parts.Box(new Vector3(1.7f * r, 0.1f * r, 0.9f * r), look.Top, new Vector3(0, c + 0.5f * r, 1.2f * r));
                 break;
         }
     }
 
-    static (Transform Shoulder, Transform Elbow, SceneObject Hand) Arm(string side, SceneObject torso, float sign, float x, float torsoLength,
-        float upper, float lower, float radius, PeopleLook look)
+    static Mesh ShoulderPiece(Body b)
     {
-        var shoulder = Shapes.Group("Shoulder " + side, torso, new Vector3(sign * x, torsoLength - 0.05f, 0));
-        Shapes.Sphere("Shoulder cap", shoulder, radius * 1.25f, look.Top, Vector3.Zero, 10);
+        var look = b.Look;
+        float radius = b.ArmRadius, upper = b.UpperArm;
+        var parts = new MergedParts().Sphere(radius * 1.25f, look.Top, Vector3.Zero, 10);
         if (look.ShortSleeves)
         {
-            Shapes.Rod("Sleeve", shoulder, radius * 1.12f, upper * 0.45f, look.Top, new Vector3(0, -upper * 0.22f, 0), Vector3.Zero);
-            Shapes.Rod("Upper arm", shoulder, radius * 0.95f, upper, look.Skin, new Vector3(0, -upper / 2, 0), Vector3.Zero);
+            parts.Rod(radius * 1.12f, upper * 0.45f, look.Top, new Vector3(0, -upper * 0.22f, 0));
+            parts.Rod(radius * 0.95f, upper, look.Skin, new Vector3(0, -upper / 2, 0));
         }
-        else Shapes.Rod("Upper arm", shoulder, radius, upper, look.Top, new Vector3(0, -upper / 2, 0), Vector3.Zero);
-
-        var elbow = Shapes.Group("Elbow " + side, shoulder, new Vector3(0, -upper, 0));
-        Shapes.Rod("Forearm", elbow, radius * 0.92f, lower, look.ShortSleeves ? look.Skin : look.Top, new Vector3(0, -lower / 2, 0), Vector3.Zero);
-        var hand = Shapes.Group("Hand " + side, elbow, new Vector3(0, -lower - radius * 0.8f, 0));
-        Shapes.Sphere("Palm", hand, radius * 1.35f, look.Skin, Vector3.Zero, 10);
-        return (shoulder.Transform, elbow.Transform, hand);
+        else parts.Rod(radius, upper, look.Top, new Vector3(0, -upper / 2, 0));
+        return parts.ToMesh();
     }
 
-    static (Transform Hip, Transform Knee) Leg(string side, SceneObject hips, float sign, float x, float length, float radius, Material material, Material shoes)
+    static Mesh ElbowPiece(Body b)
     {
-        var hip = Shapes.Group("Hip " + side, hips, new Vector3(sign * x, 0, 0));
-        Shapes.Rod("Thigh", hip, radius, length, material, new Vector3(0, -length / 2, 0), Vector3.Zero);
-        var knee = Shapes.Group("Knee " + side, hip, new Vector3(0, -length, 0));
-        Shapes.Sphere("Knee cap", knee, radius * 0.95f, material, Vector3.Zero, 8);
-        Shapes.Rod("Shin", knee, radius * 0.9f, length, material, new Vector3(0, -length / 2, 0), Vector3.Zero);
-        Shapes.Box("Shoe", knee, new Vector3(radius * 2.3f, ShoeHeight, 0.25f), shoes, new Vector3(0, -length - ShoeHeight / 2, 0.05f));
-        return (hip.Transform, knee.Transform);
+        var look = b.Look;
+        float radius = b.ArmRadius, lower = b.Forearm;
+        return new MergedParts()
+            .Rod(radius * 0.92f, lower, look.ShortSleeves ? look.Skin : look.Top, new Vector3(0, -lower / 2, 0))
+            .Sphere(radius * 1.35f, look.Skin, HandAt(b), 10)
+            .ToMesh();
     }
 
-    static void Detail(SceneObject torso, SceneObject head, PeopleLook look, float torsoRadius, float depth, float torsoLength, float r)
+    static Mesh HipPiece(Body b) =>
+        new MergedParts().Rod(b.LegRadius, b.Leg, b.LegMaterial, new Vector3(0, -b.Leg / 2, 0)).ToMesh();
+
+    static Mesh KneePiece(Body b)
     {
-        var m = look.Accent;
-        float front = torsoRadius * depth;
-        switch (look.Detail)
-        {
-            case AccentKind.Scarf:
-                var scarf = Shapes.Cylinder("Scarf", torso, torsoRadius * 0.62f, 0.08f, m, new Vector3(0, torsoLength - 0.08f, 0));
-                scarf.Transform.LocalScale = new Vector3(1f, 1f, 0.9f);
-                Shapes.Box("Scarf end", torso, new Vector3(0.08f, 0.24f, 0.03f), m, new Vector3(0.05f, torsoLength - 0.2f, front * 0.95f), new Vector3(-8f, 0, 6f));
-                break;
-            case AccentKind.Tie:
-                Shapes.Box("Tie knot", torso, new Vector3(0.05f, 0.04f, 0.03f), m, new Vector3(0, torsoLength - 0.07f, front * 0.98f));
-                Shapes.Box("Tie", torso, new Vector3(0.06f, 0.26f, 0.02f), m, new Vector3(0, torsoLength - 0.22f, front * 0.97f), new Vector3(-6f, 0, 0));
-                break;
-            case AccentKind.Stripe:
-                var stripe = Shapes.Cylinder("Stripe", torso, torsoRadius * 1.02f, 0.07f, m, new Vector3(0, torsoLength * 0.5f, 0));
-                stripe.Transform.LocalScale = new Vector3(1f, 1f, depth);
-                break;
-            case AccentKind.Belt:
-                var belt = Shapes.Cylinder("Belt", torso, torsoRadius * 1.03f, 0.06f, m, new Vector3(0, 0.0f, 0));
-                belt.Transform.LocalScale = new Vector3(1f, 1f, depth);
-                Shapes.Box("Buckle", torso, new Vector3(0.06f, 0.05f, 0.02f), Palette.Chrome, new Vector3(0, 0.03f, front * 1.02f));
-                break;
-            case AccentKind.Bag:
-                Shapes.Box("Strap", torso, new Vector3(0.05f, torsoLength * 1.25f, 0.02f), m, new Vector3(0, torsoLength * 0.5f, front * 0.98f), new Vector3(0, 0, 38f));
-                Shapes.Box("Bag", torso, new Vector3(0.1f, 0.22f, 0.28f), m, new Vector3(-torsoRadius - 0.07f, 0.02f, 0.02f));
-                break;
-            case AccentKind.Beanie:
-                Shapes.Sphere("Beanie", head, r * 1.1f, m, new Vector3(0, r * 1.28f, -0.04f * r), 12);
-                Shapes.Cylinder("Beanie band", head, r * 1.08f, 0.3f * r, m, new Vector3(0, r * 1.1f, -0.04f * r));
-                break;
-            case AccentKind.Glasses:
-                // Rims above and below each eye, so the eyes still show through.
-                foreach (float side in new[] { -1f, 1f })
-                {
-                    Shapes.Box("Rim top", head, new Vector3(0.4f * r, 0.07f * r, 0.08f * r), m, new Vector3(side * 0.38f * r, r * 1.27f, 0.98f * r));
-                    Shapes.Box("Rim bottom", head, new Vector3(0.4f * r, 0.07f * r, 0.08f * r), m, new Vector3(side * 0.38f * r, r * 0.93f, 0.98f * r));
-                }
-                Shapes.Box("Bridge", head, new Vector3(0.3f * r, 0.07f * r, 0.06f * r), m, new Vector3(0, r * 1.14f, 1.02f * r));
-                break;
-        }
+        float radius = b.LegRadius, length = b.Leg;
+        return new MergedParts()
+            .Sphere(radius * 0.95f, b.LegMaterial, Vector3.Zero, 8)
+            .Rod(radius * 0.9f, length, b.LegMaterial, new Vector3(0, -length / 2, 0))
+            .Box(new Vector3(radius * 2.3f, ShoeHeight, 0.25f), b.Look.Shoes, ShoeAt(b))
+            .ToMesh();
     }
 }

@@ -225,14 +225,23 @@ public static class PizzeriaBuilder
     // A glazed leaf in a green frame, reaching from its hinge toward `towards` (−1 left, +1 right).
     static void Leaf(SceneObject hinge, float towards)
     {
-        float w = Measures.DoorWidth - 0.02f, h = Measures.DoorHeight - 0.02f, cx = towards * Measures.DoorWidth / 2, d = 0.05f;
-        Shapes.Box("Stile hinge", hinge, new Vector3(0.1f, h, d), Palette.TrimGreen, new Vector3(cx - towards * (w / 2 - 0.05f), h / 2, 0));
-        Shapes.Box("Stile lock", hinge, new Vector3(0.1f, h, d), Palette.TrimGreen, new Vector3(cx + towards * (w / 2 - 0.05f), h / 2, 0));
-        Shapes.Box("Top rail", hinge, new Vector3(w - 0.2f, 0.12f, d), Palette.TrimGreen, new Vector3(cx, h - 0.06f, 0));
-        Shapes.Box("Bottom rail", hinge, new Vector3(w - 0.2f, 0.3f, d), Palette.TrimGreen, new Vector3(cx, 0.15f, 0));
+        float w = Measures.DoorWidth - 0.02f, h = Measures.DoorHeight - 0.02f, cx = towards * Measures.DoorWidth / 2;
+        Shapes.Group("Frame", hinge, new Vector3(cx, 0, 0)).AddComponent<MeshRenderer>(r => { r.Mesh = LeafFrame.Value; r.Material = Palette.TrimGreen; });
         Shapes.Box("Glass", hinge, new Vector3(w - 0.2f, h - 0.42f, Measures.MinimumThickness), Palette.Glass, new Vector3(cx, 0.3f + (h - 0.42f) / 2, 0));
         Shapes.Box("Push bar", hinge, new Vector3(w - 0.3f, 0.04f, 0.1f), Palette.Chrome, new Vector3(cx, 1.05f, 0));
     }
+
+    // The stiles and rails of a leaf, centred on it: the same for both leaves, so they share it.
+    static readonly Lazy<Mesh> LeafFrame = new(() =>
+    {
+        float w = Measures.DoorWidth - 0.02f, h = Measures.DoorHeight - 0.02f, d = 0.05f;
+        var frame = MergedParts.Of(Palette.TrimGreen);
+        frame.Box(new Vector3(0.1f, h, d), Palette.TrimGreen, new Vector3(-(w / 2 - 0.05f), h / 2, 0));
+        frame.Box(new Vector3(0.1f, h, d), Palette.TrimGreen, new Vector3(w / 2 - 0.05f, h / 2, 0));
+        frame.Box(new Vector3(w - 0.2f, 0.12f, d), Palette.TrimGreen, new Vector3(0, h - 0.06f, 0));
+        frame.Box(new Vector3(w - 0.2f, 0.3f, d), Palette.TrimGreen, new Vector3(0, 0.15f, 0));
+        return frame.ToMesh();
+    });
 
     static (SceneObject Door, Transform Leaf, TownBox Volume) KitchenDoor(SceneObject root)
     {
@@ -272,9 +281,10 @@ public static class PizzeriaBuilder
         var coins = new List<SceneObject>();
         for (int i = 0; i < 10; i++)
         {
-            // A small loose pile: a few stacks of coins in gold and silver.
+            // A small loose pile: a few stacks of coins in gold and silver, too flat for a shadow the
+            // shadow map could show (like the change at the till).
             var spot = new Vector3((i % 3 - 1) * 0.055f, Measures.MinimumThickness * (i / 3), (i % 2) * 0.05f - 0.025f);
-            coins.Add(Shapes.Cylinder($"Coin {i}", tips, 0.025f, Measures.MinimumThickness, i % 3 == 0 ? Palette.CoinSilver : Palette.CoinGold, spot, sides: 12));
+            coins.Add(Shapes.Cylinder($"Coin {i}", tips, 0.025f, Measures.MinimumThickness, i % 3 == 0 ? Palette.CoinSilver : Palette.CoinGold, spot, sides: 12).NoShadow());
         }
         tips.SetActive(false);
 
@@ -289,16 +299,26 @@ public static class PizzeriaBuilder
     static SceneObject Chair(string name, SceneObject parent, Vector3 at, float yaw)
     {
         var chair = Shapes.Group(name, parent, at, yaw);
-        float seat = Measures.ChairSeatHeight, s = Measures.ChairSeatSize, leg = 0.04f, inset = s / 2 - leg / 2;
+        float s = Measures.ChairSeatSize;
         chair.WithCollider(new Vector3(s, 0.95f, s), new Vector3(0, 0.475f, 0));
-        Shapes.Box("Seat", chair, new Vector3(s, 0.05f, s), Palette.TrimGreen, new Vector3(0, seat - 0.025f, 0));
-        foreach (var (x, z) in new[] { (-inset, -inset), (inset, -inset), (-inset, inset), (inset, inset) })
-            Shapes.Box("Leg", chair, new Vector3(leg, seat - 0.05f, leg), Palette.DarkWood, new Vector3(x, (seat - 0.05f) / 2, z));
-        Shapes.Box("Back post left", chair, new Vector3(leg, 0.5f, leg), Palette.DarkWood, new Vector3(-inset, seat + 0.25f, -inset));
-        Shapes.Box("Back post right", chair, new Vector3(leg, 0.5f, leg), Palette.DarkWood, new Vector3(inset, seat + 0.25f, -inset));
-        Shapes.Box("Back rest", chair, new Vector3(s, 0.18f, 0.04f), Palette.DarkWood, new Vector3(0, seat + 0.38f, -inset));
+        Shapes.Box("Seat", chair, new Vector3(s, 0.05f, s), Palette.TrimGreen, new Vector3(0, Measures.ChairSeatHeight - 0.025f, 0));
+        Shapes.Group("Frame", chair).AddComponent<MeshRenderer>(r => { r.Mesh = ChairFrame.Value; r.Material = Palette.DarkWood; });
         return chair;
     }
+
+    // The legs, back posts and back rest of every chair: one mesh of one wood, so a chair that
+    // is pulled out costs two draws, not eight.
+    static readonly Lazy<Mesh> ChairFrame = new(() =>
+    {
+        float seat = Measures.ChairSeatHeight, s = Measures.ChairSeatSize, leg = 0.04f, inset = s / 2 - leg / 2;
+        var frame = MergedParts.Of(Palette.DarkWood);
+        foreach (var (x, z) in new[] { (-inset, -inset), (inset, -inset), (-inset, inset), (inset, inset) })
+            frame.Box(new Vector3(leg, seat - 0.05f, leg), Palette.DarkWood, new Vector3(x, (seat - 0.05f) / 2, z));
+        frame.Box(new Vector3(leg, 0.5f, leg), Palette.DarkWood, new Vector3(-inset, seat + 0.25f, -inset));
+        frame.Box(new Vector3(leg, 0.5f, leg), Palette.DarkWood, new Vector3(inset, seat + 0.25f, -inset));
+        frame.Box(new Vector3(s, 0.18f, 0.04f), Palette.DarkWood, new Vector3(0, seat + 0.38f, -inset));
+        return frame.ToMesh();
+    });
 
     // ---- ordering and paying ----------------------------------------------------------------
 

@@ -65,6 +65,15 @@ public static class Shapes
     public static SceneObject Prism(string name, SceneObject? parent, Vector3 size, Material material, Vector3 at, float yaw = 0f) =>
         Part(name, parent, Mesh.Custom(PrismGeometry(size)), material, at + new Vector3(0, size.Y / 2, 0), new Vector3(0, yaw, 0));
 
+    /// An invisible solid (or trigger) box placed like `Box`, for a part whose look is merged
+    /// into its model's mesh but which still stops things or is stood on.
+    public static SceneObject Solid(string name, SceneObject parent, Vector3 size, Vector3 at, Vector3 rotation = default, bool solid = true)
+    {
+        var obj = Group(name, parent, at);
+        obj.Transform.LocalRotation = MathEx.Euler(rotation);
+        return obj.WithCollider(size, Vector3.Zero, solid);
+    }
+
     /// Text on the object's XY plane, read from its −Z side.
     public static SceneObject Label(string name, SceneObject parent, string text, float size, Colour colour, Vector3 at, float yaw = 0f)
     {

@@ -245,7 +245,8 @@ public static class TownBuilder
             Shapes.Cylinder("Pole", lamp, 0.07f, 4.6f, Palette.TrimGreen, Vector3.Zero, sides: 10).WithCollider();
             Shapes.Box("Arm", lamp, new Vector3(0.08f, 0.08f, 0.9f), Palette.TrimGreen, new Vector3(0, 4.55f, toStreet * 0.4f));
             Shapes.Box("Head", lamp, new Vector3(0.3f, 0.14f, 0.5f), Palette.TrimGreen, new Vector3(0, 4.5f, toStreet * 0.85f));
-            Shapes.Box("Glow", lamp, new Vector3(0.24f, Measures.MinimumThickness, 0.42f), Palette.LampGlow, new Vector3(0, 4.42f, toStreet * 0.85f));
+            // Its shadow falls inside the head's; without one it joins the other lamps' glowing batch.
+            Shapes.Box("Glow", lamp, new Vector3(0.24f, Measures.MinimumThickness, 0.42f), Palette.LampGlow, new Vector3(0, 4.42f, toStreet * 0.85f)).NoShadow();
         }
     }
 

@@ -35,7 +35,11 @@ public sealed class PlacementTests
         game.AimAt(spot);
 
         Assert.True(game.Ghost.ItemCanBePlaced);
-        Assert.All(game.Ghost.View!.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(), r => Assert.Same(FurnishingLooks.CanPlace, r.Material));
+        Assert.All(game.Ghost.View!.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(), r =>
+        {
+            Assert.Same(FurnishingLooks.CanPlace, r.Material);
+            Assert.False(r.SceneObject.IsStatic);
+        });
         var ghostRotation = game.Ghost.Transform.Rotation;
         game.Controls.placeButton.Press();
         game.Host.Frame();
@@ -44,6 +48,8 @@ public sealed class PlacementTests
         Assert.Equal(InventoryItemType.Chair_1, chair.Type);
         Assert.True(Vector3.Distance(spot, chair.Transform.Position) < 1e-3f);
         Assert.True(Quaternion.Dot(ghostRotation, chair.Transform.Rotation) > 0.99999f);
+        // It never moves again, so the renderer merges it; the ghost that follows the aim is not merged.
+        Assert.All(chair.SceneObject.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(), r => Assert.True(r.SceneObject.IsStatic));
         Assert.Equal(0, game.CountOf(InventoryItemType.Chair_1));
         Assert.False(game.Ghost.IsShown);
         Assert.False(game.Controls.Shown);
