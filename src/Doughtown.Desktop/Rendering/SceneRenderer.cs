@@ -64,7 +64,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     // What every lit variant is given once per frame, applied when a variant is first used.
     struct FrameLight
     {
-        public Vector3 SunDirection, SunColour, Ambient, FogColour, Fog;
+        public Vector3 SunDirection, SunColour, Ambient, FogColour, Fog, RoomMin, RoomMax, RoomLight;
         public Texture2D ShadowTexture;
     }
 
@@ -300,7 +300,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             FogColour = ToVector(horizon),
             Fog = new Vector3(fogStart, 1f / MathF.Max(fogEnd - fogStart, 0.001f), settings.Fog ? 1f : 0f),
             ShadowTexture = shadows ? _shadow!.Depth : default,
+            RoomMin = RaylibSpace.Point(settings.RoomMin),
+            RoomMax = RaylibSpace.Point(settings.RoomMax),
+            RoomLight = ToVector(settings.RoomLight),
         };
+        // The space conversion may mirror an axis: keep the box's corners ordered.
+        (_light.RoomMin, _light.RoomMax) = (Vector3.Min(_light.RoomMin, _light.RoomMax), Vector3.Max(_light.RoomMin, _light.RoomMax));
     }
 
     void SetLitUniforms(LitProgram lit)
@@ -314,6 +319,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         program.Set(program.Location("viewPos"), _viewPosition);
         program.Set(program.Location("fogColor"), _light.FogColour);
         program.Set(program.Location("fogParams"), _light.Fog);
+        if ((lit.Variant & LitVariant.WorldSpace) == 0)
+        {
+            program.Set(program.Location("roomMin"), _light.RoomMin);
+            program.Set(program.Location("roomMax"), _light.RoomMax);
+            program.Set(program.Location("roomLight"), _light.RoomLight);
+        }
         if (!_shadowsOn) return;
         program.Set(program.Location("shadowParams"), new Vector2(1f, _shadow!.Size));
         program.Set(program.Location("shadowNormalOffset"), _shadow.TexelSize * 1.5f);

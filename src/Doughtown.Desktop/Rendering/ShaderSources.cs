@@ -92,6 +92,13 @@ public static class ShaderSources
         uniform vec3 fogParams;      // start, 1 / (end − start), 1 when on
         uniform vec3 emission;
         uniform float unlit;
+        #ifndef WORLD_SPACE
+        // A lit room (a building's lamps after dark) lights what moves inside its box; the
+        // building's own merged surfaces carry their glow in their materials.
+        uniform vec3 roomMin;
+        uniform vec3 roomMax;
+        uniform vec3 roomLight;
+        #endif
         out vec4 finalColor;
 
         #ifdef SHADOWS
@@ -138,6 +145,10 @@ public static class ShaderSources
         #endif
             // A little more ambient from the sky above than from the ground below.
             vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
+        #ifndef WORLD_SPACE
+            vec3 inside = step(roomMin, fragPosition) * step(fragPosition, roomMax);
+            ambient += roomLight * (inside.x * inside.y * inside.z);
+        #endif
             vec3 color = (unlit > 0.5 ? base.rgb : base.rgb * (ambient + sunColor * sun)) + emission;
             float fog = clamp((length(fragPosition - viewPos) - fogParams.x) * fogParams.y, 0.0, 1.0) * fogParams.z;
             finalColor = vec4(mix(color, fogColor, fog), base.a);

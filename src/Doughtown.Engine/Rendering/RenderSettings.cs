@@ -1,3 +1,4 @@
+using System.Numerics;
 using Doughtown.Engine.Scene;
 
 namespace Doughtown.Engine.Rendering;
@@ -19,6 +20,11 @@ public sealed class RenderSettings : IWorldSystem
     public float FogStart = 60f;
     public float FogEnd = 260f;
     public ShadowQuality Shadows = ShadowQuality.Medium1024;
+    /// A lit room: what moves inside the box from `RoomMin` to `RoomMax` (people, boxes, the
+    /// dough) gets `RoomLight` on top of the ambient light; black is off.
+    public Vector3 RoomMin;
+    public Vector3 RoomMax;
+    public Colour RoomLight = Colour.Black;
 
     public void Attach(World world) { }
 }

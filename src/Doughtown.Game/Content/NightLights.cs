@@ -1,3 +1,4 @@
+using System.Numerics;
 using Doughtown.Engine.Mathematics;
 using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
@@ -25,6 +26,10 @@ public sealed class NightLights : Component
     public float _dayAmbient = 0.35f;       // scene value: ambient share of the sun by day
     public float _nightAmbient = 0.35f;     // scene value: ambient share of the moon by night
     public List<GlowPreset> _glows = new(); // scene value
+    /// The room the lamps light, in world space, and their light at full night on what moves in
+    /// it (people, boxes, the dough), which the building's glowing materials do not reach.
+    public Vector3 _roomMin, _roomMax;      // scene value
+    public Colour _roomNight = Colour.Black; // scene value
 
     RenderSettings _render = null!;
     int _step = -1;
@@ -53,5 +58,8 @@ public sealed class NightLights : Component
         float t = step / (float)Steps;
         foreach (var glow in _glows) glow.Material.Emission = Colour.Lerp(glow.Day, glow.Night, t);
         _render.AmbientIntensity = MathEx.Lerp(_dayAmbient, _nightAmbient, t);
+        _render.RoomMin = _roomMin;
+        _render.RoomMax = _roomMax;
+        _render.RoomLight = Colour.Lerp(Colour.Black, _roomNight, t);
     }
 }

@@ -28,6 +28,9 @@ public static class NightLightsBuilder
         Palette.Olive, Palette.Champignon, Palette.Pepper, Palette.Pickle, Palette.Sausage, Palette.Tomato,
     ];
 
+    /// The lamps' light at night on what moves in the room, matching the surfaces' glow.
+    public static readonly Colour RoomLight = LampTint * RoomGlow;
+
     public sealed record Result(Material Letters, List<NightLights.GlowPreset> Glows);
 
     /// Swaps the building's palette materials for its own copies and lists how each glows.

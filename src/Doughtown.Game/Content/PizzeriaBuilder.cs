@@ -19,6 +19,14 @@ public static class PizzeriaBuilder
 
     const float T = Measures.WallThickness;
     const float InnerMinX = -Width / 2 + T, InnerMaxX = Width / 2 - T, InnerMinZ = T, InnerMaxZ = Depth - T;
+
+    /// The room inside the walls, in world space (the root stands unturned on the street).
+    public static (Vector3 Min, Vector3 Max) InteriorBounds(Transform root)
+    {
+        var a = root.TransformPoint(new Vector3(InnerMinX, 0f, InnerMinZ));
+        var b = root.TransformPoint(new Vector3(InnerMaxX, WallHeight, InnerMaxZ));
+        return (Vector3.Min(a, b), Vector3.Max(a, b));
+    }
     const float PartitionX = 0.5f;
     const float CounterZ = 7f;
     const float KitchenDoorStartZ = 8.2f;

@@ -53,6 +53,8 @@ public static class PizzeriaFixturesBuilder
                 n._glows = lights.Glows;
                 n._nightIntensity = HudDayNight.MoonIntensity;
                 n._nightAmbient = NightLightsBuilder.NightAmbient;
+                (n._roomMin, n._roomMax) = PizzeriaBuilder.InteriorBounds(layout.Root.Transform);
+                n._roomNight = NightLightsBuilder.RoomLight;
             });
             return pizzeria;
         });

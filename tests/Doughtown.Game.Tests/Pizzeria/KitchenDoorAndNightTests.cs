@@ -49,6 +49,8 @@ public sealed class KitchenDoorAndNightTests
         world.Host.Frame();
         Assert.Equal(Colour.Black, pane.Material.Emission);
         Assert.Equal(Colour.Black, letter.Material.Emission);
+        var render = world.World.GetSystem<RenderSettings>();
+        Assert.Equal(Colour.Black, render.RoomLight);
 
         world.Sun.Intensity = HudDayNight.MoonIntensity;
         world.Host.Frame();
@@ -56,6 +58,11 @@ public sealed class KitchenDoorAndNightTests
         Assert.True(letter.Material.Emission.G > 0.5f);
         Assert.NotSame(Palette.Glass, pane.Material);
         Assert.Equal(Colour.Black, Palette.Glass.Emission);
-        Assert.Equal(NightLightsBuilder.NightAmbient, world.World.GetSystem<RenderSettings>().AmbientIntensity);
+        Assert.Equal(NightLightsBuilder.NightAmbient, render.AmbientIntensity);
+        // What moves inside (people, boxes, the dough) is lit by the lamps too, and only inside.
+        Assert.Equal(NightLightsBuilder.RoomLight, render.RoomLight);
+        var till = world.Layout.Root.Transform.Find("Checkout")!.Position;
+        Assert.True(till.X > render.RoomMin.X && till.X < render.RoomMax.X && till.Z > render.RoomMin.Z && till.Z < render.RoomMax.Z);
+        Assert.True(render.RoomMin.Z > 0f, "the pavement in front is outside the room");
     }
 }
