@@ -71,8 +71,8 @@ public static class TutorialTexts
 
     public const string StaffTitle = "Get some help";
     public static readonly Lines Staff = new(
-        "Hire a cook, a cashier or a cleaner on the computer's Staff tab",
-        "Hire a cook, a cashier or a cleaner on the computer's Staff tab");
+        "Save up and hire a cook, a cashier or a cleaner (the cheapest) on the computer's Staff tab",
+        "Save up and hire a cook, a cashier or a cleaner (the cheapest) on the computer's Staff tab");
 
     public const string LoaderBusTitle = "Go to work";
     public static readonly Lines LoaderBus = new(
