@@ -138,7 +138,8 @@ public sealed unsafe class SceneRenderer : IDisposable
                 DrawStaticCasters(new Frustum(_shadow.CullViewProjection));
                 _shadow.End();
             }
-            _shadow.BeginFrame(near, far);
+            bool anyCasters = CasterBounds(out var casterMin, out var casterMax);
+            _shadow.BeginFrame(near, far, anyCasters, casterMin, casterMax);
             DrawDynamicCasters();
             _shadow.End();
         }
@@ -262,6 +263,33 @@ public sealed unsafe class SceneRenderer : IDisposable
                 Stats.ShadowDraws++;
             }
         }
+    }
+
+    // A box around every moving caster: each instance's position grown by its mesh's reach
+    // times the largest its matrix can stretch (the 3×3 part's Frobenius norm bounds that).
+    bool CasterBounds(out Vector3 min, out Vector3 max)
+    {
+        min = new Vector3(float.MaxValue);
+        max = new Vector3(float.MinValue);
+        bool any = false;
+        for (int g = 0; g < _groupList.Count; g++)
+        {
+            var group = _groupList[g];
+            if (group.Count == 0 || !group.CastShadows) continue;
+            float reach = group.Mesh.HalfExtents.Length() + group.Mesh.LocalCentre.Length();
+            for (int i = 0; i < group.Count; i++)
+            {
+                ref readonly var t = ref group.Transforms[i];
+                float stretch = MathF.Sqrt(t.M11 * t.M11 + t.M12 * t.M12 + t.M13 * t.M13 + t.M21 * t.M21 + t.M22 * t.M22 + t.M23 * t.M23 + t.M31 * t.M31 + t.M32 * t.M32 + t.M33 * t.M33);
+                // Raylib layout: the translation is the fourth column.
+                var centre = new Vector3(t.M14, t.M24, t.M34);
+                var extent = new Vector3(reach * stretch);
+                min = Vector3.Min(min, centre - extent);
+                max = Vector3.Max(max, centre + extent);
+                any = true;
+            }
+        }
+        return any;
     }
 
     void DrawDynamicCasters()
