@@ -19,6 +19,7 @@ public sealed class LaunchOptions
           --frames N             frames to run with --screenshot (default 120)
           --test-scene           show the small lit test scene instead of the town
           --bench NAME           print benchmark figures and exit: engine, physics, render, sim (the pizzeria and the warehouse), warehouse, town (the game's own views)
+                         (render with --screenshot PATH also writes PATH-off.png, PATH-1024.png)
           --help                 show this text
         """;
 

@@ -23,18 +23,18 @@ public static class Program
             Console.WriteLine(LaunchOptions.Help);
             return 0;
         }
-        if (options.Bench != null) return RunBench(options.Bench);
+        if (options.Bench != null) return RunBench(options.Bench, options.ScreenshotPath);
         if (options.TestScene) return TestScene.TestSceneRun.Run(options, Engine.Storage.DataDirectory.Resolve(options.DataDir));
 
         return GameRun.Run(options);
     }
 
-    static int RunBench(string name)
+    static int RunBench(string name, string? screenshotPath)
     {
         switch (name)
         {
             case "engine": EngineBench.Run(Console.Out); return 0;
-            case "render": return RenderBench.Run(Console.Out);
+            case "render": return RenderBench.Run(Console.Out, screenshotPath);
             case "sim": return SimBench.Run(Console.Out);
             case "warehouse": return WarehouseBench.Run(Console.Out);
             case "town": return TownBench.Run(Console.Out);

@@ -18,7 +18,7 @@ public sealed class PrimitiveBuilderTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Every_triangle_faces_outward_along_its_normals(string name, Mesh mesh)
+    public void Every_triangle_has_area_and_faces_outward_along_its_normals(string name, Mesh mesh)
     {
         var b = PrimitiveBuilder.Build(mesh);
         Assert.True(b.TriangleCount > 0, name);
@@ -26,7 +26,7 @@ public sealed class PrimitiveBuilderTests
         {
             Vector3 p0 = b.Positions[b.Indices[t]], p1 = b.Positions[b.Indices[t + 1]], p2 = b.Positions[b.Indices[t + 2]];
             Vector3 face = Vector3.Cross(p1 - p0, p2 - p0);
-            if (face.LengthSquared() < 1e-12f) continue; // the poles of round shapes
+            Assert.True(face.LengthSquared() >= 1e-12f, $"{name}: triangle {t / 3} has no area");
             Vector3 normals = b.Normals[b.Indices[t]] + b.Normals[b.Indices[t + 1]] + b.Normals[b.Indices[t + 2]];
             Vector3 centroid = (p0 + p1 + p2) / 3f;
             Assert.True(Vector3.Dot(face, normals) > 0f, $"{name}: triangle {t / 3} is wound against its normals");

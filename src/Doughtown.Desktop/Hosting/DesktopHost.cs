@@ -170,6 +170,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         Renderer.Dispose();
+        Ui.Dispose();
         _uiTextures.Dispose();
         Fonts.Dispose();
         Audio?.Dispose();

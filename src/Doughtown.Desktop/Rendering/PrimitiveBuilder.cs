@@ -167,6 +167,8 @@ public static class PrimitiveBuilder
     }
 
     // Quads between consecutive rows of (segments + 1) vertices, rows running top to bottom.
+    // At a pole a whole row sits on one point; the half of each quad that collapses there draws
+    // nothing but would still be transformed and set up every frame, so it is left out.
     static void Grid(MeshBuffers b, int start, int rowCount, int segments)
     {
         int stride = segments + 1;
@@ -176,11 +178,14 @@ public static class PrimitiveBuilder
             {
                 int a = start + row * stride + i;
                 int c = a + stride;
-                b.AddTriangle(a, c, c + 1);
-                b.AddTriangle(a, c + 1, a + 1);
+                if (!SamePoint(b, c, c + 1)) b.AddTriangle(a, c, c + 1);
+                if (!SamePoint(b, a, a + 1)) b.AddTriangle(a, c + 1, a + 1);
             }
         }
     }
+
+    // The south pole's sine is not quite zero in floats, so "one point" allows a rounding error.
+    static bool SamePoint(MeshBuffers b, int i, int j) => Vector3.DistanceSquared(b.Positions[i], b.Positions[j]) < 1e-10f;
 
     static void Custom(MeshBuffers b, CustomGeometry? geometry)
     {

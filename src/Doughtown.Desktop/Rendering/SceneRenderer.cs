@@ -24,6 +24,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     const float OutlineWidth = 0.025f;
     const int WorldTextPixels = 64;
     const int IdleFramesBeforeDrop = 300;
+    // Triangles handed to the driver between flushes: enough for the rasterizer threads to have
+    // work while the game thread submits the next ones, few enough that they start early.
+    const int TrianglesPerFlush = 4000;
 
     static readonly Colour OutlineColour = Colour.FromHex("#FFD23F");
     static readonly Comparison<(float, MeshRenderer)> FarthestFirst = (a, b) => b.Item1.CompareTo(a.Item1);
@@ -60,6 +63,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     long _frameNumber;
     bool _shadowsOn;
     FrameLight _light;
+    int _trianglesSinceFlush;
 
     // What every lit variant is given once per frame, applied when a variant is first used.
     struct FrameLight
@@ -121,6 +125,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (sunDirection.LengthSquared() < 1e-8f) sunDirection = -Vector3.UnitY;
         sunDirection = Vector3.Normalize(sunDirection);
 
+        // The opaque world writes every pixel it covers outright; blending would only read the
+        // colour buffer back for nothing, a per-pixel cost on a CPU renderer.
+        Rlgl.DisableColorBlend();
         bool shadows = sun != null && settings.Shadows != ShadowQuality.Off && EnsureShadowMap((int)settings.Shadows);
         _shadowsOn = shadows;
         if (shadows)
@@ -131,7 +138,8 @@ public sealed unsafe class SceneRenderer : IDisposable
                 DrawStaticCasters(new Frustum(_shadow.CullViewProjection));
                 _shadow.End();
             }
-            _shadow.BeginFrame(near, far);
+            bool anyCasters = CasterBounds(out var casterMin, out var casterMax);
+            _shadow.BeginFrame(near, far, anyCasters, casterMin, casterMax);
             DrawDynamicCasters();
             _shadow.End();
         }
@@ -145,11 +153,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawGroups();
         // Last of the opaque world, on the far plane: only the pixels nothing covers are shaded.
         DrawSky(settings, sunDirection, sun, far);
+        Rlgl.EnableColorBlend();
         DrawTransparent();
         DrawOutlines();
         for (int i = 0; i < _drawables.Count; i++) _drawables[i].Draw(_camera);
         DrawTexts();
         EndMode3D();
+        GlFlush.Now();
+        _trianglesSinceFlush = 0;
     }
 
     // ---- gathering ---------------------------------------------------------------------------
@@ -252,6 +263,33 @@ public sealed unsafe class SceneRenderer : IDisposable
                 Stats.ShadowDraws++;
             }
         }
+    }
+
+    // A box around every moving caster: each instance's position grown by its mesh's reach
+    // times the largest its matrix can stretch (the 3×3 part's Frobenius norm bounds that).
+    bool CasterBounds(out Vector3 min, out Vector3 max)
+    {
+        min = new Vector3(float.MaxValue);
+        max = new Vector3(float.MinValue);
+        bool any = false;
+        for (int g = 0; g < _groupList.Count; g++)
+        {
+            var group = _groupList[g];
+            if (group.Count == 0 || !group.CastShadows) continue;
+            float reach = group.Mesh.HalfExtents.Length() + group.Mesh.LocalCentre.Length();
+            for (int i = 0; i < group.Count; i++)
+            {
+                ref readonly var t = ref group.Transforms[i];
+                float stretch = MathF.Sqrt(t.M11 * t.M11 + t.M12 * t.M12 + t.M13 * t.M13 + t.M21 * t.M21 + t.M22 * t.M22 + t.M23 * t.M23 + t.M31 * t.M31 + t.M32 * t.M32 + t.M33 * t.M33);
+                // Raylib layout: the translation is the fourth column.
+                var centre = new Vector3(t.M14, t.M24, t.M34);
+                var extent = new Vector3(reach * stretch);
+                min = Vector3.Min(min, centre - extent);
+                max = Vector3.Max(max, centre + extent);
+                any = true;
+            }
+        }
+        return any;
     }
 
     void DrawDynamicCasters()
@@ -374,6 +412,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var lit = Apply(LitVariant.WorldSpace, Colour.White, key.Texture, key.Emission, key.Unlit);
             DrawMesh(batch.Meshes[m].Mesh, lit.Material, Matrix4x4.Identity);
             Stats.StaticDraws++;
+            Submitted(batch.Meshes[m].Mesh.TriangleCount);
         }
     }
 
@@ -390,6 +429,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawGroup(group, lit.Material, lit.Material, noInstancing);
             if (single) Stats.SingleDraws += group.Count;
             else Stats.InstancedDraws++;
+            Submitted(_meshes.Gpu(group.Mesh).TriangleCount * group.Count);
         }
     }
 
@@ -482,6 +522,16 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     // ---- helpers -----------------------------------------------------------------------------
+
+    // llvmpipe rasterizes what it was given only at a flush (or at the swap); flushing as the
+    // frame goes lets its threads shade the first chunks while the later ones are submitted.
+    void Submitted(int triangles)
+    {
+        _trianglesSinceFlush += triangles;
+        if (_trianglesSinceFlush < TrianglesPerFlush) return;
+        _trianglesSinceFlush = 0;
+        GlFlush.Now();
+    }
 
     LitProgram Apply(LitVariant variant, Colour colour, TextureData? texture, Colour emission, bool unlit)
     {

@@ -25,6 +25,10 @@ public sealed class ShadowMap : IDisposable
     // picture never waits for the shadow map's rasterisation (moving shadows lag one frame).
     readonly RenderTexture2D[] _frames = new RenderTexture2D[2];
     readonly Matrix4x4[] _frameViewProjection = { Matrix4x4.Identity, Matrix4x4.Identity };
+    // Where each frame map holds moving casters on top of the static depth (texels: x, y, w, h),
+    // and whether it must take the whole static map again (first use, static redrawn).
+    readonly (int X, int Y, int W, int H)[] _moved = new (int, int, int, int)[2];
+    readonly bool[] _stale = { true, true };
     int _written = -1;
     int _read;
     Matrix4x4 _passViewProjection = Matrix4x4.Identity;
@@ -121,20 +125,29 @@ public sealed class ShadowMap : IDisposable
     {
         Begin(_static, restoreNear, restoreFar);
         StaticRedraws++;
+        _stale[0] = _stale[1] = true;
     }
 
-    /// Starts the frame's map: the cached static depth, then the moving casters drawn after this.
-    /// The depth is blitted, which on a CPU renderer is a copy, not a million shaded fragments.
-    public void BeginFrame(double restoreNear, double restoreFar)
+    /// Starts the frame's map: the cached static depth, then the moving casters drawn after this,
+    /// which lie within `casterMin`..`casterMax` (raylib space; `anyCasters` false for none).
+    /// The depth is blitted, which on a CPU renderer is a copy, not a million shaded fragments,
+    /// and only where this map last held moving casters: the rest of it is static depth already.
+    public void BeginFrame(double restoreNear, double restoreFar, bool anyCasters, Vector3 casterMin, Vector3 casterMax)
     {
         int target = _written < 0 ? 0 : 1 - _written;
         _read = _written < 0 ? target : _written;
         var frame = _frames[target];
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, _static.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, frame.Id);
-        BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
-        Rlgl.DisableFramebuffer();
+        (int X, int Y, int W, int H) copy = _stale[target] ? (0, 0, Size, Size) : _moved[target];
+        if (copy.W > 0 && copy.H > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.BindFramebuffer(ReadFramebuffer, _static.Id);
+            Rlgl.BindFramebuffer(DrawFramebuffer, frame.Id);
+            BlitFramebuffer(copy.X, copy.Y, copy.X + copy.W, copy.Y + copy.H, copy.X, copy.Y, copy.X + copy.W, copy.Y + copy.H, DepthBufferBit);
+            Rlgl.DisableFramebuffer();
+        }
+        _stale[target] = false;
+        _moved[target] = anyCasters ? TexelRect(casterMin, casterMax) : default;
         Begin(frame, restoreNear, restoreFar, clear: false);
         _frameViewProjection[target] = _passViewProjection;
         _written = target;
@@ -160,6 +173,24 @@ public sealed class ShadowMap : IDisposable
         EndMode3D();
         EndTextureMode();
         Rlgl.SetClipPlanes(_restoreNear, _restoreFar);
+    }
+
+    // The box's texels in the map, a couple of texels wider for rasterisation at its edges.
+    (int X, int Y, int W, int H) TexelRect(Vector3 min, Vector3 max)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var p = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            var clip = Vector4.Transform(new Vector4(p, 1f), CullViewProjection);
+            float x = (clip.X / clip.W * 0.5f + 0.5f) * Size, y = (clip.Y / clip.W * 0.5f + 0.5f) * Size;
+            x0 = MathF.Min(x0, x); y0 = MathF.Min(y0, y);
+            x1 = MathF.Max(x1, x); y1 = MathF.Max(y1, y);
+        }
+        if (!float.IsFinite(x0) || !float.IsFinite(y0) || !float.IsFinite(x1) || !float.IsFinite(y1)) return (0, 0, Size, Size);
+        int left = Math.Clamp((int)MathF.Floor(x0) - 2, 0, Size), bottom = Math.Clamp((int)MathF.Floor(y0) - 2, 0, Size);
+        int right = Math.Clamp((int)MathF.Ceiling(x1) + 2, 0, Size), top = Math.Clamp((int)MathF.Ceiling(y1) + 2, 0, Size);
+        return (left, bottom, right - left, top - bottom);
     }
 
     static Vector3 Normalized(Vector3 v) => v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : -Vector3.UnitY;

@@ -13,18 +13,30 @@ namespace Doughtown.Desktop.Ui;
 /// Draws the UI model's draw list: images (plain, rounded, circles, shape icons, pictures) with
 /// fills and borders, text lines from per-size atlases, solids, clipped where asked. The model
 /// works bottom-up in pixels; raylib draws top-down, so y flips here.
-public sealed class UiRenderer
+/// On a CPU renderer every blended layer costs per pixel, so an interface that stayed the same
+/// for a frame is drawn once into a screen-sized texture (premultiplied alpha) and then only
+/// copied back over the few boxes it covers, one quad each, until its draw list changes; a list
+/// that changes every frame (a tween, a hover fade) is drawn straight to the screen as before.
+public sealed class UiRenderer : IDisposable
 {
     const int CornerSegments = 6;
+    const int GL_ONE = 1, GL_SRC_ALPHA = 0x0302, GL_ONE_MINUS_SRC_ALPHA = 0x0303, GL_FUNC_ADD = 0x8006;
 
     readonly FontSet _fonts;
     readonly FontMeasurer _measurer;
     readonly TextureCache _textures;
-    readonly List<UiDrawItem> _items = new();
+    readonly UiCoverage _coverage = new();
+    List<UiDrawItem> _items = new();
+    List<UiDrawItem> _last = new();
     bool _scissor;
     uint _shapesTexture;
     UiRect _scissorRect;
+    int _width;
     int _height;
+    RenderTexture2D _picture;
+    bool _pictureCurrent;
+    bool _pictureFailed;
+    int _pictureDrawn;
 
     public UiRenderer(FontSet fonts, TextureCache textures)
     {
@@ -34,6 +46,8 @@ public sealed class UiRenderer
     }
 
     public int ItemsDrawn { get; private set; }
+    /// Whether the last frame's interface came from the cached picture.
+    public bool DrewFromPicture { get; private set; }
 
     /// Installs the real font metrics so layout matches what is drawn (call before the world steps).
     public void Attach(World world)
@@ -45,20 +59,44 @@ public sealed class UiRenderer
     public void Draw(World world, int width, int height)
     {
         ItemsDrawn = 0;
+        DrewFromPicture = false;
         var ui = world.FindSystem<UiSystem>();
         if (ui == null) return;
         if (!ReferenceEquals(ui.TextMeasurer, _measurer)) ui.TextMeasurer = _measurer;
-        _height = Math.Max(1, height);
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
         ui.CollectDrawList(_items);
-        for (int i = 0; i < _items.Count; i++)
+        bool same = UiDrawList.Same(_items, _last) && width == _width && height == _height;
+        // The list just collected becomes the one to compare the next frame with.
+        (_items, _last) = (_last, _items);
+        _width = width;
+        _height = height;
+        if (!same)
         {
-            if (_items[i].Kind != UiDrawKind.TextLine) continue;
-            ShapesFrom(_fonts.Get(MathF.Round(_items[i].FontSize)));
+            _pictureCurrent = false;
+            DrawItems(_last);
+            return;
+        }
+        if (!_pictureCurrent && !DrawPicture())
+        {
+            DrawItems(_last);
+            return;
+        }
+        CopyPicture();
+    }
+
+    void DrawItems(List<UiDrawItem> items)
+    {
+        _coverage.Clear();
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (items[i].Kind != UiDrawKind.TextLine) continue;
+            ShapesFrom(_fonts.Get(MathF.Round(items[i].FontSize)));
             break;
         }
-        for (int i = 0; i < _items.Count; i++)
+        for (int i = 0; i < items.Count; i++)
         {
-            var item = _items[i];
+            var item = items[i];
             if (item.Colour.A <= 0.001f && item.Kind != UiDrawKind.Image) continue;
             Clip(item);
             switch (item.Kind)
@@ -67,12 +105,81 @@ public sealed class UiRenderer
                 case UiDrawKind.TextLine: DrawText(item); break;
                 case UiDrawKind.Solid: DrawRectangleRec(Flip(item.Rect), ToColor(item.Colour)); break;
             }
+            Cover(item);
             ItemsDrawn++;
         }
         if (_scissor) EndScissorMode();
         _scissor = false;
         if (_shapesTexture != 0) SetShapesTexture(TextureCache.WhiteTexture, new Rectangle(0, 0, 1, 1));
         _shapesTexture = 0;
+    }
+
+    // The pixels an item may touch, padded for what is drawn past its rect (glyph overhangs,
+    // bold offsets, ellipse rounding, icon lines), in whole pixels.
+    void Cover(in UiDrawItem item)
+    {
+        var r = item.Rect;
+        float pad = item.Kind switch
+        {
+            UiDrawKind.TextLine => 4f + MathF.Max(0f, item.FontSize) * 0.5f,
+            UiDrawKind.Image when item.Sprite?.Kind == SpriteKind.Shapes => 2f + r.Height,
+            _ => 2f,
+        };
+        if (!float.IsFinite(pad)) pad = 2f;
+        r = new UiRect(r.X - pad, r.Y - pad, r.Width + 2f * pad, r.Height + 2f * pad);
+        if (item.Clipped) r = r.Intersect(item.Clip);
+        r = r.Intersect(new UiRect(0, 0, _width, _height));
+        if (!(r.Width > 0f && r.Height > 0f)) return;
+        float x0 = MathF.Floor(r.X), y0 = MathF.Floor(r.Y);
+        _coverage.Add(new UiRect(x0, y0, MathF.Ceiling(r.XMax) - x0, MathF.Ceiling(r.YMax) - y0));
+    }
+
+    // Colour blends as usual while alpha accumulates as coverage, so the texture holds the
+    // interface premultiplied and copies back over any background exactly as if drawn on it.
+    bool DrawPicture()
+    {
+        if (!EnsurePicture()) return false;
+        BeginTextureMode(_picture);
+        ClearBackground(new Color(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(GL_SRC_ALPHA, GL_ONE_MINUS_SRC_ALPHA, GL_ONE, GL_ONE_MINUS_SRC_ALPHA, GL_FUNC_ADD, GL_FUNC_ADD);
+        BeginBlendMode(BlendMode.CustomSeparate);
+        DrawItems(_last);
+        EndBlendMode();
+        EndTextureMode();
+        _pictureDrawn = ItemsDrawn;
+        _pictureCurrent = true;
+        return true;
+    }
+
+    bool EnsurePicture()
+    {
+        if (_picture.Id != 0 && _picture.Texture.Width == _width && _picture.Texture.Height == _height) return true;
+        if (_picture.Id != 0) UnloadRenderTexture(_picture);
+        _picture = default;
+        if (_pictureFailed) return false;
+        _picture = LoadRenderTexture(_width, _height);
+        if (_picture.Id != 0 && IsRenderTextureValid(_picture)) return true;
+        Engine.Diagnostics.Log.Warning("The interface's picture texture could not be made; drawing it every frame");
+        if (_picture.Id != 0) UnloadRenderTexture(_picture);
+        _picture = default;
+        _pictureFailed = true;
+        return false;
+    }
+
+    // Render textures are stored bottom row first, so the source rect runs upward (negative height).
+    void CopyPicture()
+    {
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (int i = 0; i < _coverage.Count; i++)
+        {
+            var box = _coverage[i];
+            var screen = Flip(box);
+            var source = new Rectangle(box.X, box.Y, box.Width, -box.Height);
+            DrawTexturePro(_picture.Texture, source, screen, Vector2.Zero, 0f, Color.White);
+        }
+        EndBlendMode();
+        ItemsDrawn = _pictureDrawn;
+        DrewFromPicture = true;
     }
 
     // Shapes drawn from the white corner raylib leaves in every generated atlas share the glyphs'
@@ -263,4 +370,10 @@ public sealed class UiRenderer
 
     static Color Tinted(Colour c, Colour tint) => ToColor(c * tint);
     static Color ToColor(Colour c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    public void Dispose()
+    {
+        if (_picture.Id != 0) UnloadRenderTexture(_picture);
+        _picture = default;
+    }
 }

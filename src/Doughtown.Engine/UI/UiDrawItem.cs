@@ -24,6 +24,8 @@ public struct UiDrawItem
     public FillMethod FillMethod;
     public float FillAmount;
     public bool FillFromEnd;
+    /// The picture's version when collected, so a cached frame notices pixels changed in place.
+    public int TextureVersion;
 
     // Text lines: draw `Text[TextStart .. TextStart + TextLength]` with its top-left at the top-left
     // of `Rect`, at `FontSize` pixels; strike-through runs across the middle of `Rect`.

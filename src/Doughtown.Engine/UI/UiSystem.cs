@@ -314,6 +314,7 @@ public sealed class UiSystem : IFrameSystem
             FillMethod = image.FillMethod == FillMethod.Radial360 ? FillMethod.Radial360 : FillMethod.None,
             FillAmount = Math.Clamp(float.IsFinite(image.FillAmount) ? image.FillAmount : 0f, 0f, 1f),
             FillFromEnd = image.FillFromEnd,
+            TextureVersion = image.Sprite?.Texture?.Version ?? 0,
         });
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Doughtown.Desktop.Hosting;
+using Doughtown.Desktop.Screenshots;
 using Doughtown.Desktop.Window;
 using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
@@ -12,7 +13,8 @@ namespace Doughtown.Bench;
 
 /// Frames per second of the window at 1280 × 720 with no frame cap: a cleared screen, then the
 /// test scene with 1,000 static lit objects, 100 moving ones and 100 UI widgets with text,
-/// with shadows off and with a 1,024² shadow map.
+/// with shadows off and with a 1,024² shadow map. With a screenshot path, one more frame of
+/// each scene is drawn after the timing and written next to it ("x-off.png", "x-1024.png").
 public static class RenderBench
 {
     const int StaticObjects = 1000;
@@ -21,7 +23,7 @@ public static class RenderBench
     const int WarmupFrames = 60;
     const int MeasuredFrames = 600;
 
-    public static int Run(TextWriter output)
+    public static int Run(TextWriter output, string? screenshotPath = null)
     {
         var options = new HostOptions
         {
@@ -33,8 +35,8 @@ public static class RenderBench
 
         output.WriteLine($"Render bench: {host.Window.Width}×{host.Window.Height}, {MeasuredFrames} frames each, no frame cap, {Rlgl.GetVersion()}");
         var cleared = Cleared();
-        var off = Scene(host, ShadowQuality.Off, out var offStats);
-        var on = Scene(host, ShadowQuality.Medium1024, out var onStats);
+        var off = Scene(host, ShadowQuality.Off, Shot(screenshotPath, "off"), out var offStats);
+        var on = Scene(host, ShadowQuality.Medium1024, Shot(screenshotPath, "1024"), out var onStats);
 
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-26}{1,14}{2,14}{3,14}", "", "cleared", "shadows off", "shadows 1024"));
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-26}{1,14:F1}{2,14:F1}{3,14:F1}", "frames per second", cleared.Fps, off.Fps, on.Fps));
@@ -60,7 +62,10 @@ public static class RenderBench
         EndDrawing();
     }
 
-    static (double Fps, double Ms) Scene(DesktopHost host, ShadowQuality shadows, out Desktop.Rendering.RenderStats stats)
+    static string? Shot(string? path, string suffix) =>
+        path == null ? null : Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + "-" + suffix + ".png");
+
+    static (double Fps, double Ms) Scene(DesktopHost host, ShadowQuality shadows, string? screenshot, out Desktop.Rendering.RenderStats stats)
     {
         using var world = new World(seed: 11);
         TestScene.TestScene.Build(world, StaticObjects, MovingObjects, shadows);
@@ -70,6 +75,12 @@ public static class RenderBench
         host.Run(world, MeasuredFrames);
         double seconds = clock.Elapsed.TotalSeconds;
         stats = host.Renderer.Stats;
+        if (screenshot != null)
+        {
+            host.DrawOverlay = _ => ScreenshotWriter.Write(screenshot);
+            host.Run(world, 1);
+            host.DrawOverlay = null;
+        }
         return Rate(seconds);
     }
 

@@ -75,7 +75,7 @@ public sealed class DrawListTests
     }
 
     [Fact]
-    public void Collecting_the_draw_list_and_hit_testing_allocate_nothing_once_warm()
+    public void Collecting_and_comparing_the_draw_list_and_hit_testing_allocate_nothing_once_warm()
     {
         using var ui = new UiFixture();
         var list = ui.Element("List", new Vector2(100, 100), new Vector2(400, 300));
@@ -87,14 +87,16 @@ public sealed class DrawListTests
             ui.Host.Create("Label", row.Transform).AddComponent<Text>(t => t.Value = "Margherita " + i).RectTransform.Stretch();
         }
         var items = new List<UiDrawItem>();
+        var last = new List<UiDrawItem>();
         var hits = new List<RaycastResult>();
-        for (int i = 0; i < 3; i++) { ui.Host.Frame(); ui.Ui.CollectDrawList(items); ui.Ui.RaycastAll(new Vector2(150, 150), hits); }
+        for (int i = 0; i < 3; i++) { ui.Host.Frame(); ui.Ui.CollectDrawList(last); ui.Ui.CollectDrawList(items); ui.Ui.RaycastAll(new Vector2(150, 150), hits); }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++)
         {
             ui.Ui.FrameUpdate(1f / 60f);
             ui.Ui.CollectDrawList(items);
+            Assert.True(UiDrawList.Same(items, last));
             ui.Ui.RaycastAll(new Vector2(150, 150), hits);
             _ = ui.Ui.IsPointerOverUI;
         }
