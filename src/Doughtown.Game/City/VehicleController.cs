@@ -123,7 +123,9 @@ public sealed class VehicleController : Component
 
         if (_speed != 0f || _steerAngle != 0f)
         {
-            if (Blocked(moved, newYaw))
+            // Already overlapping where it stands (a load lifted against its neighbour, a reset
+            // into a corner), any move is let through so that the driver can get clear.
+            if (Blocked(moved, newYaw) && !Blocked(position, yaw))
             {
                 // Slide along whichever axis is free, without turning; else stop dead with a small bounce.
                 var delta = moved - position;

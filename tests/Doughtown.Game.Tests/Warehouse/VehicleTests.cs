@@ -185,6 +185,25 @@ public sealed class VehicleTests
         Assert.True(MathF.Abs(w.Controller.Speed) < 0.5f);
     }
 
+    [Fact]
+    public void A_forklift_already_overlapping_something_can_still_drive_clear_of_it()
+    {
+        using var w = new WarehouseWorld(cargoPoints: 0);
+        w.PlaceForklift(Vector3.Zero, 0f);
+        // A crate standing where the forks are, as when a lifted load ends up against its neighbour.
+        var crate = w.Host.Create("Crate");
+        crate.Transform.Position = w.Lift.Transform.TransformPoint(new Vector3(0f, 0.3f, ForkliftBuilder.ForkStart + ForkliftBuilder.ForkLength / 2));
+        crate.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.6f, 0.6f, 0.6f));
+        w.Host.Frames(2);
+        Assert.True(w.Controller.Blocked(w.Controller.Transform.Position, w.Controller.Transform.EulerAngles.Y));
+        w.Drive();
+
+        w.Host.Input.Press(Key.S);
+        w.Host.Step(2f);
+
+        Assert.True(w.Controller.Transform.Position.Z < -0.8f, $"stuck at {w.Controller.Transform.Position}");
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
