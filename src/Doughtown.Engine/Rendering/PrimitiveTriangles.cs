@@ -62,6 +62,9 @@ public static class PrimitiveTriangles
             Triangle(a, c, d);
         }
 
+        // The south pole's sine is not quite zero in floats, so "one point" allows a rounding error.
+        public bool SamePoint(int i, int j) => Vector3.DistanceSquared(positions[i], positions[j]) < 1e-10f;
+
         public void Engine(Vector3 p, Vector3 n)
         {
             positions.Add(p);
@@ -203,8 +206,9 @@ public static class PrimitiveTriangles
             {
                 int a = start + row * stride + i;
                 int c = a + stride;
-                b.Triangle(a, c, c + 1);
-                b.Triangle(a, c + 1, a + 1);
+                // As the backend does: the half of a quad that collapses onto a pole is left out.
+                if (!b.SamePoint(c, c + 1)) b.Triangle(a, c, c + 1);
+                if (!b.SamePoint(a, a + 1)) b.Triangle(a, c + 1, a + 1);
             }
         }
     }
