@@ -29,7 +29,12 @@ public static class GameRun
             if (targetFrameRate > 0) host.Window.SetTargetFrameRate(targetFrameRate);
             host.AfterFrame = new WindowSettingsSync(world, host).AfterFrame;
             var overlay = new DebugOverlay();
-            host.DrawOverlay = h => overlay.Draw(h, world);
+            using var trace = options.CameraTracePath != null ? CameraTrace.Open(options.CameraTracePath) : null;
+            host.DrawOverlay = h =>
+            {
+                overlay.Draw(h, world);
+                trace?.Write(world);
+            };
             return host.Run(world);
         }
         catch (Exception fault)

@@ -18,6 +18,8 @@ public sealed class LaunchOptions
           --screenshot PATH      run --frames N frames, write a PNG to PATH and exit
           --frames N             frames to run with --screenshot (default 120)
           --test-scene           show the small lit test scene instead of the town
+          --trace-camera PATH    write the camera's place and heading to PATH every frame,
+                                 for scripts that play through the window
           --bench NAME           print benchmark figures and exit: engine, physics, render, sim (the pizzeria and the warehouse), warehouse, town (the game's own views)
                          (render with --screenshot PATH also writes PATH-off.png, PATH-1024.png)
           --help                 show this text
@@ -31,6 +33,7 @@ public sealed class LaunchOptions
     public int Frames { get; private set; } = 120;
     public bool TestScene { get; private set; }
     public string? Bench { get; private set; }
+    public string? CameraTracePath { get; private set; }
     public bool ShowHelp { get; private set; }
 
     /// How the window host runs with these options.
@@ -82,6 +85,10 @@ public sealed class LaunchOptions
                 case "--frames":
                     if (!int.TryParse(Value(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int frames) || frames < 1) { error = "--frames needs a whole number of at least 1."; return false; }
                     options.Frames = frames;
+                    break;
+                case "--trace-camera":
+                    options.CameraTracePath = Value();
+                    if (string.IsNullOrWhiteSpace(options.CameraTracePath)) { error = "--trace-camera needs a file path."; return false; }
                     break;
                 case "--bench":
                     options.Bench = Value();
