@@ -26,10 +26,13 @@ public sealed class NightLights : Component
     public float _dayAmbient = 0.35f;       // scene value: ambient share of the sun by day
     public float _nightAmbient = 0.35f;     // scene value: ambient share of the moon by night
     public List<GlowPreset> _glows = new(); // scene value
-    /// The room the lamps light, in world space, and their light at full night on what moves in
-    /// it (people, boxes, the dough), which the building's glowing materials do not reach.
+    /// The room the lamps light, in world space, and their light by day and at full night on what
+    /// moves in it (people, boxes, the dough), which the building's glowing materials do not reach.
+    /// The renderer lights one room at a time: the one the camera is in, else the fallback's.
     public Vector3 _roomMin, _roomMax;      // scene value
+    public Colour _roomDay = Colour.Black;  // scene value
     public Colour _roomNight = Colour.Black; // scene value
+    public bool _fallbackRoom;              // scene value: lit while the camera is in no lit room
 
     RenderSettings _render = null!;
     int _step = -1;
@@ -53,13 +56,28 @@ public sealed class NightLights : Component
         float span = _dayIntensity - _nightIntensity;
         float night = span > 0f ? MathEx.Clamp01((_dayIntensity - intensity) / span) : 0f;
         int step = (int)MathF.Round(night * Steps);
-        if (step == _step) return;
-        _step = step;
-        float t = step / (float)Steps;
-        foreach (var glow in _glows) glow.Material.Emission = Colour.Lerp(glow.Day, glow.Night, t);
-        _render.AmbientIntensity = MathEx.Lerp(_dayAmbient, _nightAmbient, t);
+        if (step != _step)
+        {
+            _step = step;
+            foreach (var glow in _glows) glow.Material.Emission = Colour.Lerp(glow.Day, glow.Night, Night);
+            _render.AmbientIntensity = MathEx.Lerp(_dayAmbient, _nightAmbient, Night);
+        }
+        if (!ClaimsRoom()) return;
         _render.RoomMin = _roomMin;
         _render.RoomMax = _roomMax;
-        _render.RoomLight = Colour.Lerp(Colour.Black, _roomNight, t);
+        _render.RoomLight = Colour.Lerp(_roomDay, _roomNight, Night);
     }
+
+    bool ClaimsRoom()
+    {
+        if (_roomMin == _roomMax) return false;
+        var camera = World.LookupSingle<Camera>();
+        if (camera == null) return _fallbackRoom;
+        var at = camera.Transform.Position;
+        if (Inside(at, _roomMin, _roomMax)) return true;
+        return _fallbackRoom && !Inside(at, _render.RoomMin, _render.RoomMax);
+    }
+
+    static bool Inside(Vector3 p, Vector3 min, Vector3 max) =>
+        p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y && p.Z >= min.Z && p.Z <= max.Z;
 }

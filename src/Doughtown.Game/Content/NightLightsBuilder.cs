@@ -1,3 +1,4 @@
+using System.Numerics;
 using Doughtown.Engine.Rendering;
 
 namespace Doughtown.Game.Content;
@@ -31,19 +32,20 @@ public static class NightLightsBuilder
     /// The lamps' light at night on what moves in the room, matching the surfaces' glow.
     public static readonly Colour RoomLight = LampTint * RoomGlow;
 
+    // The warehouse's high bays: cooler, and on by day too, so the inside of a truck is not a black box.
+    static readonly Colour HighBayTint = new(0.92f, 0.95f, 1f);
+    public const float HallGlow = 0.55f;
+    public static readonly Colour HallDayLight = HighBayTint * 0.22f;
+    public static readonly Colour HallNightLight = HighBayTint * HallGlow;
+    static readonly Material[] HallColours = [.. RoomColours, Palette.RoofSlate, Palette.RoadMarking];
+
     public sealed record Result(Material Letters, List<NightLights.GlowPreset> Glows);
 
     /// Swaps the building's palette materials for its own copies and lists how each glows.
     public static Result ForPizzeria(PizzeriaLayout layout)
     {
-        var copies = new Dictionary<Material, Material>(ReferenceEqualityComparer.Instance);
         var glows = new List<NightLights.GlowPreset>();
-        foreach (var colour in RoomColours)
-        {
-            var copy = colour.Clone(colour.Name + " (pizzeria)");
-            copies[colour] = copy;
-            glows.Add(new NightLights.GlowPreset { Material = copy, Night = colour.Colour * LampTint * RoomGlow });
-        }
+        var copies = GlowingCopies(RoomColours, " (pizzeria)", LampTint * RoomGlow, glows);
         var glass = Palette.Glass.Clone("Pizzeria window");
         copies[Palette.Glass] = glass;
         glows.Add(new NightLights.GlowPreset { Material = glass, Night = WindowLight * WindowGlow });
@@ -54,5 +56,33 @@ public static class NightLightsBuilder
         var letters = new Material("Sign letters", Palette.Cream.Colour);
         glows.Add(new NightLights.GlowPreset { Material = letters, Night = Palette.Cream.Colour * LetterGlow });
         return new Result(letters, glows);
+    }
+
+    /// The hall's surfaces glow under its high bays at night; the yard and the bus sign outside stay as the town's.
+    public static List<NightLights.GlowPreset> ForWarehouse(WarehouseLayout hall, Vector3 roomMin, Vector3 roomMax)
+    {
+        var glows = new List<NightLights.GlowPreset>();
+        var copies = GlowingCopies(HallColours, " (warehouse)", HighBayTint * HallGlow, glows);
+        // The walls stand on the room's edge: their middles count as inside.
+        var margin = new Vector3(0.5f);
+        foreach (var renderer in hall.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            var at = renderer.Transform.Position;
+            bool inside = Vector3.Clamp(at, roomMin - margin, roomMax + margin) == at;
+            if (inside && copies.TryGetValue(renderer.Material, out var copy)) renderer.Material = copy;
+        }
+        return glows;
+    }
+
+    static Dictionary<Material, Material> GlowingCopies(Material[] colours, string suffix, Colour light, List<NightLights.GlowPreset> glows)
+    {
+        var copies = new Dictionary<Material, Material>(ReferenceEqualityComparer.Instance);
+        foreach (var colour in colours)
+        {
+            var copy = colour.Clone(colour.Name + suffix);
+            copies[colour] = copy;
+            glows.Add(new NightLights.GlowPreset { Material = copy, Night = colour.Colour * light });
+        }
+        return copies;
     }
 }

@@ -55,6 +55,7 @@ public static class PizzeriaFixturesBuilder
                 n._nightAmbient = NightLightsBuilder.NightAmbient;
                 (n._roomMin, n._roomMax) = PizzeriaBuilder.InteriorBounds(layout.Root.Transform);
                 n._roomNight = NightLightsBuilder.RoomLight;
+                n._fallbackRoom = true;
             });
             return pizzeria;
         });

@@ -109,9 +109,13 @@ public static class SalesWindows
         var leave = TextButton("Leave", window, new(1f, 0f), new(-InterfaceStyle.Margin, InterfaceStyle.Margin), FooterButton, SalesTexts.CheckoutLeave,
             InterfaceStyle.Accent, () => checkout.Leave()).SceneObject;
 
-        var notReady = Panel("PizzaNotReady", window, TopCentre, new(0f, -150f), new(820f, 96f), dark: true);
-        Label(Stretched("Text", notReady, 16f), SalesTexts.CheckoutPizzaNotReady, InterfaceStyle.BodyText, InterfaceStyle.LightText,
-            Alignment.MiddleCentre);
+        var notReady = Panel("PizzaNotReady", window, TopCentre, new(0f, -150f), new(820f, 120f), dark: true);
+        Label("Text", notReady, TopCentre, new(0f, -14f), new(780f, 52f), SalesTexts.CheckoutPizzaNotReady, InterfaceStyle.BodyText,
+            InterfaceStyle.LightText, Alignment.MiddleCentre);
+        // Which order the customer waits for, as the kitchen's board names it: the head of the
+        // queue is not always the oldest order.
+        var waitingFor = Label("Order", notReady, TopCentre, new(0f, -62f), new(780f, 44f), "", InterfaceStyle.BodyText,
+            InterfaceStyle.Accent, Alignment.MiddleCentre, bold: true);
         notReady.SetActive(false);
 
         var cash = CashPanelOf(window, () => checkout);
@@ -120,6 +124,7 @@ public static class SalesWindows
         checkout = window.AddComponent<CheckoutWindow>(w =>
         {
             w._pizzaNotReadyPanel = notReady;
+            w._pizzaNotReadyOrderLabel = waitingFor;
             w._leaveButton = leave;
             w._cashPanel = cash;
             w._cardPanel = card;

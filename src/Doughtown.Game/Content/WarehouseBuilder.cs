@@ -16,6 +16,14 @@ public static class WarehouseBuilder
     const float PersonnelDoorX = -10f;
     const float BayX = 8.5f, BayWidth = 5f, BayDoorHeight = 4.5f;
 
+    /// The hall inside its walls, in world space (the site stands unturned).
+    public static (Vector3 Min, Vector3 Max) InteriorBounds(Transform site)
+    {
+        var a = site.TransformPoint(new Vector3(-Width / 2 + T, 0f, T));
+        var b = site.TransformPoint(new Vector3(Width / 2 - T, Height, Depth - T));
+        return (Vector3.Min(a, b), Vector3.Max(a, b));
+    }
+
     public static WarehouseLayout Build(SceneObject parent, Vector3 at, float yardDepth, List<TownFloor> floors)
     {
         var site = Shapes.Group("Warehouse", parent, at);

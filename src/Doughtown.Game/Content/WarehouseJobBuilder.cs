@@ -26,6 +26,7 @@ public static class WarehouseJobBuilder
         var hall = town.Warehouse;
         WarehouseCargo.Register(world.Resources);
         WarehouseInterior.Build(hall);
+        HighBays(hall);
 
         var job = world.CreateObject("WarehouseJob");
         job.AddComponent<VehicleManager>();
@@ -83,6 +84,22 @@ public static class WarehouseJobBuilder
             FallRecovery = fall,
         };
     });
+
+    /// The hall's lamps: its surfaces glow at night, and what moves inside is lit day and night.
+    static void HighBays(WarehouseLayout hall)
+    {
+        var (min, max) = WarehouseBuilder.InteriorBounds(hall.Root.Transform);
+        var glows = NightLightsBuilder.ForWarehouse(hall, min, max);
+        hall.Root.AddComponent<NightLights>(n =>
+        {
+            n._glows = glows;
+            n._nightIntensity = HudDayNight.MoonIntensity;
+            n._nightAmbient = NightLightsBuilder.NightAmbient;
+            (n._roomMin, n._roomMax) = (min, max);
+            n._roomDay = NightLightsBuilder.HallDayLight;
+            n._roomNight = NightLightsBuilder.HallNightLight;
+        });
+    }
 
     static DropTrigger DropVolume(string name, TownBox box, VehicleController loader, WarehouseLayout hall)
     {

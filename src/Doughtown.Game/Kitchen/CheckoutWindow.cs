@@ -19,6 +19,7 @@ public sealed class CheckoutWindow : WindowCore
     public const double MaxCardDifference = 10;
 
     public SceneObject _pizzaNotReadyPanel = null!;     // scene value
+    public Text? _pizzaNotReadyOrderLabel;              // scene value: the order the customer waits for
     public SceneObject _leaveButton = null!;            // scene value
     public SceneObject _cashPanel = null!;              // scene value
     public SceneObject _cardPanel = null!;              // scene value
@@ -37,7 +38,21 @@ public sealed class CheckoutWindow : WindowCore
     public bool CardPanelActive => _cardPanel.ActiveSelf;
     public string CardPanelInput => _cardPanelInput;
 
-    public void ShowPizzaNotReady(bool show) => _pizzaNotReadyPanel.SetActive(show);
+    public const string WaitingForFormat = "Waiting for " + PizzeriaOrders.LineFormat;
+
+    OrderPreset? _waitingFor;
+
+    /// `waitingFor`: the customer's order while it is still on the kitchen's list.
+    public void ShowPizzaNotReady(bool show, OrderPreset? waitingFor = null)
+    {
+        _pizzaNotReadyPanel.SetActive(show);
+        if (_pizzaNotReadyOrderLabel == null || ReferenceEquals(waitingFor, _waitingFor)) return;
+        _waitingFor = waitingFor;
+        _pizzaNotReadyOrderLabel.Value = waitingFor == null ? ""
+            : string.Format(CultureInfo.InvariantCulture, WaitingForFormat, waitingFor.OrderId, waitingFor.RecipeType.ToString());
+    }
+
+    public string PizzaNotReadyOrderText => _pizzaNotReadyOrderLabel?.Value ?? "";
     public void ShowLeaveButton(bool show) => _leaveButton.SetActive(show);
 
     /// The leave button: the player steps back from the till.

@@ -311,7 +311,7 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
             window.ShowPizzaNotReady(false);
             pizza = storage.GetCustomerPizza(Id);
             if (pizza != null) break;
-            window.ShowPizzaNotReady(true);
+            window.ShowPizzaNotReady(true, OpenOrder(pizzeria));
             yield return HalfSecond;
         }
 
@@ -487,6 +487,16 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
 
     static Vector3 RandomExitPosition() =>
         (CustomersSpawner.Instance ?? throw new InvalidOperationException("No customer spawner offers exit points.")).GetRandomExitPoint().Position;
+
+    /// This customer's order while it is still to be cooked.
+    OrderPreset? OpenOrder(Pizzeria pizzeria)
+    {
+        var orders = pizzeria.Cooking?.Orders?.Orders;
+        if (orders == null) return null;
+        foreach (var order in orders)
+            if (order.CustomerId == Id) return order;
+        return null;
+    }
 
     static Pizzeria CurrentPizzeria => Map.Pizzeria ?? throw new InvalidOperationException("There is no pizzeria for the customer to visit.");
 }

@@ -106,4 +106,25 @@ public sealed class CustomerVisitTests
         Assert.Equal(moneyBefore + 4 * price + cards * error - (4 - cards) * error, Saves.Money, precision: 6);
         Assert.Equal(4, Saves.LevelStep);
     }
+
+    /// The head of the till's queue may wait for a later order than the oldest: the note names it
+    /// while it is still to be cooked, and stops naming it once it is off the kitchen's list.
+    [Fact]
+    public void At_the_till_the_waiting_customer_names_the_order_still_to_cook()
+    {
+        using var world = new CustomersWorld();
+        world.Serve(cook: false, cashier: true, cleaner: false);
+        world.CustomerAtDoor();
+        var window = world.CheckoutWindow;
+
+        Assert.True(world.StepUntil(() => window._pizzaNotReadyPanel.ActiveSelf, seconds: 60));
+        var order = Assert.Single(world.Orders.Orders);
+        Assert.Equal($"Waiting for #{order.OrderId} Signature", window.PizzaNotReadyOrderText);
+
+        // Baked and carried about, not yet on the shelf: still not ready, and no longer an order.
+        world.Orders.Complete(order);
+        world.Step(1f);
+        Assert.True(window._pizzaNotReadyPanel.ActiveSelf);
+        Assert.Equal("", window.PizzaNotReadyOrderText);
+    }
 }
