@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Doughtown.Desktop.Hosting;
 using Doughtown.Engine.Diagnostics;
 using Doughtown.Engine.Scene;
@@ -35,7 +36,16 @@ public static class GameRun
                 overlay.Draw(h, world);
                 trace?.Write(world);
             };
+            // Ctrl+C in the terminal or a polite kill: leave as the close button does, saved.
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
             return host.Run(world);
+
+            void QuitOnSignal(PosixSignalContext signal)
+            {
+                signal.Cancel = true;
+                host.RequestQuit();
+            }
         }
         catch (Exception fault)
         {

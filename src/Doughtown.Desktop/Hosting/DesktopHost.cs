@@ -25,6 +25,8 @@ public sealed class DesktopHost : IDisposable
     bool _paused;
     bool _screenshotRequested;
     bool _closeRequested;
+    // Set from a signal handler's thread: read by the loop once a frame.
+    volatile bool _quitRequested;
     int _raylibScreenshots;
     DateTime _f12PressedUtc;
 
@@ -58,6 +60,10 @@ public sealed class DesktopHost : IDisposable
     /// quit hooks ran), so the quit hooks are not raised a second time.
     public void RequestClose() => _closeRequested = true;
 
+    /// Ends the run at the next frame as closing the window does (the game saves on the way out).
+    /// Safe to call from any thread.
+    public void RequestQuit() => _quitRequested = true;
+
     /// Checks for a display and opens the window; null (after one printed line) when there is none.
     public static DesktopHost? TryOpen(HostOptions options)
     {
@@ -84,7 +90,7 @@ public sealed class DesktopHost : IDisposable
         _closeRequested = false;
         while (!_closeRequested)
         {
-            if (Window.CloseRequested)
+            if (Window.CloseRequested || _quitRequested)
             {
                 world.RaiseQuit();
                 break;
