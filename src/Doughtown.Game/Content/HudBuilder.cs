@@ -62,6 +62,7 @@ public static class HudBuilder
             h._levelLabel = number;
             h._levelProgress = slider;
         });
+        panel.AddComponent<LevelUpCelebration>(c => c._badge = badge.Transform);
     }
 
     public static void BuildClock(SceneObject parent)

@@ -1,3 +1,4 @@
+using Doughtown.Game.Screens;
 using Doughtown.Game.State;
 
 namespace Doughtown.Game.Tests.Screens;
@@ -49,13 +50,27 @@ public sealed class HudTests
         var raised = new List<int>();
         ui.Level.OnLevelUp.Add(raised.Add);
 
+        var celebration = ui.World.FindObjectOfType<LevelUpCelebration>()!;
+
         for (int i = 0; i < 4; i++) ui.Level.AddProgress(1);
         Assert.Equal(0.8f, ui.Level._levelProgress.Value, 4);
         Assert.Empty(raised);
+        Assert.False(ui.PopupShown);
+        Assert.False(celebration.Popping);
 
         ui.Level.AddProgress(1);
         Assert.Equal([4], raised);
         Assert.Equal("4", ui.Level._levelLabel.Value);
         Assert.Equal(0f, ui.Level._levelProgress.Value);
+
+        // The level-up is celebrated: the badge pops and the popup names the new level.
+        ui.Step(0.2f);
+        Assert.True(celebration.Popping);
+        Assert.True(celebration._badge.LocalScale.X > 1.1f);
+        Assert.True(ui.PopupShown);
+        Assert.Equal("Level up! You are now level 4", ui.Popup._textLabel.Value);
+        ui.Step(2f);
+        Assert.False(celebration.Popping);
+        Assert.Equal(1f, celebration._badge.LocalScale.X, 3);
     }
 }
