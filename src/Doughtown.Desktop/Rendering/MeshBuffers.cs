@@ -1,10 +1,11 @@
 using System.Numerics;
+using Doughtown.Engine.Rendering;
 
 namespace Doughtown.Desktop.Rendering;
 
 /// Triangles on the CPU in raylib space (right-handed, counter-clockwise front faces), ready to
 /// upload or to bake into a merged batch.
-public sealed class MeshBuffers
+public sealed class MeshBuffers : IPrimitiveSink
 {
     public readonly List<Vector3> Positions = new();
     public readonly List<Vector3> Normals = new();
@@ -13,6 +14,8 @@ public sealed class MeshBuffers
 
     public int VertexCount => Positions.Count;
     public int TriangleCount => Indices.Count / 3;
+
+    public Vector3 PositionAt(int index) => Positions[index];
 
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
