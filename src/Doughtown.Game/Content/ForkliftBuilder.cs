@@ -68,7 +68,10 @@ public static class ForkliftBuilder
         foreach (float x in new[] { -0.32f, 0.32f })
             innerParts.Block(new Vector3(0.07f, 2.2f, 0.08f), Dark, new Vector3(x, 0f, 0f));
         innerParts.Block(new Vector3(0.7f, 0.07f, 0.08f), Dark, new Vector3(0f, 2.2f, 0f));
-        innerParts.Rod(0.05f, 2.0f, Palette.Chrome, new Vector3(0f, 1.1f, -0.02f), default, 10);
+        // Two slim lift cylinders beside the channels, not one in the middle: from the seat the
+        // driver sees the middle of the pallet ahead between them.
+        foreach (float x in new[] { -0.23f, 0.23f })
+            innerParts.Rod(0.03f, 2.0f, Palette.Chrome, new Vector3(x, 1.1f, -0.02f), default, 10);
         Draw(inner, innerParts);
 
         // The carriage hangs from a tilt pivot at the foot of the mast; both keep level while the
