@@ -81,23 +81,23 @@ public static class TutorialTexts
 
     public const string LoaderForkliftTitle = "Get on the forklift";
     public static readonly Lines LoaderForklift = new(
-        "Walk to the forklift and press {Interact} to drive it",
-        "Walk to the forklift and tap the hand button to drive it");
+        "Go in by the yellow door, walk up to the forklift and press {Interact} to drive it",
+        "Go in by the yellow door, walk up to the forklift and tap the hand button to drive it");
 
     public const string LoaderGrabTitle = "Pick up cargo";
     public static readonly Lines LoaderGrab = new(
-        "Drive the forks under a cargo and raise them",
-        "Drive the forks under a cargo and raise them");
+        "Drive the forks under a pallet and hold R to raise them",
+        "Drive the forks under a pallet and hold the up-arrow button to raise them");
 
     public const string LoaderLoadTitle = "Load the truck";
     public static readonly Lines LoaderLoad = new(
-        "Carry the cargo into the truck and set it down",
-        "Carry the cargo into the truck and set it down");
+        "Drive the pallet into the back of the truck and set it down",
+        "Drive the pallet into the back of the truck and set it down");
 
     public const string LoaderBackOutTitle = "Back out";
     public static readonly Lines LoaderBackOut = new(
-        "Lower the forks and drive out of the truck",
-        "Lower the forks and drive out of the truck");
+        "Hold F to lower the forks, then back out of the truck",
+        "Hold the down-arrow button to lower the forks, then back out of the truck");
 
     public const string LoaderFillTitle = "Fill the truck";
     public static readonly Lines LoaderFill = new(
