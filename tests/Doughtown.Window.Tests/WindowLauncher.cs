@@ -18,7 +18,18 @@ public sealed class WindowLauncher
         return xvfb != null ? new WindowLauncher(xvfb) : null;
     }
 
+    /// Runs the game once more when the X server refused its window: an X server under load now
+    /// and then hangs up on a new client during the handshake, and raylib then crashes in
+    /// InitWindow. That run says nothing of the game.
     public (int ExitCode, string Output) Run(params string[] gameArgs)
+    {
+        var first = RunOnce(gameArgs);
+        if (first.ExitCode == 0 || !first.Output.Contains("Failed to open display", StringComparison.Ordinal)) return first;
+        var second = RunOnce(gameArgs);
+        return (second.ExitCode, "(the display refused the first run's window)\n" + second.Output);
+    }
+
+    (int ExitCode, string Output) RunOnce(string[] gameArgs)
     {
         string game = FindExecutable();
         var info = new ProcessStartInfo

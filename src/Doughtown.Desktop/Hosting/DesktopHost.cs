@@ -74,6 +74,11 @@ public sealed class DesktopHost : IDisposable
             return null;
         }
         var window = GameWindow.Open(options.Window);
+        if (window == null)
+        {
+            Console.Error.WriteLine("The display would not open a window (see the log above); try again, or check the X server.");
+            return null;
+        }
         if (options.Fullscreen) window.ToggleFullscreen();
         return new DesktopHost(options, window);
     }

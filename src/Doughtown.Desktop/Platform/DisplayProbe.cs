@@ -6,6 +6,8 @@ namespace Doughtown.Desktop.Platform;
 /// when no X display answers, so the executable asks libX11 first and exits with a clear line.
 public static partial class DisplayProbe
 {
+    public const int Attempts = 3;
+
     /// Null when a display can be opened; otherwise the line to print.
     public static string? FindProblem()
     {
@@ -14,11 +16,18 @@ public static partial class DisplayProbe
         string reason;
         try
         {
-            IntPtr display = XOpenDisplay(IntPtr.Zero);
-            if (display != IntPtr.Zero)
+            // A busy X server now and then refuses a connection; a display that is there answers
+            // the next time.
+            int attempts = string.IsNullOrEmpty(name) ? 1 : Attempts;
+            for (int attempt = 1; attempt <= attempts; attempt++)
             {
-                XCloseDisplay(display);
-                return null;
+                IntPtr display = XOpenDisplay(IntPtr.Zero);
+                if (display != IntPtr.Zero)
+                {
+                    XCloseDisplay(display);
+                    return null;
+                }
+                if (attempt < attempts) Thread.Sleep(300 * attempt);
             }
             reason = string.IsNullOrEmpty(name) ? "DISPLAY is not set" : $"cannot open X display '{name}'";
         }

@@ -24,8 +24,9 @@ public sealed class GameWindow : IDisposable
     public bool CloseRequested => WindowShouldClose();
     public int TargetFrameRate { get; private set; }
 
-    /// Opens the window; call DisplayProbe first, since raylib ends the process when no display answers.
-    public static GameWindow Open(WindowOptions options)
+    /// Opens the window, or returns null when the display would not take it; call DisplayProbe
+    /// first, since raylib ends the process when no display answers at all.
+    public static GameWindow? Open(WindowOptions options)
     {
         ConfigFlags flags = 0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
@@ -34,6 +35,8 @@ public sealed class GameWindow : IDisposable
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(flags);
         InitWindow(Math.Max(MinimumWidth, options.Width), Math.Max(MinimumHeight, options.Height), options.Title);
+        // Every further call on an unmade window would crash the process.
+        if (!IsWindowReady()) return null;
         SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Esc belongs to the game (pause menu), not to raylib's quit.
         SetExitKey(KeyboardKey.Null);
