@@ -46,7 +46,8 @@ public sealed class CheckoutWindow : WindowCore
     public void ShowPizzaNotReady(bool show, OrderPreset? waitingFor = null)
     {
         _pizzaNotReadyPanel.SetActive(show);
-        if (_pizzaNotReadyOrderLabel == null || ReferenceEquals(waitingFor, _waitingFor)) return;
+        // Hidden, the line keeps its text: the waiting customer asks again every half second.
+        if (!show || _pizzaNotReadyOrderLabel == null || ReferenceEquals(waitingFor, _waitingFor)) return;
         _waitingFor = waitingFor;
         _pizzaNotReadyOrderLabel.Value = waitingFor == null ? ""
             : string.Format(CultureInfo.InvariantCulture, WaitingForFormat, waitingFor.OrderId, waitingFor.RecipeType.ToString());
