@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Doughtown.Window.Tests;
 
 /// The selection line as it lands on screen: the test scene's outlined crate, found by projecting
-/// its corners with the scene's camera, must wear an unbroken line just outside its silhouette
-/// and nothing else on screen may take the line's colour.
+/// its corners with the scene's camera, must wear an unbroken line just outside its silhouette,
+/// except behind the nearer post, and nothing else on screen may take the line's colour.
+[Collection(WindowLauncher.Collection)]
 public sealed class SelectionOutlineTests
 {
     // As the test scene places them (src/Doughtown/TestScene/TestScene.cs).
@@ -12,11 +13,13 @@ public sealed class SelectionOutlineTests
     static readonly Vector3 LookTarget = new(0f, 0.8f, 4f);
     const float FieldOfView = 60f;
     static readonly Vector3 CrateCentre = new(-2.2f, 0.5f, -3f);
-    const float CrateSize = 1f;
+    static readonly Vector3 CrateSize = new(1f);
+    static readonly Vector3 PostCentre = new(-1.36f, 1f, -4f);
+    static readonly Vector3 PostSize = new(0.2f, 2f, 0.2f);
     static readonly (byte R, byte G, byte B) LineColour = (0xFF, 0xD2, 0x3F);
 
     [WindowFact]
-    public void The_outlined_crate_wears_an_even_line_just_outside_its_silhouette_and_nothing_else_is_lined()
+    public void The_outlined_crate_wears_an_even_line_just_outside_its_silhouette_hidden_only_by_what_stands_nearer()
     {
         var launcher = WindowLauncher.Find()!;
         string folder = Path.Combine(Path.GetTempPath(), "doughtown-outline-" + Guid.NewGuid().ToString("N"));
@@ -26,16 +29,23 @@ public sealed class SelectionOutlineTests
             var (exitCode, output) = launcher.Run("--test-scene", "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(folder, "data"));
             Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
             var image = PngImage.Read(shot);
-            var silhouette = CrateSilhouette(image.Width, image.Height);
+            var crate = Silhouette(CrateCentre, CrateSize, image.Width, image.Height);
+            var post = Silhouette(PostCentre, PostSize, image.Width, image.Height);
 
-            int band = 0, bandLined = 0, insideLined = 0, beyondLined = 0;
+            int band = 0, bandLined = 0, behindPost = 0, behindPostLined = 0, insideLined = 0, beyondLined = 0;
             for (int y = 0; y < image.Height; y++)
             {
                 for (int x = 0; x < image.Width; x++)
                 {
-                    double d = SignedDistance(silhouette, new Vector2(x + 0.5f, y + 0.5f));
+                    var centre = new Vector2(x + 0.5f, y + 0.5f);
+                    double d = SignedDistance(crate, centre), fromPost = SignedDistance(post, centre);
                     bool lined = IsLineColour(image.Pixel(x, y));
-                    if (d >= 0.8 && d <= 2.2)
+                    if (d >= 0.8 && d <= 2.2 && fromPost < -1.5)
+                    {
+                        behindPost++;
+                        if (lined) behindPostLined++;
+                    }
+                    else if (d >= 0.8 && d <= 2.2 && fromPost > 1.5)
                     {
                         band++;
                         if (lined) bandLined++;
@@ -45,8 +55,9 @@ public sealed class SelectionOutlineTests
                 }
             }
 
-            Assert.True(band > 500, $"the crate covers too little of the screen ({band} band pixels): has the test scene changed?");
+            Assert.True(band > 300 && behindPost > 100, $"{band} pixels beside the crate, {behindPost} of them behind the post: has the test scene changed?");
             Assert.True(bandLined >= band * 0.97, $"only {bandLined} of {band} pixels 1–2 px outside the crate are lined");
+            Assert.Equal(0, behindPostLined);
             Assert.Equal(0, insideLined);
             Assert.Equal(0, beyondLined);
         }
@@ -59,9 +70,9 @@ public sealed class SelectionOutlineTests
     static bool IsLineColour((byte R, byte G, byte B) p) =>
         Math.Abs(p.R - LineColour.R) <= 2 && Math.Abs(p.G - LineColour.G) <= 2 && Math.Abs(p.B - LineColour.B) <= 2;
 
-    // The crate's corners through a pinhole camera (engine space: +X right, +Y up, +Z forward),
-    // then their convex hull on screen (pixels, y down).
-    static List<Vector2> CrateSilhouette(int width, int height)
+    // A box's corners through a pinhole camera (engine space: +X right, +Y up, +Z forward), then
+    // their convex hull on screen (pixels, y down).
+    static List<Vector2> Silhouette(Vector3 centre, Vector3 size, int width, int height)
     {
         var forward = Vector3.Normalize(LookTarget - Eye);
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
@@ -70,8 +81,8 @@ public sealed class SelectionOutlineTests
         var points = new List<Vector2>();
         for (int corner = 0; corner < 8; corner++)
         {
-            var offset = new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -0.5f : 0.5f, (corner & 4) == 0 ? -0.5f : 0.5f) * CrateSize;
-            var v = CrateCentre + offset - Eye;
+            var offset = new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -0.5f : 0.5f, (corner & 4) == 0 ? -0.5f : 0.5f) * size;
+            var v = centre + offset - Eye;
             float depth = Vector3.Dot(v, forward);
             float ndcX = Vector3.Dot(v, right) / depth / (tan * aspect), ndcY = Vector3.Dot(v, up) / depth / tan;
             points.Add(new Vector2((ndcX * 0.5f + 0.5f) * width, (0.5f - ndcY * 0.5f) * height));

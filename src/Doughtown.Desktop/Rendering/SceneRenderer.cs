@@ -164,7 +164,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         EndMode3D();
         if (outline)
         {
-            _outline.DrawRing(_outlineBox, ToColor(OutlineColour));
+            _outline.DrawRing(_outlineBox, ToColor(OutlineColour), near, far);
             Stats.OutlineDraws++;
         }
         GlFlush.Now();
@@ -472,8 +472,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    // The outlined meshes flat white into the selection mask. This runs before the main pass
-    // opens: changing targets inside it would end it. True when there is a line to draw.
+    // The outlined meshes into the selection mask. This runs before the main pass opens: changing
+    // targets inside it would end it. True when there is a line to draw.
     bool DrawOutlineMask(int width, int height)
     {
         if (_outlined.Count == 0) return false;
@@ -485,8 +485,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var renderer = _outlined[i];
             var mesh = _meshes.Gpu(renderer.Mesh);
             if (MeshUpload.IsEmpty(mesh)) continue;
-            // The depth material's shader writes plain white and nothing else.
-            DrawMesh(mesh, _depthMaterial, RaylibSpace.ToRaylib(renderer.Transform.LocalToWorld));
+            DrawMesh(mesh, _outline.MaskMaterial, RaylibSpace.ToRaylib(renderer.Transform.LocalToWorld));
             Stats.OutlineDraws++;
         }
         EndMode3D();
