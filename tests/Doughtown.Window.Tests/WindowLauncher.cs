@@ -6,6 +6,10 @@ namespace Doughtown.Window.Tests;
 /// Starts the real executable, on the current display or inside xvfb-run.
 public sealed class WindowLauncher
 {
+    /// Tests that start the game share this collection, so they run one at a time: two
+    /// `xvfb-run -a` started together can pick the same display number.
+    public const string Collection = "Game window";
+
     WindowLauncher(string? xvfbRun) => XvfbRun = xvfbRun;
 
     public string? XvfbRun { get; }

@@ -1,6 +1,7 @@
 namespace Doughtown.Window.Tests;
 
 /// Starts the real game window on the test scene and checks what it drew.
+[Collection(WindowLauncher.Collection)]
 public sealed class WindowSmokeTests
 {
     sealed record RegionStats(double MeanLuminance, double Spread, int DistinctColours, double DarkShare);

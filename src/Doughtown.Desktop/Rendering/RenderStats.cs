@@ -7,8 +7,10 @@ public struct RenderStats
     public int InstancedDraws;
     public int SingleDraws;
     public int ShadowDraws;
+    /// The selected meshes drawn into the outline mask, and the line's own pass.
+    public int OutlineDraws;
     public int StaticRebuilds;
     public int Objects;
 
-    public readonly int TotalDraws => StaticDraws + InstancedDraws + SingleDraws + ShadowDraws;
+    public readonly int TotalDraws => StaticDraws + InstancedDraws + SingleDraws + ShadowDraws + OutlineDraws;
 }

@@ -15,13 +15,11 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Doughtown.Desktop.Rendering;
 
 /// Draws what a world holds: sky, sun shadows, static objects merged into chunked meshes,
-/// dynamic objects instanced by (mesh, material), see-through objects back to front, the
-/// selection outline and text in the world. One call per frame, between BeginDrawing and the UI.
+/// dynamic objects instanced by (mesh, material), see-through objects back to front, text in the
+/// world and the selection outline: an even line in screen space around what is outlined, drawn
+/// over the picture. One call per frame, between BeginDrawing and the UI.
 public sealed unsafe class SceneRenderer : IDisposable
 {
-    const int RL_CULL_FACE_FRONT = 0;
-    const int RL_CULL_FACE_BACK = 1;
-    const float OutlineWidth = 0.025f;
     const int WorldTextPixels = 64;
     const int IdleFramesBeforeDrop = 300;
     // Triangles handed to the driver between flushes: enough for the rasterizer threads to have
@@ -46,6 +44,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly TextureData _skyMap = SkyMap.Bake();
     readonly FontSet _worldFont;
     readonly RenderSettings _defaultSettings = new();
+    readonly SelectionOutline _outline = new();
 
     readonly Dictionary<(Mesh, Material, bool), InstanceGroup> _groups = new();
     readonly List<InstanceGroup> _groupList = new();
@@ -60,6 +59,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     bool _shadowFailed;
     Vector3 _viewPosition;
     Camera3D _camera;
+    Matrix4x4 _viewProjection;
+    Rectangle _outlineBox;
     long _frameNumber;
     bool _shadowsOn;
     FrameLight _light;
@@ -144,21 +145,28 @@ public sealed unsafe class SceneRenderer : IDisposable
             _shadow.End();
         }
 
+        Rlgl.SetClipPlanes(near, far);
+        var view = ViewFrustum(camera, width, height, near, far);
+        bool outline = DrawOutlineMask(width, height);
+
         Colour horizon = settings.SkyHorizon * settings.SkyTint * settings.SkyExposure;
         ClearBackground(ToColor(horizon));
-        Rlgl.SetClipPlanes(near, far);
         BeginMode3D(_camera);
         SetFrameUniforms(settings, sun, sunDirection, horizon, shadows);
-        DrawStatic(ViewFrustum(camera, width, height, near, far));
+        DrawStatic(view);
         DrawGroups();
         // Last of the opaque world, on the far plane: only the pixels nothing covers are shaded.
         DrawSky(settings, sunDirection, sun, far);
         Rlgl.EnableColorBlend();
         DrawTransparent();
-        DrawOutlines();
         for (int i = 0; i < _drawables.Count; i++) _drawables[i].Draw(_camera);
         DrawTexts();
         EndMode3D();
+        if (outline)
+        {
+            _outline.DrawRing(_outlineBox, ToColor(OutlineColour), near, far);
+            Stats.OutlineDraws++;
+        }
         GlFlush.Now();
         _trianglesSinceFlush = 0;
     }
@@ -384,7 +392,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         float fov = Math.Clamp(Finite(camera?.FieldOfView ?? 60f, 60f), 1f, 179f) * MathF.PI / 180f;
         var view = Matrix4x4.CreateLookAt(_camera.Position, _camera.Target, _camera.Up);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(fov, (float)width / height, near, far);
-        return new Frustum(view * projection);
+        _viewProjection = view * projection;
+        return new Frustum(_viewProjection);
     }
 
     // Visible chunks near to far, the large ones (ground, roads) after them, so early depth
@@ -463,30 +472,64 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    // The inverted hull: the mesh grown by a fixed width, its front faces culled, flat colour.
-    void DrawOutlines()
+    // The outlined meshes into the selection mask. This runs before the main pass opens: changing
+    // targets inside it would end it. True when there is a line to draw.
+    bool DrawOutlineMask(int width, int height)
     {
-        if (_outlined.Count == 0) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(RL_CULL_FACE_FRONT);
-        var lit = Apply(LitVariant.None, OutlineColour, null, Colour.Black, unlit: true);
+        if (_outlined.Count == 0) return false;
+        if (!OutlineBox(width, height, out _outlineBox)) return false;
+        if (!_outline.BeginMask(width, height)) return false;
+        BeginMode3D(_camera);
         for (int i = 0; i < _outlined.Count; i++)
         {
             var renderer = _outlined[i];
             var mesh = _meshes.Gpu(renderer.Mesh);
             if (MeshUpload.IsEmpty(mesh)) continue;
-            Vector3 half = renderer.Mesh.HalfExtents * Abs(renderer.Transform.LossyScale);
-            Vector3 grow = new(Grow(half.X), Grow(half.Y), Grow(half.Z));
-            Vector3 centre = renderer.Mesh.LocalCentre;
-            var local = Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateScale(grow) * Matrix4x4.CreateTranslation(centre);
-            DrawMesh(mesh, lit.Material, RaylibSpace.ToRaylib(local * renderer.Transform.LocalToWorld));
-            Stats.SingleDraws++;
+            DrawMesh(mesh, _outline.MaskMaterial, RaylibSpace.ToRaylib(renderer.Transform.LocalToWorld));
+            Stats.OutlineDraws++;
         }
-        Rlgl.SetCullFace(RL_CULL_FACE_BACK);
+        EndMode3D();
+        _outline.EndMask();
+        return true;
     }
 
-    static float Grow(float halfExtent) => 1f + OutlineWidth / MathF.Max(halfExtent, 0.01f);
-    static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
+    // Where the line can fall (screen pixels, y down): the outlined bounds' corners projected and
+    // grown by the line's reach, so the ring's shader runs on that box only. The whole screen
+    // when a corner lies behind the eye; false when the box misses the screen.
+    bool OutlineBox(int width, int height, out Rectangle box)
+    {
+        box = default;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < _outlined.Count; i++)
+        {
+            var (low, high) = _outlined[i].Bounds;
+            min = Vector3.Min(min, low);
+            max = Vector3.Max(max, high);
+        }
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        bool wholeScreen = false;
+        for (int corner = 0; corner < 8 && !wholeScreen; corner++)
+        {
+            var p = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            var clip = Vector4.Transform(new Vector4(RaylibSpace.Point(p), 1f), _viewProjection);
+            float x = (clip.X / clip.W * 0.5f + 0.5f) * width, y = (0.5f - clip.Y / clip.W * 0.5f) * height;
+            wholeScreen = !(clip.W > 1e-4f) || !float.IsFinite(x) || !float.IsFinite(y);
+            x0 = MathF.Min(x0, x); y0 = MathF.Min(y0, y);
+            x1 = MathF.Max(x1, x); y1 = MathF.Max(y1, y);
+        }
+        if (wholeScreen)
+        {
+            box = new Rectangle(0, 0, width, height);
+            return true;
+        }
+        int reach = (int)MathF.Ceiling(SelectionOutline.Radius(height)) + 1;
+        int left = (int)Math.Clamp(MathF.Floor(x0) - reach, 0f, width), top = (int)Math.Clamp(MathF.Floor(y0) - reach, 0f, height);
+        int right = (int)Math.Clamp(MathF.Ceiling(x1) + reach, 0f, width), bottom = (int)Math.Clamp(MathF.Ceiling(y1) + reach, 0f, height);
+        if (right <= left || bottom <= top) return false;
+        box = new Rectangle(left, top, right - left, bottom - top);
+        return true;
+    }
 
     // Text lies on its object's XY plane, read from −Z; glyphs are laid out in pixels (y down)
     // and mapped to metres by one matrix on rlgl's stack.
@@ -571,6 +614,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _shadow?.Dispose();
+        _outline.Dispose();
         _worldFont.Dispose();
         if (!MeshUpload.IsEmpty(_skyDome)) UnloadMesh(_skyDome);
         foreach (var lit in _litPrograms) lit?.Dispose();

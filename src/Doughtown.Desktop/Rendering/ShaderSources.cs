@@ -216,4 +216,57 @@ public static class ShaderSources
             finalColor = vec4(color * skyTint * skyExposure, 1.0);
         }
         """;
+
+    // The selection mask: 1 / view depth where an outlined mesh lies (gl_FragCoord.w), 0 where
+    // none does; blended by maximum, so overlapping parts keep the nearest.
+    public const string OutlineMaskFragment = "#version 330\n" + """
+        out vec4 finalColor;
+        void main() { finalColor = vec4(gl_FragCoord.w, 0.0, 0.0, 1.0); }
+        """;
+
+    // The selection line, drawn over the picture on a box around the selection: a pixel outside
+    // the mask with some of the mask within the radius takes the colour the quad is tinted with.
+    // Eight taps on the radius and four at half of it (turned between them), so a thin part
+    // does not slip through between the outer ones. Its depth is a little in front of the nearest
+    // outlined surface it found, so what stands nearer hides the line and what the object rests
+    // on does not.
+    public const string OutlineVertex = "#version 330\n" + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string OutlineFragment = "#version 330\n" + """
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 ringStep;       // the radius in texture units, across and up
+        uniform vec3 depthParams;    // (far + near) / (far − near), 2·far·near / (far − near), share of depth pulled nearer
+        out vec4 finalColor;
+
+        const vec2 taps[12] = vec2[12](
+            vec2(1.0, 0.0), vec2(0.7071, 0.7071), vec2(0.0, 1.0), vec2(-0.7071, 0.7071),
+            vec2(-1.0, 0.0), vec2(-0.7071, -0.7071), vec2(0.0, -1.0), vec2(0.7071, -0.7071),
+            vec2(0.4619, 0.1913), vec2(-0.1913, 0.4619), vec2(-0.4619, -0.1913), vec2(0.1913, -0.4619));
+
+        void main()
+        {
+            if (texture(texture0, fragTexCoord).r > 0.0) discard;
+            float nearest = 0.0;
+            for (int i = 0; i < 12; i++) nearest = max(nearest, texture(texture0, fragTexCoord + taps[i] * ringStep).r);
+            if (nearest <= 0.0) discard;
+            float viewDepth = (1.0 - depthParams.z) / nearest;
+            gl_FragDepth = (depthParams.x - depthParams.y / viewDepth) * 0.5 + 0.5;
+            finalColor = fragColor;
+        }
+        """;
 }

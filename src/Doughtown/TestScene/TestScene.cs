@@ -6,7 +6,8 @@ using Doughtown.Engine.Scene;
 namespace Doughtown.TestScene;
 
 /// A small lit scene for the window smoke test and the render bench: a tiled floor, a grid of
-/// static props, a ring of moving ones, a sign with text and one outlined box.
+/// static props, a ring of moving ones, a sign with text and one outlined box with a post in
+/// front of its right edge.
 public static class TestScene
 {
     static readonly Colour[] Palette =
@@ -67,6 +68,10 @@ public static class TestScene
 
         var selected = world.CreateObject("Selected crate", new Vector3(-2.2f, 0.5f, -3f));
         selected.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Box(1f, 1f, 1f); r.Material = materials[3]; r.Outlined = true; });
+        // Nearer than the crate and across its silhouette, so the outline must pass behind it.
+        var post = world.CreateObject("Post", new Vector3(-1.36f, 1f, -4f));
+        post.IsStatic = true;
+        post.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Box(0.2f, 2f, 0.2f); r.Material = materials[4]; });
 
         var board = world.CreateObject("Sign board", new Vector3(-3.2f, 1.9f, -1.5f));
         board.Transform.Rotation = MathEx.Euler(0f, 15f, 0f);
