@@ -37,12 +37,17 @@ public static class GameRun
                 trace?.Write(world);
             };
             // Ctrl+C in the terminal or a polite kill: leave as the close button does, saved.
+            bool quitAsked = false;
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
             return host.Run(world);
 
+            // A second signal is not held back: whatever keeps the first from ending the run, the
+            // player can still end it.
             void QuitOnSignal(PosixSignalContext signal)
             {
+                if (quitAsked) return;
+                quitAsked = true;
                 signal.Cancel = true;
                 host.RequestQuit();
             }
