@@ -26,9 +26,7 @@ public sealed class CameraTrace : IDisposable
         var camera = world.LookupSingle<Camera>();
         if (camera == null) return;
         var p = camera.Transform.Position;
-        var f = camera.Transform.Forward;
-        float heading = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
-        if (heading < 0) heading += 360f;
+        float heading = DebugOverlay.Heading(camera);
         // Formatted into a reused buffer: a line a frame must not leave garbage behind.
         var span = _line.AsSpan();
         int n = 0;

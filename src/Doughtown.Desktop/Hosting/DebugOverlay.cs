@@ -52,9 +52,14 @@ public sealed class DebugOverlay
         var camera = world.LookupSingle<Camera>();
         if (camera == null) return line;
         var p = camera.Transform.Position;
+        return line + string.Format(c, "\ncamera {0:F2}, {1:F2}, {2:F2}  heading {3:F0} deg", p.X, p.Y, p.Z, Heading(camera));
+    }
+
+    /// The compass heading the camera looks along, degrees clockwise from +Z, 0 to 360.
+    public static float Heading(Camera camera)
+    {
         var f = camera.Transform.Forward;
         float heading = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
-        if (heading < 0) heading += 360f;
-        return line + string.Format(c, "\ncamera {0:F2}, {1:F2}, {2:F2}  heading {3:F0} deg", p.X, p.Y, p.Z, heading);
+        return heading < 0 ? heading + 360f : heading;
     }
 }
