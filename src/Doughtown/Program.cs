@@ -39,8 +39,8 @@ public static class Program
             case "warehouse": return WarehouseBench.Run(Console.Out);
             case "town": return TownBench.Run(Console.Out);
             case "physics":
-                Engine.Benchmarks.PhysicsBench.Run(Console.Out);
-                Engine.Benchmarks.NavigationBench.Run(Console.Out);
+                PhysicsBench.Run(Console.Out);
+                NavigationBench.Run(Console.Out);
                 return 0;
             default:
                 Console.Error.WriteLine($"Unknown bench \"{name}\". Known: engine, physics, render, sim, warehouse, town.");

@@ -1,5 +1,15 @@
 using Doughtown.Engine.Scene;
 using Doughtown.Game.City;
+using Doughtown.Game.Content.Appearance;
+using Doughtown.Game.Content.City;
+using Doughtown.Game.Content.Desktop;
+using Doughtown.Game.Content.FirstPerson;
+using Doughtown.Game.Content.Furnishing;
+using Doughtown.Game.Content.Guide;
+using Doughtown.Game.Content.Kitchen;
+using Doughtown.Game.Content.People;
+using Doughtown.Game.Content.Screens;
+using Doughtown.Game.Content.Shared;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.State;
 

@@ -1,4 +1,4 @@
-using Doughtown.Game.Content;
+using Doughtown.Game.Content.Kitchen;
 
 namespace Doughtown.Game.State;
 

@@ -3,8 +3,7 @@ using Doughtown.Engine.Input;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Testing;
 using Doughtown.Game.City;
-using Doughtown.Game.Content;
-
+using Doughtown.Game.Content.City;
 namespace Doughtown.Bench;
 
 /// A driver who works the loading job with the keys a player uses (W/S, A/D, R/F): takes the

@@ -4,6 +4,7 @@ using System.Numerics;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Storage;
 using Doughtown.Game.Appearance;
+using Doughtown.Game.Content.Kitchen;
 using Doughtown.Game.Content;
 using Doughtown.Game.Kitchen;
 using Doughtown.Game.People;

@@ -4,6 +4,7 @@ using Doughtown.Engine.Storage;
 using Doughtown.Engine.Testing;
 using Doughtown.Game.Appearance;
 using Doughtown.Game.City;
+using Doughtown.Game.Content.City;
 using Doughtown.Game.Content;
 using Doughtown.Game.State;
 

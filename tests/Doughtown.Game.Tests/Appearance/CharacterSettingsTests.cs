@@ -1,7 +1,7 @@
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
 using Doughtown.Game.Appearance;
-using Doughtown.Game.Content;
+using Doughtown.Game.Content.Appearance;
 using Doughtown.Game.State;
 
 namespace Doughtown.Game.Tests.Appearance;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Doughtown.Game.Appearance;
-using Doughtown.Game.Content;
-
+using Doughtown.Game.Content.Appearance;
 namespace Doughtown.Game.Tests.Appearance;
 
 public sealed class SkinControllerTests

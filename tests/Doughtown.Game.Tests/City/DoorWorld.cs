@@ -5,7 +5,7 @@ using Doughtown.Engine.Storage;
 using Doughtown.Engine.Testing;
 using Doughtown.Engine.UI;
 using Doughtown.Game.City;
-using Doughtown.Game.Content;
+using Doughtown.Game.Content.City;
 using Doughtown.Game.State;
 
 namespace Doughtown.Game.Tests.City;

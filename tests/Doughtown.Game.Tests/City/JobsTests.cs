@@ -2,7 +2,7 @@ using System.Numerics;
 using Doughtown.Engine.Physics;
 using Doughtown.Engine.Scene;
 using Doughtown.Game.City;
-using Doughtown.Game.Content;
+using Doughtown.Game.Content.City;
 using Doughtown.Game.State;
 
 namespace Doughtown.Game.Tests.City;

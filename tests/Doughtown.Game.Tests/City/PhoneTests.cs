@@ -1,5 +1,5 @@
 using Doughtown.Game.City;
-using Doughtown.Game.Content;
+using Doughtown.Game.Content.City;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
 

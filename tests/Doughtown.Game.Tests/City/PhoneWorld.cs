@@ -6,7 +6,8 @@ using Doughtown.Engine.Storage;
 using Doughtown.Engine.Testing;
 using Doughtown.Engine.UI;
 using Doughtown.Game.City;
-using Doughtown.Game.Content;
+using Doughtown.Game.Content.City;
+using Doughtown.Game.Content.Screens;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
 

@@ -3,6 +3,7 @@ using Doughtown.Engine.Scene;
 using Doughtown.Engine.Storage;
 using Doughtown.Engine.Testing;
 using Doughtown.Game.Appearance;
+using Doughtown.Game.Content.Desktop;
 using Doughtown.Game.Content;
 using Doughtown.Game.Desktop;
 using Doughtown.Game.FirstPerson;

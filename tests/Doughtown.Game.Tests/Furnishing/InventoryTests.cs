@@ -1,7 +1,7 @@
 using System.Numerics;
 using Doughtown.Engine.Input;
 using Doughtown.Engine.Serialization;
-using Doughtown.Game.Content;
+using Doughtown.Game.Content.Furnishing;
 using Doughtown.Game.Furnishing;
 
 namespace Doughtown.Game.Tests.Furnishing;

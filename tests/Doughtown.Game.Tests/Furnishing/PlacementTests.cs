@@ -1,6 +1,6 @@
 using System.Numerics;
 using Doughtown.Engine.Serialization;
-using Doughtown.Game.Content;
+using Doughtown.Game.Content.Furnishing;
 using Doughtown.Game.Furnishing;
 using Doughtown.Game.State;
 

@@ -1,4 +1,4 @@
-using Doughtown.Game.Content;
+using Doughtown.Game.Content.Screens;
 using Doughtown.Game.State;
 
 namespace Doughtown.Game.Tests.Screens;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Doughtown.Engine.Animation;
 using Doughtown.Engine.UI;
-using Doughtown.Game.Content;
+using Doughtown.Game.Content.Screens;
 using Doughtown.Game.Screens;
 
 namespace Doughtown.Game.Tests.Screens;

@@ -1,4 +1,4 @@
-using Doughtown.Game.Content;
+using Doughtown.Game.Content.Screens;
 using Doughtown.Game.Screens;
 
 namespace Doughtown.Game.Tests.Screens;

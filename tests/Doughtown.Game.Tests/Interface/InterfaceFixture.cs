@@ -3,7 +3,7 @@ using Doughtown.Engine.Scene;
 using Doughtown.Engine.Storage;
 using Doughtown.Engine.Testing;
 using Doughtown.Game.City;
-using Doughtown.Game.Content;
+using Doughtown.Game.Content.Screens;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
 

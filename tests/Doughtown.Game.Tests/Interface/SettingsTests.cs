@@ -1,5 +1,5 @@
 using Doughtown.Engine.Scene;
-using Doughtown.Game.Content;
+using Doughtown.Game.Content.Screens;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
 using Doughtown.Game.Tools;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.Kitchen;
 using Doughtown.Game.State;
+using Doughtown.Game.Tests.People;
 
 namespace Doughtown.Game.Tests.Kitchen;
 
@@ -192,7 +193,7 @@ public sealed class CookingTableTests
     {
         using var kitchen = new KitchenWorld();
         if (order) kitchen.Order(RecipeType.Signature);
-        if (cook) kitchen.Table.SetStaff(Staff.StaffStandIn.Off<Game.People.Staff_Cook>(kitchen.World));
+        if (cook) kitchen.Table.SetStaff(StaffStandIn.Off<Game.People.Staff_Cook>(kitchen.World));
 
         kitchen.Table.Interact();
         kitchen.Host.Step(1f);

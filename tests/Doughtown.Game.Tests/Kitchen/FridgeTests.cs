@@ -1,6 +1,7 @@
 using Doughtown.Game.Kitchen;
 using Doughtown.Game.People;
 using Doughtown.Game.State;
+using Doughtown.Game.Tests.People;
 
 namespace Doughtown.Game.Tests.Kitchen;
 
@@ -82,7 +83,7 @@ public sealed class FridgeTests
     public void Sauce_and_cheese_effects_play_for_the_player_and_not_for_a_hired_cook(bool cook, int sauceEffects, int cheeseEffects)
     {
         using var kitchen = new KitchenWorld();
-        if (cook) kitchen.Table.SetStaff(Staff.StaffStandIn.Off<Staff_Cook>(kitchen.World));
+        if (cook) kitchen.Table.SetStaff(StaffStandIn.Off<Staff_Cook>(kitchen.World));
 
         kitchen.Container(ProductType.RedSauce).Place();
         kitchen.Container(ProductType.Cheese).Place();

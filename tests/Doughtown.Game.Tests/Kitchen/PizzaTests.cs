@@ -1,6 +1,6 @@
 using System.Numerics;
 using Doughtown.Engine.Animation;
-using Doughtown.Game.Content;
+using Doughtown.Game.Content.Kitchen;
 using Doughtown.Game.Kitchen;
 using Doughtown.Game.State;
 

@@ -4,6 +4,8 @@ using Doughtown.Engine.Scene;
 using Doughtown.Engine.Storage;
 using Doughtown.Engine.Testing;
 using Doughtown.Game.Appearance;
+using Doughtown.Game.Content.City;
+using Doughtown.Game.Content.Kitchen;
 using Doughtown.Game.Content;
 using Doughtown.Game.Kitchen;
 using Doughtown.Game.People;

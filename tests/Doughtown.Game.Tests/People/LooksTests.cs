@@ -4,8 +4,8 @@ using Doughtown.Engine.Navigation;
 using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Testing;
-using Doughtown.Game.Content;
-
+using Doughtown.Game.Content.People;
+using Doughtown.Game.Content.Shared;
 namespace Doughtown.Game.Tests.People;
 
 public sealed class LooksTests

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Doughtown.Engine.Mathematics;
-using Doughtown.Game.Content;
+using Doughtown.Game.Content.FirstPerson;
+using Doughtown.Game.Content.Shared;
 using Doughtown.Game.FirstPerson;
 
 namespace Doughtown.Game.Tests.Player;

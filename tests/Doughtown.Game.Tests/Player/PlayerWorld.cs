@@ -5,7 +5,8 @@ using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Testing;
 using Doughtown.Engine.UI;
-using Doughtown.Game.Content;
+using Doughtown.Game.Content.FirstPerson;
+using Doughtown.Game.Content.Shared;
 using Doughtown.Game.FirstPerson;
 
 namespace Doughtown.Game.Tests.Player;

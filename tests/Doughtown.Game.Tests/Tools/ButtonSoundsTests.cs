@@ -1,6 +1,6 @@
 using Doughtown.Engine.Testing;
 using Doughtown.Engine.UI;
-using Doughtown.Game.Content;
+using Doughtown.Game.Content.Shared;
 using Doughtown.Game.Tools;
 
 namespace Doughtown.Game.Tests.Tools;

@@ -1,12 +1,12 @@
-using Doughtown.Game.FirstPerson;
-using Doughtown.Game.Appearance;
-using Doughtown.Engine.UI;
 using System.Numerics;
 using Doughtown.Engine.Input;
-using Doughtown.Game.Content;
+using Doughtown.Engine.UI;
+using Doughtown.Game.Appearance;
+using Doughtown.Game.FirstPerson;
 using Doughtown.Game.Guide;
 using Doughtown.Game.Kitchen;
 using PizzeriaRoot = Doughtown.Game.Kitchen.Pizzeria;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
 

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Doughtown.Engine.Scene;
+using Doughtown.Game.Content.Shared;
+
+namespace Doughtown.Game.Content.City;
+
+/// The player's house: a pink one-storey house with a gable roof, a front path and one large
+/// room (bed, sofa, table, rug and the wardrobe). Local frame: the front faces −Z at z = 0.
+public static class HomeBuilder
+{
+    public const float Width = 9f;
+    public const float Depth = 8f;
+    const float T = Measures.WallThickness;
+    const float DoorX = -2.2f;
+
+    public static HomeLayout Build(SceneObject parent, Vector3 at, float yaw, float gardenDepth, List<TownFloor> floors)
+    {
+        var home = Shapes.Group("Home", parent, at, yaw);
+        var shell = Shapes.Group("Building", home);
+        float h = Measures.CeilingHeight, half = Width / 2;
+
+        Shapes.Block("Floor", shell, new Vector3(Width, 0.13f, Depth), Palette.CuttingBoard, new Vector3(0, Measures.GroundLevel, Depth / 2)).WithCollider();
+        TownWall.Build("Front wall", shell, new Vector3(-half, 0, T / 2), 0f, Width, h, T, Palette.HousePink, Palette.WindowFrame,
+            TownWallOpening.Door(half + DoorX - Measures.DoorWidth / 2, Measures.DoorWidth, Measures.DoorHeight),
+            TownWallOpening.Window(5.2f, 2.4f, 0.9f, 2.2f));
+        TownWall.Build("Left wall", shell, new Vector3(-half + T / 2, 0, T), -90f, Depth - 2 * T, h, T, Palette.HousePink, Palette.WindowFrame,
+            TownWallOpening.Window(2.5f, 1.6f, 0.9f, 2.2f));
+        TownWall.Build("Right wall", shell, new Vector3(half - T / 2, 0, T), -90f, Depth - 2 * T, h, T, Palette.HousePink, Palette.WindowFrame,
+            TownWallOpening.Window(2.5f, 1.6f, 0.9f, 2.2f));
+        TownWall.Build("Back wall", shell, new Vector3(-half, 0, Depth - T / 2), 0f, Width, h, T, Palette.HousePink, Palette.WindowFrame,
+            TownWallOpening.Window(3.0f, 1.6f, 0.9f, 2.2f));
+        Shapes.Box("Ceiling", shell, new Vector3(Width, 0.1f, Depth), Palette.Ceiling, new Vector3(0, h + 0.05f, Depth / 2)).NoShadow().WithCollider();
+        Shapes.Prism("Roof", shell, new Vector3(Width + 0.8f, 2.6f, Depth + 0.8f), Palette.RoofRed, new Vector3(0, h + 0.1f, Depth / 2)).NoShadow();
+        Shapes.Block("Chimney", shell, new Vector3(0.5f, 2.6f, 0.5f), Palette.Brick, new Vector3(2.5f, h, Depth * 0.6f)).NoShadow();
+        Shapes.Block("Path", shell, new Vector3(1.4f, 0.13f, gardenDepth), Palette.Pavement, new Vector3(DoorX, Measures.GroundLevel, -gardenDepth / 2)).WithCollider();
+        Shapes.Block("Door step", shell, new Vector3(Measures.DoorWidth + 0.5f, 0.05f, 0.4f), Palette.Concrete, new Vector3(DoorX, 0, -0.2f));
+        Shapes.Point("TutorialPoint", home, new Vector3(DoorX, 2.6f, -0.3f));
+
+        // One leaf in the doorway: its street face is the way in, its room face the way out.
+        var door = Shapes.Group("Front door", home, new Vector3(DoorX, 0, 0));
+        Shapes.Block("Lintel", door, new Vector3(Measures.DoorWidth + 0.2f, 0.1f, T + 0.1f), Palette.WindowFrame, new Vector3(0, Measures.DoorHeight, T / 2));
+        var entrance = Shapes.Block("HomeEntranceDoor", door, new Vector3(Measures.DoorWidth, Measures.DoorHeight, 0.05f), Palette.TrimGreen, new Vector3(0, 0, 0.025f)).WithCollider();
+        Shapes.Sphere("Knob outside", entrance, 0.04f, Palette.CoinGold, new Vector3(0.33f, 0.0f, -0.06f));
+        var exit = Shapes.Block("HomeExitDoor", door, new Vector3(Measures.DoorWidth, Measures.DoorHeight, 0.05f), Palette.TrimGreen, new Vector3(0, 0, T - 0.025f)).WithCollider();
+        Shapes.Sphere("Knob inside", exit, 0.04f, Palette.CoinGold, new Vector3(0.33f, 0.0f, 0.06f));
+        var entranceEnd = Shapes.Point("HomeEntranceEndPoint", home, new Vector3(DoorX, 0, 1.3f));
+        var exitEnd = Shapes.Point("HomeExitEndPoint", home, new Vector3(DoorX, 0, -1.4f), 180f);
+
+        var interior = Shapes.Group("HomeInterior", home);
+        var wardrobe = Wardrobe(interior, new Vector3(3.2f, 0, Depth - T - 0.32f));
+        var wardrobePoint = Shapes.Point("WardrobeStandPoint", home, new Vector3(3.2f, 0, Depth - 1.6f));
+        Bed(interior, new Vector3(-3.0f, 0, Depth - T - 1.05f));
+        Sofa(interior, new Vector3(1.5f, 0, 1.1f));
+        Shapes.Block("Rug", interior, new Vector3(2.6f, 0.02f, 1.8f), Palette.Accent, new Vector3(0.2f, 0, 3.6f));
+        var table = Shapes.Group("Coffee table", interior, new Vector3(0.2f, 0, 3.6f));
+        table.WithCollider(new Vector3(1.0f, 0.45f, 0.6f), new Vector3(0, 0.225f, 0));
+        Shapes.Block("Top", table, new Vector3(1.0f, 0.05f, 0.6f), Palette.DarkWood, new Vector3(0, 0.4f, 0));
+        foreach (var (x, z) in new[] { (-0.45f, -0.25f), (0.45f, -0.25f), (-0.45f, 0.25f), (0.45f, 0.25f) })
+            Shapes.Block("Leg", table, new Vector3(0.04f, 0.4f, 0.04f), Palette.DarkWood, new Vector3(x, 0, z));
+        Shapes.Cylinder("Lamp stand", interior, 0.03f, 1.5f, Palette.Ink, new Vector3(-half + 0.6f, 0, 0.7f), sides: 8);
+        Shapes.Cone("Lamp shade", interior, 0.22f, 0.3f, Palette.Cream, new Vector3(-half + 0.6f, 1.4f, 0.7f));
+        Shapes.Sphere("Ceiling light", interior, 0.18f, Palette.LampGlow, new Vector3(0, h - 0.15f, Depth / 2)).NoShadow();
+
+        floors.Add(TownFloor.FromLocal("Home floor", home.Transform, new Vector2(-half + T, T), new Vector2(half - T, Depth - T)));
+        floors.Add(TownFloor.FromLocal("Home path", home.Transform, new Vector2(DoorX - 0.7f, -gardenDepth - 0.25f), new Vector2(DoorX + 0.7f, 0.3f)));
+
+        return new HomeLayout
+        {
+            Root = home,
+            EntranceDoor = entrance,
+            EntranceEndPoint = entranceEnd,
+            ExitDoor = exit,
+            ExitEndPoint = exitEnd,
+            Interior = interior,
+            Wardrobe = wardrobe,
+            WardrobeStandPoint = wardrobePoint,
+            FurnitureArea = new TownBox(home.Transform.TransformPoint(new Vector3(-1.0f, 1.0f, 4.6f)), new Vector3(4.0f, 2.0f, 2.4f), yaw),
+        };
+    }
+
+    static SceneObject Wardrobe(SceneObject interior, Vector3 at)
+    {
+        // Stands against the back wall, doors toward the room (−Z).
+        var wardrobe = Shapes.Group("Wardrobe", interior, at);
+        wardrobe.WithCollider(new Vector3(1.3f, 2.1f, 0.6f), new Vector3(0, 1.05f, 0));
+        Shapes.Block("Body", wardrobe, new Vector3(1.3f, 2.1f, 0.6f), Palette.DarkWood, Vector3.Zero);
+        Shapes.Block("Door left", wardrobe, new Vector3(0.62f, 1.9f, 0.03f), Palette.CuttingBoard, new Vector3(-0.32f, 0.1f, -0.31f));
+        Shapes.Block("Door right", wardrobe, new Vector3(0.62f, 1.9f, 0.03f), Palette.CuttingBoard, new Vector3(0.32f, 0.1f, -0.31f));
+        Shapes.Rod("Handle left", wardrobe, 0.015f, 0.3f, Palette.CoinGold, new Vector3(-0.06f, 1.1f, -0.34f), Vector3.Zero, 8);
+        Shapes.Rod("Handle right", wardrobe, 0.015f, 0.3f, Palette.CoinGold, new Vector3(0.06f, 1.1f, -0.34f), Vector3.Zero, 8);
+        Shapes.Block("Mirror", wardrobe, new Vector3(0.4f, 1.1f, 0.02f), Palette.Glass, new Vector3(-0.32f, 0.6f, -0.33f));
+        Shapes.Point("TutorialPoint", wardrobe, new Vector3(0, 2.5f, -0.4f));
+        return wardrobe;
+    }
+
+    static void Bed(SceneObject interior, Vector3 at)
+    {
+        var bed = Shapes.Group("Bed", interior, at);
+        bed.WithCollider(new Vector3(1.5f, 0.55f, 2.1f), new Vector3(0, 0.275f, 0));
+        Shapes.Block("Frame", bed, new Vector3(1.5f, 0.3f, 2.1f), Palette.DarkWood, Vector3.Zero);
+        Shapes.Block("Mattress", bed, new Vector3(1.4f, 0.2f, 2.0f), Palette.Cream, new Vector3(0, 0.3f, 0));
+        Shapes.Block("Blanket", bed, new Vector3(1.44f, 0.06f, 1.3f), Palette.Fabric, new Vector3(0, 0.47f, -0.3f));
+        Shapes.Block("Pillow", bed, new Vector3(0.9f, 0.12f, 0.4f), Palette.WhiteSauce, new Vector3(0, 0.5f, 0.72f));
+        Shapes.Block("Headboard", bed, new Vector3(1.5f, 0.9f, 0.08f), Palette.DarkWood, new Vector3(0, 0, 1.02f));
+    }
+
+    static void Sofa(SceneObject interior, Vector3 at)
+    {
+        // Backs onto the front wall, facing the room.
+        var sofa = Shapes.Group("Sofa", interior, at);
+        sofa.WithCollider(new Vector3(2.0f, 0.85f, 0.9f), new Vector3(0, 0.425f, 0));
+        Shapes.Block("Seat", sofa, new Vector3(2.0f, 0.42f, 0.9f), Palette.TrimGreen, Vector3.Zero);
+        Shapes.Block("Back", sofa, new Vector3(2.0f, 0.45f, 0.22f), Palette.TrimGreen, new Vector3(0, 0.42f, -0.34f));
+        Shapes.Block("Arm left", sofa, new Vector3(0.2f, 0.3f, 0.9f), Palette.TrimGreen, new Vector3(-0.9f, 0.42f, 0));
+        Shapes.Block("Arm right", sofa, new Vector3(0.2f, 0.3f, 0.9f), Palette.TrimGreen, new Vector3(0.9f, 0.42f, 0));
+        Shapes.Block("Cushion", sofa, new Vector3(0.4f, 0.3f, 0.12f), Palette.Cheese, new Vector3(-0.55f, 0.42f, -0.18f), 8f);
+    }
+}

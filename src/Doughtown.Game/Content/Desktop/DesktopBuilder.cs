@@ -1,0 +1,247 @@
+using System.Numerics;
+using Doughtown.Engine.Rendering;
+using Doughtown.Engine.Scene;
+using Doughtown.Engine.UI;
+using Doughtown.Game.Content.Screens;
+using Doughtown.Game.Desktop;
+using Doughtown.Game.FirstPerson;
+using Doughtown.Game.Screens;
+using static Doughtown.Game.Content.Desktop.DesktopLayout;
+using static Doughtown.Game.Content.Screens.InterfaceWidgets;
+
+namespace Doughtown.Game.Content.Desktop;
+
+/// Builds the desktop comforts: the stored settings, the pause menu with its settings and
+/// controls screens, the first-start hint, the autosave, the head bob on the player's camera and
+/// the notice of a restored save. After the player and the interface.
+public static class DesktopBuilder
+{
+    public static PauseMenu Build(World world, string dataDirectory) => world.Build(() =>
+    {
+        world.GetSystem<DesktopPreferences>().Load(dataDirectory);
+        var root = world.CreateObject("DesktopMenu");
+        // The menu keeps its size at every interface size, so the slider that changed it stays in reach.
+        root.AddComponent<Canvas>(c =>
+        {
+            c.SortOrder = MenuSortOrder;
+            c.FollowsUserScale = false;
+        });
+        root.AddComponent<DesktopSettingsApplier>();
+        root.AddComponent<Autosave>();
+        root.AddComponent<RecoveryNotice>();
+        BuildHint(root);
+        var menu = BuildPauseMenu(root);
+
+        if (world.FindObjectOfType<PlayerLook>(includeInactive: true) is { } look) look.SceneObject.AddComponent<HeadBob>();
+        return menu;
+    });
+
+    static void BuildHint(SceneObject root)
+    {
+        var holder = Stretched("FirstStartHint", root);
+        var panel = Element("Panel", holder, BottomCentre, new(0f, HintBottom), HintPanel);
+        Picture(panel, InterfaceSprites.DarkPanel, InterfaceStyle.DarkPanel);
+        panel.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
+        var text = Label(Stretched("Text", panel, InterfaceStyle.Margin), "", InterfaceStyle.BodyText, InterfaceStyle.LightText, Alignment.MiddleCentre);
+        holder.AddComponent<FirstStartHint>(h =>
+        {
+            h._panel = panel;
+            h._text = text;
+        });
+    }
+
+    static PauseMenu BuildPauseMenu(SceneObject root)
+    {
+        var holder = Stretched("PauseMenu", root);
+        var view = Stretched("View", holder);
+        Picture(view, Sprite.Rectangle, InterfaceStyle.Dim, catchesPointer: true);
+
+        PauseMenu menu = null!;
+        var main = MenuPanel("Menu", view, MenuPanelSize);
+        Title(main, MenuPanelSize, DesktopTexts.PausedTitle);
+        float top = -140f;
+        MenuButtonAt(main, "Resume", DesktopTexts.Resume, top, InterfaceStyle.Accent, () => menu.Resume());
+        MenuButtonAt(main, "Settings", DesktopTexts.Settings, top - MenuButtonGap, InterfaceStyle.DarkBorder, () => menu.ShowSettings());
+        MenuButtonAt(main, "Controls", DesktopTexts.Controls, top - 2 * MenuButtonGap, InterfaceStyle.DarkBorder, () => menu.ShowControls());
+        MenuButtonAt(main, "Quit", DesktopTexts.Quit, top - 3 * MenuButtonGap, InterfaceStyle.DarkBorder, () => menu.Quit());
+
+        var settings = BuildSettingsScreen(view, () => menu.Back());
+        var controls = BuildControlsScreen(view, () => menu.Back());
+
+        view.SetActive(false);
+        menu = holder.AddComponent<PauseMenu>(m =>
+        {
+            m._view = view;
+            m._mainPanel = main;
+            m._settings = settings;
+            m._controls = controls;
+        });
+        return menu;
+    }
+
+    static DesktopSettingsScreen BuildSettingsScreen(SceneObject view, Action back)
+    {
+        var panel = MenuPanel("Settings", view, ScreenPanel);
+        Title(panel, ScreenPanel, DesktopTexts.Settings);
+        DesktopSettingsScreen screen = null!;
+        float Row(int i) => FirstRowTop - i * RowHeight;
+
+        var (sensitivityX, sensitivityXValue) = SliderRow(panel, "SensitivityX", DesktopTexts.SensitivityX, LeftColumn, Row(0), DesktopSettings.MinSensitivity, DesktopSettings.MaxSensitivity);
+        var (sensitivityY, sensitivityYValue) = SliderRow(panel, "SensitivityY", DesktopTexts.SensitivityY, LeftColumn, Row(1), DesktopSettings.MinSensitivity, DesktopSettings.MaxSensitivity);
+        var (invertY, invertYValue) = SwitchRow(panel, "InvertY", DesktopTexts.InvertY, LeftColumn, Row(2));
+        var (fieldOfView, fieldOfViewValue) = SliderRow(panel, "FieldOfView", DesktopTexts.FieldOfView, LeftColumn, Row(3), DesktopSettings.MinFieldOfView, DesktopSettings.MaxFieldOfView, whole: true);
+        var (headBob, headBobValue) = SwitchRow(panel, "HeadBob", DesktopTexts.HeadBob, LeftColumn, Row(4));
+        var (uiScale, uiScaleValue) = SliderRow(panel, "UiScale", DesktopTexts.UiScale, LeftColumn, Row(5), DesktopSettings.MinUiScale, DesktopSettings.MaxUiScale);
+
+        var (master, masterValue) = SliderRow(panel, "MasterVolume", DesktopTexts.MasterVolume, RightColumn, Row(0), 0f, 1f);
+        var (effects, effectsValue) = SliderRow(panel, "EffectsVolume", DesktopTexts.EffectsVolume, RightColumn, Row(1), 0f, 1f);
+        var (sound, soundValue) = SwitchRow(panel, "Sound", DesktopTexts.Sound, RightColumn, Row(2));
+        var (vibration, vibrationValue) = SwitchRow(panel, "Vibration", DesktopTexts.Vibration, RightColumn, Row(3));
+        var (fullscreen, fullscreenValue) = SwitchRow(panel, "Fullscreen", DesktopTexts.Fullscreen, RightColumn, Row(4));
+        var (vsync, vsyncValue) = SwitchRow(panel, "VSync", DesktopTexts.VSync, RightColumn, Row(5));
+        var frameCapValue = StepperRow(panel, "FrameCap", DesktopTexts.FrameCap, RightColumn, Row(6), () => screen.StepFrameCap(-1), () => screen.StepFrameCap(1));
+
+        TextButton("Back", panel, BottomCentre, new(0f, 48f), BackButton, DesktopTexts.Back, InterfaceStyle.Accent, back);
+
+        panel.SetActive(false);
+        screen = panel.AddComponent<DesktopSettingsScreen>(s =>
+        {
+            s._sensitivityX = sensitivityX; s._sensitivityXValue = sensitivityXValue;
+            s._sensitivityY = sensitivityY; s._sensitivityYValue = sensitivityYValue;
+            s._invertY = invertY; s._invertYValue = invertYValue;
+            s._fieldOfView = fieldOfView; s._fieldOfViewValue = fieldOfViewValue;
+            s._headBob = headBob; s._headBobValue = headBobValue;
+            s._uiScale = uiScale; s._uiScaleValue = uiScaleValue;
+            s._masterVolume = master; s._masterVolumeValue = masterValue;
+            s._effectsVolume = effects; s._effectsVolumeValue = effectsValue;
+            s._sound = sound; s._soundValue = soundValue;
+            s._vibration = vibration; s._vibrationValue = vibrationValue;
+            s._fullscreen = fullscreen; s._fullscreenValue = fullscreenValue;
+            s._vsync = vsync; s._vsyncValue = vsyncValue;
+            s._frameCapValue = frameCapValue;
+        });
+        return screen;
+    }
+
+    static ControlsScreen BuildControlsScreen(SceneObject view, Action back)
+    {
+        var panel = MenuPanel("Controls", view, ScreenPanel);
+        Title(panel, ScreenPanel, DesktopTexts.Controls);
+        ControlsScreen screen = null!;
+
+        var keyboard = Stretched("Keyboard", panel);
+        Label("Help", keyboard, TopCentre, new(0f, -100f), new(ScreenPanel.X - 120f, 48f), DesktopTexts.ControlsHelp, InterfaceStyle.SmallText,
+            InterfaceStyle.DarkText, Alignment.MiddleCentre);
+        var labels = new Text[KeyBindings.ActionCount];
+        for (int i = 0; i < KeyBindings.ActionCount; i++)
+        {
+            var action = (KeyAction)i;
+            float x = i < 5 ? LeftColumn : RightColumn;
+            float top = FirstRowTop - 40f - (i % 5) * RowHeight;
+            Label(action + "Caption", keyboard, TopLeft, new(x, top), new(CaptionWidth, 72f), KeyNames.Display(action), InterfaceStyle.BodyText,
+                InterfaceStyle.DarkText, Alignment.MiddleLeft);
+            var button = TextButton(action + "Key", keyboard, TopLeft, new(x + ControlLeft, top), KeyButton, "", InterfaceStyle.DarkBorder,
+                () => screen.BeginRebind(action));
+            labels[i] = button.SceneObject.GetComponentInChildren<Text>()!;
+        }
+        Label("MouseLook", keyboard, TopLeft, new(LeftColumn, FirstRowTop - 40f - 5 * RowHeight), new(CaptionWidth + KeyButton.X, 72f),
+            DesktopTexts.MouseLook, InterfaceStyle.BodyText, InterfaceStyle.DarkText, Alignment.MiddleLeft);
+        TextButton("ResetKeys", keyboard, TopLeft, new(RightColumn + ControlLeft, FirstRowTop - 40f - 5 * RowHeight), KeyButton, DesktopTexts.ResetKeys,
+            InterfaceStyle.DarkBorder, () => screen.ResetKeys());
+
+        var touch = Stretched("Touch", panel);
+        Label("TouchControls", touch, TopCentre, new(0f, -130f), new(ScreenPanel.X - 200f, 480f), DesktopTexts.TouchControls, InterfaceStyle.BodyText,
+            InterfaceStyle.DarkText, Alignment.UpperLeft);
+
+        var message = Label("Message", panel, BottomCentre, new(0f, 150f), new(ScreenPanel.X - 120f, 56f), "", InterfaceStyle.BodyText,
+            InterfaceStyle.ErrorText, Alignment.MiddleCentre);
+        TextButton("Back", panel, BottomCentre, new(0f, 48f), BackButton, DesktopTexts.Back, InterfaceStyle.Accent, back);
+
+        panel.SetActive(false);
+        screen = panel.AddComponent<ControlsScreen>(s =>
+        {
+            s._keyLabels = labels;
+            s._keyboard = keyboard;
+            s._touch = touch;
+            s._message = message;
+        });
+        return screen;
+    }
+
+    /// A light panel in the middle that scales and fades in on unscaled time (the game is paused).
+    static SceneObject MenuPanel(string name, SceneObject parent, Vector2 size)
+    {
+        var panel = Panel(name, parent, Centre, Vector2.Zero, size, dark: false);
+        panel.AddComponent<CanvasGroup>();
+        panel.AddComponent<PanelIntro>(p =>
+        {
+            p._time = InterfaceStyle.PanelTime;
+            p._unscaled = true;
+        });
+        return panel;
+    }
+
+    static void Title(SceneObject panel, Vector2 size, string text) =>
+        Label("Title", panel, TopCentre, new(0f, -32f), new(size.X - 160f, 60f), text, InterfaceStyle.TitleText, InterfaceStyle.DarkText,
+            Alignment.MiddleCentre, bold: true);
+
+    static void MenuButtonAt(SceneObject panel, string name, string label, float top, Colour fill, Action onClick) =>
+        TextButton(name, panel, TopCentre, new(0f, top), MenuButton, label, fill, onClick);
+
+    static Text Caption(SceneObject panel, string name, string caption, float x, float top) =>
+        Label(name + "Caption", panel, TopLeft, new(x, top), new(CaptionWidth, 64f), caption, InterfaceStyle.BodyText,
+            InterfaceStyle.DarkText, Alignment.MiddleLeft);
+
+    static Text Value(SceneObject panel, string name, float x, float top) =>
+        Label(name + "Value", panel, TopLeft, new(x + ValueLeft, top), new(ValueWidth, 64f), "", InterfaceStyle.BodyText,
+            InterfaceStyle.DarkText, Alignment.MiddleRight);
+
+    /// A caption, a bar with a fill and a round handle, and the value in words.
+    static (Slider, Text) SliderRow(SceneObject panel, string name, string caption, float x, float top, float min, float max, bool whole = false)
+    {
+        Caption(panel, name, caption, x, top);
+        var track = Element(name + "Slider", panel, TopLeft, new(x + ControlLeft, top - (64f - SliderSize.Y) / 2f), SliderSize);
+        var back = Picture(track, InterfaceSprites.Bar, InterfaceStyle.Off, catchesPointer: true);
+        var fill = Stretched("Fill", track);
+        Picture(fill, InterfaceSprites.Bar, InterfaceStyle.Accent);
+        var handle = Element("Handle", track, LeftMiddle, Vector2.Zero, SliderHandle);
+        handle.Rect().Pivot = Centre;
+        Picture(handle, InterfaceSprites.DarkCircle, Colour.White, catchesPointer: true);
+        var slider = track.AddComponent<Slider>(s =>
+        {
+            s.MinValue = min;
+            s.MaxValue = max;
+            s.WholeNumbers = whole;
+            s.FillRect = fill.Rect();
+            s.HandleRect = handle.Rect();
+            s.TargetGraphic = back;
+        });
+        return (slider, Value(panel, name, x, top));
+    }
+
+    /// A caption, a switch that shows green while on, and "On" or "Off".
+    static (Toggle, Text) SwitchRow(SceneObject panel, string name, string caption, float x, float top)
+    {
+        Caption(panel, name, caption, x, top);
+        var obj = Element(name + "Switch", panel, TopLeft, new(x + ControlLeft, top - (64f - Switch.Y) / 2f), Switch);
+        var back = Picture(obj, InterfaceSprites.Button, InterfaceStyle.Off, catchesPointer: true);
+        var on = Picture(Stretched("On", obj), InterfaceSprites.Button, InterfaceStyle.Confirm);
+        var toggle = obj.AddComponent<Toggle>(t =>
+        {
+            t.Graphic = on;
+            t.TargetGraphic = back;
+        });
+        return (toggle, Value(panel, name, x, top));
+    }
+
+    /// A caption, ◀ value ▶.
+    static Text StepperRow(SceneObject panel, string name, string caption, float x, float top, Action previous, Action next)
+    {
+        Caption(panel, name, caption, x, top);
+        float y = top - (64f - StepButton.Y) / 2f;
+        TextButton(name + "Previous", panel, TopLeft, new(x + ControlLeft, y), StepButton, "◀", InterfaceStyle.DarkBorder, previous);
+        TextButton(name + "Next", panel, TopLeft, new(x + ValueLeft + ValueWidth - StepButton.X, y), StepButton, "▶", InterfaceStyle.DarkBorder, next);
+        return Label(name + "Value", panel, TopLeft, new(x + ControlLeft + StepButton.X, top), new(ValueLeft + ValueWidth - ControlLeft - 2 * StepButton.X, 64f),
+            "", InterfaceStyle.BodyText, InterfaceStyle.DarkText, Alignment.MiddleCentre);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Doughtown.Engine.Scene;
+using Doughtown.Engine.UI;
+using Doughtown.Game.Screens;
+using static Doughtown.Game.Content.Screens.InterfaceWidgets;
+
+namespace Doughtown.Game.Content.Screens;
+
+/// The heads-up display: money and level at the top left, the clock, the day and the settings
+/// button at the top right.
+public static class HudBuilder
+{
+    public static void BuildMoney(SceneObject parent)
+    {
+        var panel = Panel("Money", parent, TopLeft, new(InterfaceStyle.Margin, -InterfaceStyle.Margin), InterfaceLayout.MoneyPanel, dark: true);
+        Picture(Element("Coin", panel, LeftMiddle, new(18f, 0f), new(InterfaceLayout.CoinSize, InterfaceLayout.CoinSize)),
+            InterfaceSprites.Coin, Engine.Rendering.Colour.White);
+        float textLeft = 18f + InterfaceLayout.CoinSize + InterfaceStyle.Gap;
+        var value = Label("Value", panel, LeftMiddle, new(textLeft, 0f), new(InterfaceLayout.MoneyPanel.X - textLeft - 18f, InterfaceLayout.MoneyPanel.Y),
+            "", InterfaceStyle.BigText, InterfaceStyle.LightText, Alignment.MiddleLeft, bold: true);
+        // Large sums shrink to fit rather than wrap.
+        value.Wrap = false;
+        value.AutoSize = true;
+        value.MinFontSize = InterfaceStyle.TitleText;
+        value.MaxFontSize = InterfaceStyle.BigText;
+        panel.AddComponent<MoneyHolder>(h => h._valueLabel = value);
+    }
+
+    public static void BuildLevel(SceneObject parent)
+    {
+        float top = -InterfaceStyle.Margin - InterfaceLayout.MoneyPanel.Y - InterfaceStyle.Gap;
+        var size = InterfaceLayout.LevelPanel;
+        var panel = Panel("Level", parent, TopLeft, new(InterfaceStyle.Margin, top), size, dark: true);
+
+        var badge = Element("Badge", panel, LeftMiddle, new(14f, 0f), new(InterfaceLayout.LevelBadgeSize, InterfaceLayout.LevelBadgeSize));
+        Picture(badge, InterfaceSprites.Circle, InterfaceStyle.Accent);
+        var number = Label(Stretched("Number", badge), "", InterfaceStyle.BodyText, InterfaceStyle.LightText, Alignment.MiddleCentre, bold: true);
+
+        float left = 14f + InterfaceLayout.LevelBadgeSize + InterfaceStyle.Gap + 4f;
+        float width = size.X - left - 22f;
+        Label("Caption", panel, TopLeft, new(left, -6f), new(width, 32f), InterfaceTexts.Level, InterfaceStyle.SmallText, InterfaceStyle.LightText, Alignment.MiddleLeft);
+
+        var bar = Element("Progress", panel, new(0f, 0f), new(left, 14f), new(width, InterfaceLayout.BarHeight));
+        Picture(bar, InterfaceSprites.Bar, InterfaceStyle.BarBack);
+        var fill = parent.World.CreateObject("Fill", bar.Transform);
+        fill.AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = Vector2.Zero;
+            r.AnchorMax = new(0f, 1f);
+            r.SizeDelta = Vector2.Zero;
+        });
+        Picture(fill, InterfaceSprites.Bar, InterfaceStyle.Confirm);
+        var slider = bar.AddComponent<Slider>(s =>
+        {
+            s.FillRect = fill.Rect();
+            s.Interactable = false;
+            s.Transition = SelectableTransition.None;
+        });
+
+        panel.AddComponent<LevelHolder>(h =>
+        {
+            h._levelLabel = number;
+            h._levelProgress = slider;
+        });
+        panel.AddComponent<LevelUpCelebration>(c => c._badge = badge.Transform);
+    }
+
+    public static void BuildClock(SceneObject parent)
+    {
+        var size = InterfaceLayout.ClockPanel;
+        var panel = Panel("Clock", parent, TopRight, new(-InterfaceStyle.Margin, -InterfaceStyle.Margin), size, dark: true);
+        var time = Label("Time", panel, TopCentre, new(0f, -8f), new(size.X - 24f, 60f), "", InterfaceStyle.TitleText,
+            InterfaceStyle.LightText, Alignment.MiddleCentre, bold: true);
+        var day = Label("Day", panel, BottomCentre, new(0f, 10f), new(size.X - 24f, 34f), "", InterfaceStyle.SmallText,
+            InterfaceStyle.LightText, Alignment.MiddleCentre);
+        panel.AddComponent<DayNightCycleHolder>(h =>
+        {
+            h._timeLabel = time;
+            h._dayLabel = day;
+        });
+    }
+
+    /// The round settings button under the clock, with a badge until it is first pressed.
+    public static Button BuildSettingsButton(SceneObject parent, Settings settings)
+    {
+        float top = -InterfaceStyle.Margin - InterfaceLayout.ClockPanel.Y - InterfaceStyle.Gap;
+        NewFeatureAlert? badge = null;
+        var button = IconButton("SettingsButton", parent, TopRight, new(-InterfaceStyle.Margin, top), InterfaceLayout.SettingsButton,
+            InterfaceSprites.DarkCircle, InterfaceStyle.DarkPanel, () =>
+            {
+                settings.Switch();
+                badge?.SetViewed();
+            });
+        Picture(Element("Gear", button.SceneObject, Centre, Vector2.Zero, new(52f, 52f)), InterfaceSprites.Gear, Engine.Rendering.Colour.White);
+
+        var badgeObject = Element("NewBadge", button.SceneObject, TopRight, new(6f, 6f), InterfaceLayout.Badge);
+        Picture(badgeObject, InterfaceSprites.Circle, InterfaceStyle.Accent);
+        badge = badgeObject.AddComponent<NewFeatureAlert>(a => a.SaveKey = InterfaceTexts.SettingsBadgeKey);
+        return button;
+    }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Doughtown.Game.Content.Screens;
+
+/// Where the interface's parts sit and how big they are, in reference pixels (1920 × 1080).
+public static class InterfaceLayout
+{
+    public static readonly Vector2 MoneyPanel = new(440f, 100f);
+    public static readonly Vector2 LevelPanel = new(440f, 76f);
+    public static readonly Vector2 ClockPanel = new(240f, 112f);
+    public static readonly Vector2 SettingsButton = new(80f, 80f);
+    public static readonly Vector2 SettingsPanel = new(560f, 400f);
+    public static readonly Vector2 SwitchButton = new(96f, 96f);
+    public static readonly Vector2 CloseButton = new(56f, 56f);
+    public static readonly Vector2 WelcomePanel = new(960f, 440f);
+    public static readonly Vector2 WideButton = new(320f, 88f);
+    public static readonly Vector2 Popup = new(960f, 112f);
+    public static readonly Vector2 Badge = new(26f, 26f);
+
+    public const float CoinSize = 64f;
+    public const float LevelBadgeSize = 56f;
+    public const float BarHeight = 20f;
+    /// The popup's top edge below the top of the screen (its anchored y).
+    public const float PopupTop = -150f;
+}

@@ -1,7 +1,0 @@
-using Doughtown.Engine.Scene;
-
-namespace Doughtown.Game.Content;
-
-/// A station that takes the view over: where the player is put on leaving and where the camera
-/// glides to while it is used.
-public sealed record PizzeriaStation(SceneObject Fixture, Transform StandPoint, Transform CameraPoint);

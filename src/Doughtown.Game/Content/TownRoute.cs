@@ -1,6 +1,0 @@
-using Doughtown.Engine.Scene;
-
-namespace Doughtown.Game.Content;
-
-/// A passer-by's walk: created at `StartPoint`, gone at `EndPoint`.
-public sealed record TownRoute(Transform StartPoint, Transform EndPoint);
