@@ -48,7 +48,6 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     readonly Dictionary<(Mesh, Material, bool), InstanceGroup> _groups = new();
     readonly List<InstanceGroup> _groupList = new();
-    readonly List<(Mesh, Material, bool)> _dropped = new();
     readonly List<(float, MeshRenderer)> _transparent = new();
     readonly List<MeshRenderer> _outlined = new();
     readonly List<WorldText> _texts = new();
@@ -117,10 +116,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         _static.EndFrame();
         Stats.StaticRebuilds = _static.Rebuilds;
 
-        float near = camera?.NearClip ?? 0.05f;
-        float far = camera?.FarClip ?? 400f;
-        near = float.IsFinite(near) && near > 0.001f ? near : 0.05f;
-        far = float.IsFinite(far) && far > near + 0.1f ? far : near + 400f;
+        float near = camera?.NearClip ?? Camera.DefaultNearClip;
+        float far = camera?.FarClip ?? Camera.DefaultFarClip;
+        near = float.IsFinite(near) && near > 0.001f ? near : Camera.DefaultNearClip;
+        far = float.IsFinite(far) && far > near + 0.1f ? far : near + Camera.DefaultFarClip;
 
         Vector3 sunDirection = sun != null ? RaylibSpace.Direction(sun.Transform.Forward) : new Vector3(0, -1, 0);
         if (sunDirection.LengthSquared() < 1e-8f) sunDirection = -Vector3.UnitY;
@@ -231,7 +230,6 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     void DropIdleGroups()
     {
-        _dropped.Clear();
         for (int i = _groupList.Count - 1; i >= 0; i--)
         {
             var group = _groupList[i];
@@ -389,7 +387,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     Frustum ViewFrustum(Camera? camera, int width, int height, float near, float far)
     {
-        float fov = Math.Clamp(Finite(camera?.FieldOfView ?? 60f, 60f), 1f, 179f) * MathF.PI / 180f;
+        // The camera keeps its field of view finite and within range.
+        float fov = (camera?.FieldOfView ?? Camera.DefaultFieldOfView) * MathF.PI / 180f;
         var view = Matrix4x4.CreateLookAt(_camera.Position, _camera.Target, _camera.Up);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(fov, (float)width / height, near, far);
         _viewProjection = view * projection;
@@ -590,7 +589,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     static Camera3D MakeCamera(Camera? camera)
     {
-        Vector3 position = camera?.Transform.Position ?? new Vector3(0, 1.65f, 0);
+        Vector3 position = camera?.Transform.Position ?? new Vector3(0, Camera.EyeHeight, 0);
         Quaternion rotation = camera?.Transform.Rotation ?? Quaternion.Identity;
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, rotation);
         Vector3 up = Vector3.Transform(Vector3.UnitY, rotation);
@@ -599,7 +598,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Position = RaylibSpace.Point(position),
             Target = RaylibSpace.Point(position + forward),
             Up = RaylibSpace.Direction(up),
-            FovY = camera?.FieldOfView ?? 60f,
+            FovY = camera?.FieldOfView ?? Camera.DefaultFieldOfView,
             Projection = CameraProjection.Perspective,
         };
     }

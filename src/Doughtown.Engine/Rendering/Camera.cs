@@ -7,17 +7,25 @@ namespace Doughtown.Engine.Rendering;
 /// A perspective view. The backend draws through the world's main camera.
 public sealed class Camera : Component
 {
-    float _fieldOfView = 60f;
+    public const float DefaultFieldOfView = 60f;
+    /// A view narrower or wider than this has no usable projection.
+    public const float MinFieldOfView = 1f, MaxFieldOfView = 179f;
+    public const float DefaultNearClip = 0.05f;
+    public const float DefaultFarClip = 400f;
+    /// A standing person's eye, metres: where a world without a camera is seen from.
+    public const float EyeHeight = 1.65f;
 
-    /// Vertical field of view in degrees.
+    float _fieldOfView = DefaultFieldOfView;
+
+    /// Vertical field of view in degrees, always finite and within the usable range.
     public float FieldOfView
     {
         get => _fieldOfView;
-        set => _fieldOfView = float.IsFinite(value) ? Math.Clamp(value, 1f, 179f) : _fieldOfView;
+        set => _fieldOfView = float.IsFinite(value) ? Math.Clamp(value, MinFieldOfView, MaxFieldOfView) : _fieldOfView;
     }
 
-    public float NearClip = 0.05f;
-    public float FarClip = 400f;
+    public float NearClip = DefaultNearClip;
+    public float FarClip = DefaultFarClip;
     public bool IsMain = true;
 
     protected override void Awake()

@@ -1,9 +1,11 @@
+using Doughtown.Engine.Rendering;
+
 namespace Doughtown.Game.Content.Shared;
 
 /// The town's named sizes in metres, so every builder agrees on how big things are.
 public static class Measures
 {
-    public const float EyeHeight = 1.65f;
+    public const float EyeHeight = Camera.EyeHeight;
 
     public const float DoorWidth = 0.95f;
     public const float DoorHeight = 2.1f;
