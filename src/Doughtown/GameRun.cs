@@ -28,7 +28,7 @@ public static class GameRun
                 options.Controls == "mobile" ? Game.FirstPerson.PlayerInput.Controller.Mobile : Game.FirstPerson.PlayerInput.Controller.PC);
             int targetFrameRate = world.GetSystem<Game.Screens.ApplicationSettings>().TargetFrameRate;
             if (targetFrameRate > 0) host.Window.SetTargetFrameRate(targetFrameRate);
-            host.AfterFrame = new WindowSettingsSync(world, host).AfterFrame;
+            host.AfterFrame = new WindowSettingsSync(world, host, options.Fullscreen).AfterFrame;
             var overlay = new DebugOverlay();
             using var trace = options.CameraTracePath != null ? CameraTrace.Open(options.CameraTracePath) : null;
             host.DrawOverlay = h =>

@@ -1,33 +1,24 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
 namespace Doughtown;
 
-/// The command line: a few flags for where data lives, how to run and what to measure.
+/// The command line: where data lives, how to run and what to measure. A command line that
+/// cannot run as written is refused before anything opens, with one sentence per fault and exit
+/// code 2 (`BadCommandLine`); nothing is ignored without a word.
 public sealed class LaunchOptions
 {
-    public const string Help = """
-        Doughtown — run a pizzeria in a small town.
+    public const int BadCommandLine = 2;
+    public static readonly string[] BenchNames = ["engine", "physics", "render", "sim", "warehouse", "town"];
 
-        Usage: dotnet run --project src/Doughtown -- [options]
-
-          --data-dir PATH        keep saves, settings, logs and screenshots in PATH
-                                 (default: $XDG_DATA_HOME/doughtown or ~/.local/share/doughtown)
-          --controls desktop|mobile
-                                 keyboard and mouse (default) or the touch scheme driven by the mouse
-          --windowed             start in a window (default)
-          --fullscreen           start borderless full screen
-          --seed N               fix the random seed (replays)
-          --screenshot PATH      run --frames N frames, write a PNG to PATH and exit
-          --frames N             frames to run with --screenshot (default 120)
-          --test-scene           show the small lit test scene instead of the town
-          --trace-camera PATH    write the camera's place and heading to PATH every frame,
-                                 for scripts that play through the window
-          --bench NAME           print benchmark figures and exit: engine, physics, render, sim (the pizzeria and the warehouse), warehouse, town (the game's own views)
-                         (render with --screenshot PATH also writes PATH-off.png, PATH-1024.png)
-          --help                 show this text
-        """;
+    readonly HashSet<string> _given = new(StringComparer.Ordinal);
 
     public string? DataDir { get; private set; }
     public string Controls { get; private set; } = "desktop";
-    public bool Fullscreen { get; private set; }
+    /// The window for this run only: null keeps the saved setting.
+    public bool? Fullscreen { get; private set; }
     public int? Seed { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public int Frames { get; private set; } = 120;
@@ -36,6 +27,9 @@ public sealed class LaunchOptions
     public string? CameraTracePath { get; private set; }
     public bool ShowHelp { get; private set; }
 
+    /// Whether the flag (its long name) was on the command line.
+    public bool Has(string flag) => _given.Contains(flag);
+
     /// How the window host runs with these options.
     public Desktop.Hosting.HostOptions ToHostOptions(string title, string dataDirectory) => new()
     {
@@ -43,62 +37,179 @@ public sealed class LaunchOptions
         DataDirectory = dataDirectory,
         ScreenshotPath = ScreenshotPath,
         Frames = Frames,
-        Fullscreen = Fullscreen,
+        Fullscreen = Fullscreen == true,
         MouseAsTouch = Controls == "mobile",
     };
 
+    // ---- the flags ----
+    // Adding a flag is one entry here: its option (name, value name, help line, value checks),
+    // where its value goes (a property above), the sentence that refuses it beside flags it
+    // cannot go with, and whether it may go with --bench. Parsing, help and refusals follow.
+    static IEnumerable<Flag> Flags() =>
+    [
+        Text("--data-dir", "PATH", "keep saves, settings, logs and screenshots in PATH (default: $XDG_DATA_HOME/doughtown or ~/.local/share/doughtown)",
+            (o, v) => o.DataDir = v),
+        OneOf("--controls", "desktop|mobile", ["desktop", "mobile"], "keyboard and mouse (default), or the touch scheme driven by the mouse",
+            (o, v) => o.Controls = v),
+        Switch("--windowed", "start in a window, whatever the settings say (this run only)",
+            o => o.Fullscreen = false),
+        Switch("--fullscreen", "start borderless full screen, whatever the settings say (this run only)",
+            o => o.Fullscreen = true,
+            refuse: o => o.Has("--windowed") ? "--windowed and --fullscreen ask for opposite windows; give one of them." : null),
+        Whole("--seed", "N", "fix the random seed (replays)", int.MinValue, int.MaxValue,
+            (o, v) => o.Seed = v),
+        Text("--screenshot", "PATH", "run --frames frames, write a PNG to PATH and exit (with --bench render: also PATH-off.png, PATH-1024.png)",
+            (o, v) => o.ScreenshotPath = v, check: ScreenshotProblem,
+            refuse: o => o.Bench is { } bench && bench != "render" ? $"--screenshot goes with --bench render only; --bench {bench} writes no picture." : null,
+            withBench: true),
+        Whole("--frames", "N", "frames to run before --screenshot writes its picture (default 120)", 1, int.MaxValue,
+            (o, v) => o.Frames = v,
+            refuse: o => o.ScreenshotPath == null ? "--frames counts the frames before --screenshot writes its picture; give --screenshot PATH too." : null),
+        Switch("--test-scene", "show the small lit test scene instead of the town",
+            o => o.TestScene = true),
+        Text("--trace-camera", "PATH", "write the camera's place and heading to PATH every frame, for scripts that play through the window",
+            (o, v) => o.CameraTracePath = v, check: WritableProblem,
+            refuse: o => o.TestScene ? "--trace-camera follows the player's camera in the town; the test scene has none." : null),
+        OneOf("--bench", "NAME", BenchNames, "print benchmark figures and exit: engine, physics, render, sim (the pizzeria and the warehouse), warehouse, town (the game's own views)",
+            (o, v) => o.Bench = v, withBench: true),
+    ];
+
+    /// Parses `args`; false with the sentences to print when the command line cannot run.
     public static bool TryParse(string[] args, out LaunchOptions options, out string? error)
     {
         options = new LaunchOptions();
-        error = null;
-        for (int i = 0; i < args.Length; i++)
+        var flags = Flags().ToList();
+        var root = Root(flags);
+        var result = root.Parse(args);
+        if (result.Action is HelpAction)
         {
-            string arg = args[i];
-            string? Value()
+            options.ShowHelp = true;
+            error = null;
+            return true;
+        }
+        var errors = result.Errors.Select(e => e.Message).ToList();
+        if (errors.Count == 0)
+        {
+            foreach (var flag in flags)
             {
-                if (i + 1 < args.Length) return args[++i];
-                return null;
+                if (result.GetResult(flag.Option) is not { Implicit: false }) continue;
+                options._given.Add(flag.Option.Name);
+                flag.Bind(result, options);
             }
-            switch (arg)
+            foreach (var flag in flags)
             {
-                case "--help" or "-h": options.ShowHelp = true; break;
-                case "--windowed": options.Fullscreen = false; break;
-                case "--fullscreen": options.Fullscreen = true; break;
-                case "--test-scene": options.TestScene = true; break;
-                case "--data-dir":
-                    options.DataDir = Value();
-                    if (string.IsNullOrWhiteSpace(options.DataDir)) { error = "--data-dir needs a folder."; return false; }
-                    break;
-                case "--controls":
-                    var c = Value();
-                    if (c is not ("desktop" or "mobile")) { error = "--controls takes desktop or mobile."; return false; }
-                    options.Controls = c;
-                    break;
-                case "--seed":
-                    if (!int.TryParse(Value(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int seed)) { error = "--seed needs a whole number."; return false; }
-                    options.Seed = seed;
-                    break;
-                case "--screenshot":
-                    options.ScreenshotPath = Value();
-                    if (string.IsNullOrWhiteSpace(options.ScreenshotPath)) { error = "--screenshot needs a file path."; return false; }
-                    break;
-                case "--frames":
-                    if (!int.TryParse(Value(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int frames) || frames < 1) { error = "--frames needs a whole number of at least 1."; return false; }
-                    options.Frames = frames;
-                    break;
-                case "--trace-camera":
-                    options.CameraTracePath = Value();
-                    if (string.IsNullOrWhiteSpace(options.CameraTracePath)) { error = "--trace-camera needs a file path."; return false; }
-                    break;
-                case "--bench":
-                    options.Bench = Value();
-                    if (string.IsNullOrWhiteSpace(options.Bench)) { error = "--bench needs a name: engine, physics, render, sim, warehouse or town."; return false; }
-                    break;
-                default:
-                    error = $"Unknown option \"{arg}\".";
-                    return false;
+                if (!options.Has(flag.Option.Name)) continue;
+                if (options.Bench != null && !flag.WithBench) errors.Add($"--bench runs on its own settings; {flag.Option.Name} does not apply to it.");
+                else if (flag.Refuse?.Invoke(options) is { } refusal) errors.Add(refusal);
             }
         }
-        return true;
+        error = errors.Count == 0 ? null : string.Join(Environment.NewLine, errors.Distinct()) + Environment.NewLine + "Run with --help to list the options.";
+        return error == null;
+    }
+
+    /// The generated help: every flag with its value and meaning.
+    public static string HelpText()
+    {
+        var root = Root(Flags().ToList());
+        var writer = new StringWriter(CultureInfo.InvariantCulture);
+        root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = writer });
+        return writer.ToString().TrimEnd()
+            + Environment.NewLine + Environment.NewLine
+            + "Exit codes: 0 done, 1 no window could be opened or a file could not be written, 2 a command line that cannot run, 3 an unexpected fault (a report is in logs/)."
+            + Environment.NewLine;
+    }
+
+    static RootCommand Root(List<Flag> flags)
+    {
+        var root = new RootCommand("Doughtown — run a pizzeria in a small town.");
+        // The version flag would print the assembly's version, which says nothing to a player.
+        foreach (var version in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(version);
+        foreach (var flag in flags) root.Options.Add(flag.Option);
+        return root;
+    }
+
+    // ---- kinds of flags ----
+
+    sealed record Flag(Option Option, Action<ParseResult, LaunchOptions> Bind, Func<LaunchOptions, string?>? Refuse, bool WithBench);
+
+    static Flag Switch(string name, string description, Action<LaunchOptions> set, Func<LaunchOptions, string?>? refuse = null, bool withBench = false)
+    {
+        var option = new Option<bool>(name) { Description = description, Arity = ArgumentArity.Zero };
+        return new Flag(option, (_, o) => set(o), refuse, withBench);
+    }
+
+    /// A path or name; a value that reads as a flag is refused (the flag lost its value).
+    static Flag Text(string name, string valueName, string description, Action<LaunchOptions, string> set,
+        Func<string, string?>? check = null, Func<LaunchOptions, string?>? refuse = null, bool withBench = false)
+    {
+        var option = new Option<string>(name) { HelpName = valueName, Description = description };
+        option.CustomParser = result =>
+        {
+            string value = result.Tokens[0].Value;
+            string? problem = string.IsNullOrWhiteSpace(value) ? $"{name} needs a {valueName}, not an empty value."
+                : value.StartsWith('-') ? $"{name} needs a {valueName}, but \"{value}\" reads as a flag (a path that starts with '-' can be given as ./{value})."
+                : check?.Invoke(value) is { } why ? $"{name} {why}"
+                : null;
+            if (problem != null) result.AddError(problem);
+            return value;
+        };
+        return new Flag(option, (r, o) => set(o, r.GetValue(option)!), refuse, withBench);
+    }
+
+    static Flag Whole(string name, string valueName, string description, int min, int max, Action<LaunchOptions, int> set,
+        Func<LaunchOptions, string?>? refuse = null, bool withBench = false)
+    {
+        var option = new Option<int>(name) { HelpName = valueName, Description = description };
+        option.CustomParser = result =>
+        {
+            string value = result.Tokens[0].Value;
+            if (long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n) && n >= min && n <= max) return (int)n;
+            string range = max == int.MaxValue && min != int.MinValue ? $"of at least {min}" : $"from {min} to {max}";
+            result.AddError($"{name} takes a whole number {range}, not \"{value}\".");
+            return 0;
+        };
+        return new Flag(option, (r, o) => set(o, r.GetValue(option)), refuse, withBench);
+    }
+
+    static Flag OneOf(string name, string valueName, string[] choices, string description, Action<LaunchOptions, string> set,
+        Func<LaunchOptions, string?>? refuse = null, bool withBench = false)
+    {
+        string listed = choices.Length == 2 ? $"{choices[0]} or {choices[1]}" : string.Join(", ", choices[..^1]) + " or " + choices[^1];
+        var option = new Option<string>(name) { HelpName = valueName, Description = description };
+        option.CustomParser = result =>
+        {
+            string value = result.Tokens[0].Value;
+            if (!choices.Contains(value, StringComparer.Ordinal)) result.AddError($"{name} takes {listed}, not \"{value}\".");
+            return value;
+        };
+        return new Flag(option, (r, o) => set(o, r.GetValue(option)!), refuse, withBench);
+    }
+
+    // ---- files the run will write ----
+
+    static string? ScreenshotProblem(string path) =>
+        !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? $"writes a PNG: give a path that ends in .png, not \"{path}\"." : WritableProblem(path);
+
+    /// Why a file cannot be written at `path` (its folder is made when missing), or null. Asked
+    /// before the run, so a long run does not end by failing to write what it was started for.
+    internal static string? WritableProblem(string path)
+    {
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return $"cannot write \"{path}\": {e.Message}"; }
+        if (Directory.Exists(full)) return $"names a folder, \"{path}\"; give a file path.";
+        try
+        {
+            string? folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            bool existed = File.Exists(full);
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write)) { }
+            if (!existed) File.Delete(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot write \"{path}\": {e.Message}";
+        }
     }
 }

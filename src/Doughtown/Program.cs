@@ -15,12 +15,11 @@ public static class Program
         if (!LaunchOptions.TryParse(args, out var options, out string? error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine(LaunchOptions.Help);
-            return 2;
+            return LaunchOptions.BadCommandLine;
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(LaunchOptions.Help);
+            Console.Write(LaunchOptions.HelpText());
             return 0;
         }
         if (options.Bench != null) return RunBench(options.Bench, options.ScreenshotPath);
@@ -43,8 +42,7 @@ public static class Program
                 NavigationBench.Run(Console.Out);
                 return 0;
             default:
-                Console.Error.WriteLine($"Unknown bench \"{name}\". Known: engine, physics, render, sim, warehouse, town.");
-                return 2;
+                throw new ArgumentOutOfRangeException(nameof(name), name, "the command line lets only known benches through");
         }
     }
 }

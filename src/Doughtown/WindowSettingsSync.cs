@@ -16,14 +16,14 @@ public sealed class WindowSettingsSync
     bool _vsync;
     float _volume = -1f;
 
-    public WindowSettingsSync(World world, DesktopHost host)
+    /// `fullscreenThisRun`: the command line's window, which wins over the saved one for this run.
+    public WindowSettingsSync(World world, DesktopHost host, bool? fullscreenThisRun)
     {
         _application = world.GetSystem<ApplicationSettings>();
         _preferences = world.GetSystem<DesktopPreferences>();
         _fullscreen = host.Window.IsFullscreen;
         _vsync = host.Window.VSync;
-        // A window opened full screen from the command line stays so.
-        if (_fullscreen && !_preferences.Settings.Fullscreen) AdoptFullscreen(true);
+        if (fullscreenThisRun is bool fullscreen) _preferences.OverrideFullscreenForRun(fullscreen);
     }
 
     public void AfterFrame(DesktopHost host)
@@ -54,6 +54,7 @@ public sealed class WindowSettingsSync
         }
     }
 
+    // F11 is the player's choice, kept like one made in the settings.
     void AdoptFullscreen(bool fullscreen)
     {
         _fullscreen = fullscreen;

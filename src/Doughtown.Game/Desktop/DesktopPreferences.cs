@@ -13,6 +13,7 @@ namespace Doughtown.Game.Desktop;
 public sealed class DesktopPreferences : IWorldSystem
 {
     World _world = null!;
+    bool? _fullscreenThisRun;
 
     public DesktopSettings Settings { get; private set; } = new();
     public string? DataDirectory { get; private set; }
@@ -20,7 +21,17 @@ public sealed class DesktopPreferences : IWorldSystem
     /// Rises whenever a key binding changes, so texts that name keys know to redraw.
     public int KeysVersion { get; private set; }
 
+    /// Full screen as this run shows it: the command line's choice until the player makes one.
+    public bool Fullscreen => _fullscreenThisRun ?? Settings.Fullscreen;
+
     public void Attach(World world) => _world = world;
+
+    /// A window chosen on the command line, for this run only: the saved setting stays as it was.
+    public void OverrideFullscreenForRun(bool fullscreen)
+    {
+        _fullscreenThisRun = fullscreen;
+        ApplyWindow();
+    }
 
     public void Load(string dataDirectory)
     {
@@ -81,9 +92,14 @@ public sealed class DesktopPreferences : IWorldSystem
 
     public void SetHeadBob(bool on) => Settings.HeadBob = on;
 
+    /// `fullscreen` other than the run shows is the player's choice, and is saved with the rest.
     public void SetWindow(bool fullscreen, bool vsync, int frameCap)
     {
-        Settings.Fullscreen = fullscreen;
+        if (fullscreen != Fullscreen)
+        {
+            Settings.Fullscreen = fullscreen;
+            _fullscreenThisRun = null;
+        }
         Settings.VSync = vsync;
         Settings.FrameCap = DesktopSettings.ClampFrameCap(frameCap);
         ApplyWindow();
@@ -152,7 +168,7 @@ public sealed class DesktopPreferences : IWorldSystem
     void ApplyWindow()
     {
         var application = _world.GetSystem<ApplicationSettings>();
-        application.Fullscreen = Settings.Fullscreen;
+        application.Fullscreen = Fullscreen;
         application.VSync = Settings.VSync;
         application.TargetFrameRate = Settings.FrameCap;
         application.MasterVolume = Settings.MasterVolume;

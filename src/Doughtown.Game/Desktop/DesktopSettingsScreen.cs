@@ -55,7 +55,7 @@ public sealed class DesktopSettingsScreen : Component
         _invertY.OnValueChanged.Add(on => { _preferences.SetInvertY(on); Refresh(); });
         _headBob.OnValueChanged.Add(on => { _preferences.SetHeadBob(on); Refresh(); });
         _fullscreen.OnValueChanged.Add(on => { _preferences.SetWindow(on, Current.VSync, Current.FrameCap); Refresh(); });
-        _vsync.OnValueChanged.Add(on => { _preferences.SetWindow(Current.Fullscreen, on, Current.FrameCap); Refresh(); });
+        _vsync.OnValueChanged.Add(on => { _preferences.SetWindow(_preferences.Fullscreen, on, Current.FrameCap); Refresh(); });
         _sound.OnValueChanged.Add(on => { if (on != Saves.Sounds) GameSettings()?.SwitchSound(); Refresh(); });
         _vibration.OnValueChanged.Add(on => { if (on != Saves.Vibro) GameSettings()?.SwitchVibro(); Refresh(); });
     }
@@ -68,7 +68,7 @@ public sealed class DesktopSettingsScreen : Component
         int index = Array.IndexOf(FrameCaps, Current.FrameCap);
         if (index < 0) index = Array.IndexOf(FrameCaps, 60);
         index = (index + Math.Sign(direction) + FrameCaps.Length) % FrameCaps.Length;
-        _preferences.SetWindow(Current.Fullscreen, Current.VSync, FrameCaps[index]);
+        _preferences.SetWindow(_preferences.Fullscreen, Current.VSync, FrameCaps[index]);
         Refresh();
     }
 
@@ -84,7 +84,7 @@ public sealed class DesktopSettingsScreen : Component
         _uiScale.SetValueWithoutNotify(s.UiScale);
         _invertY.SetIsOnWithoutNotify(s.InvertY);
         _headBob.SetIsOnWithoutNotify(s.HeadBob);
-        _fullscreen.SetIsOnWithoutNotify(s.Fullscreen);
+        _fullscreen.SetIsOnWithoutNotify(_preferences.Fullscreen);
         _vsync.SetIsOnWithoutNotify(s.VSync);
         _sound.SetIsOnWithoutNotify(Saves.Sounds);
         _vibration.SetIsOnWithoutNotify(Saves.Vibro);
@@ -97,7 +97,7 @@ public sealed class DesktopSettingsScreen : Component
         _uiScaleValue.Value = Percent(s.UiScale);
         _invertYValue.Value = OnOff(s.InvertY);
         _headBobValue.Value = OnOff(s.HeadBob);
-        _fullscreenValue.Value = OnOff(s.Fullscreen);
+        _fullscreenValue.Value = OnOff(_preferences.Fullscreen);
         _vsyncValue.Value = OnOff(s.VSync);
         _soundValue.Value = OnOff(Saves.Sounds);
         _vibrationValue.Value = OnOff(Saves.Vibro);

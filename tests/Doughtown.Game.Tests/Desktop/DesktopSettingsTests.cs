@@ -124,6 +124,34 @@ public sealed class DesktopSettingsTests
     }
 
     [Fact]
+    public void A_window_chosen_for_the_run_wins_over_the_saved_one_until_the_player_changes_it()
+    {
+        using var game = new DesktopWorld(dir => File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"Fullscreen\":true}"));
+        var application = game.World.GetSystem<ApplicationSettings>();
+        game.Preferences.OverrideFullscreenForRun(false);
+        game.Tap(Key.Escape);
+        game.Menu.ShowSettings();
+        game.Host.Frame();
+        var screen = game.Menu._settings;
+
+        // Other window settings changed on the screen do not bring the saved full screen back.
+        screen._vsync.Press();
+        screen.StepFrameCap(1);
+        game.Preferences.Save();
+        Assert.False(application.Fullscreen);
+        Assert.Equal("Off", screen._fullscreenValue.Value);
+        Assert.True(DesktopSettingsStore.Load(game.Host.DataDirectory).Fullscreen);
+
+        // The player's own switch to full screen and back is a choice, saved.
+        screen._fullscreen.Press();
+        Assert.True(application.Fullscreen);
+        screen._fullscreen.Press();
+        game.Preferences.Save();
+        Assert.False(application.Fullscreen);
+        Assert.False(DesktopSettingsStore.Load(game.Host.DataDirectory).Fullscreen);
+    }
+
+    [Fact]
     public void Sensitivity_and_invert_scale_and_flip_the_mouse_look()
     {
         using var game = new DesktopWorld();
