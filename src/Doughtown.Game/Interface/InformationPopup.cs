@@ -7,13 +7,21 @@ using Doughtown.Game.Tools;
 
 namespace Doughtown.Game.Screens;
 
-/// The one toast message any part of the game can raise. A new message replaces the one on
-/// screen at once and gets its full time; each stays `showTime` seconds, then plays its hide
-/// animation for one more second.
+/// The one toast message any part of the game can raise. Messages take turns: each stays its own
+/// `showTime` seconds, then plays its hide animation; the next waits for it. A more important
+/// message (`MessagePriority`: errors, then the answer to the player's own action) goes ahead of
+/// the waiting ones and cuts a showing less important one short, which is put back first in line
+/// for the time it had left. The same text raised again while it shows or waits is not shown
+/// twice: a showing one starts its time again. After the last message the popup switches off one
+/// second after its hide began.
 public sealed class InformationPopup : Singleton<InformationPopup>
 {
     public const float DefaultShowTime = 2f;
     public const float HideAnimationTime = 1f;
+    /// Between two queued messages: long enough for the hide animation to be seen.
+    public const float QueueGap = 0.35f;
+    /// A message cut short comes back for at least this long.
+    public const float MinResumeTime = 1f;
     public const string ShowState = "Show";
     public const string HideState = "Hide";
 
@@ -23,42 +31,104 @@ public sealed class InformationPopup : Singleton<InformationPopup>
         public Colour Error = Colour.FromHex("#C0392B");
     }
 
+    sealed record Message(string Text, MessageType Type, float ShowTime, MessagePriority Priority);
+
     public SceneObject _holder = null!;                  // scene value
     public Text _textLabel = null!;                      // scene value
     public TextColorsPreset _textColors = new();         // scene value
     public Animator _animator = null!;                   // scene value
 
     bool _active;
+    bool _hiding;
+    Message? _current;
+    double _shownAt;
+    readonly List<Message> _waiting = new();
     Routine? _hideRoutine;
     static readonly Yield AfterHideAnimation = Wait.Seconds(HideAnimationTime);
+    static readonly Yield BetweenMessages = Wait.Seconds(QueueGap);
 
-    /// From `Show` until the hide sequence ends.
+    /// From `Show` until the hide sequence of the last message ends.
     public bool Active => _active;
+    /// The text on screen (or fading out), or null when the popup is idle.
+    public string? Showing => _active ? _current?.Text : null;
+    /// Messages waiting their turn, in the order they will show.
+    public IEnumerable<string> Waiting => _waiting.Select(m => m.Text);
 
     public void Show(string text) => Show(text, MessageType.Default, DefaultShowTime);
     public void Show(string text, MessageType type) => Show(text, type, DefaultShowTime);
     public void Show(string text, float showTime) => Show(text, MessageType.Default, showTime);
 
-    public void Show(string text, MessageType type, float showTime)
+    public void Show(string text, MessageType type, float showTime) =>
+        Show(text, type, showTime, type == MessageType.Error ? MessagePriority.Error : MessagePriority.Normal);
+
+    /// `priority` Reply for the answer to what the player just did, whatever its colour.
+    public void Show(string text, MessageType type, float showTime, MessagePriority priority)
     {
-        _textLabel.Value = text;
-        if (type == MessageType.Error) _textLabel.Colour = _textColors.Error;
-        else if (type == MessageType.Default) _textLabel.Colour = _textColors.Default;
+        var message = new Message(text, type, showTime, priority);
+        if (_active && !_hiding && _current != null && _current.Text == text)
+        {
+            Display(_current with { ShowTime = showTime, Priority = (MessagePriority)Math.Max((int)priority, (int)_current.Priority) });
+            return;
+        }
+        foreach (var waiting in _waiting) if (waiting.Text == text) return;
+
+        if (priority == MessagePriority.Reply) _waiting.RemoveAll(static m => m.Priority == MessagePriority.Reply);
+        if (!_active || _hiding || (priority == MessagePriority.Reply && _current!.Priority == MessagePriority.Reply))
+        {
+            Display(message);
+            return;
+        }
+        if (priority > _current!.Priority)
+        {
+            float left = _current.ShowTime - (float)(World.Time.TimeSinceStartExact - _shownAt);
+            _waiting.Insert(0, _current with { ShowTime = MathF.Max(left, MinResumeTime) });
+            Display(message);
+            return;
+        }
+        Enqueue(message);
+    }
+
+    // After every waiting message of its priority or higher, ahead of the lower ones.
+    void Enqueue(Message message)
+    {
+        int at = _waiting.Count;
+        while (at > 0 && _waiting[at - 1].Priority < message.Priority) at--;
+        _waiting.Insert(at, message);
+    }
+
+    void Display(Message message)
+    {
+        _current = message;
+        _shownAt = World.Time.TimeSinceStartExact;
+        _textLabel.Value = message.Text;
+        if (message.Type == MessageType.Error) _textLabel.Colour = _textColors.Error;
+        else if (message.Type == MessageType.Default) _textLabel.Colour = _textColors.Default;
 
         _holder.SetActive(true);
         _animator.Play(ShowState, 0, 0f);
         _active = true;
+        _hiding = false;
 
         StopRoutine(_hideRoutine);
-        _hideRoutine = StartRoutine(HideAfter(showTime));
+        _hideRoutine = StartRoutine(HideAfter(message.ShowTime));
     }
 
     IEnumerator<Yield> HideAfter(float showTime)
     {
         yield return Wait.Seconds(showTime);
         _animator.Play(HideState, 0, 0f);
+        _hiding = true;
+        if (_waiting.Count > 0)
+        {
+            yield return BetweenMessages;
+            var next = _waiting[0];
+            _waiting.RemoveAt(0);
+            Display(next);
+            yield break;
+        }
         yield return AfterHideAnimation;
         _holder.SetActive(false);
         _active = false;
+        _hiding = false;
     }
 }

@@ -175,5 +175,6 @@ public sealed class CheckoutWindow : WindowCore
     void RedrawCardPanel() =>
         _cardPanelInputField.Value = "$" + (_cardPanelInput.Length == 0 ? EmptyCardText : _cardPanelInput);
 
-    static void ShowMessage(string message) => InformationPopup.Instance?.Show(message, MessageType.Default, MessageTime);
+    // Both refuse the player's own click: they go ahead of any waiting message.
+    static void ShowMessage(string message) => InformationPopup.Instance?.Show(message, MessageType.Default, MessageTime, MessagePriority.Reply);
 }

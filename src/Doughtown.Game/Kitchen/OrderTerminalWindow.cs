@@ -152,5 +152,6 @@ public sealed class OrderTerminalWindow : WindowCore
 
     static string PriceText(double price) => price.ToString("F2", CultureInfo.InvariantCulture);
 
-    static void ShowMessage(string message) => InformationPopup.Instance?.Show(message, MessageType.Default, MessageTime);
+    // The answer to the price the player just typed, taken or refused: it does not wait its turn.
+    static void ShowMessage(string message) => InformationPopup.Instance?.Show(message, MessageType.Default, MessageTime, MessagePriority.Reply);
 }

@@ -35,7 +35,7 @@ public sealed class PizzeriaTableProduct : Component
         var fridge = CurrentPizzeria.Fridge!;
         if (fridge.GetProductCount(_type) <= 0)
         {
-            InformationPopup.Instance?.Show(OutOfProductText);
+            InformationPopup.Instance?.Show(OutOfProductText, MessageType.Default, InformationPopup.DefaultShowTime, MessagePriority.Reply);
             return;
         }
         fridge.RemoveProduct(_type, 1);
