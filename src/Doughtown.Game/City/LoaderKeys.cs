@@ -1,3 +1,4 @@
+using Doughtown.Game.FirstPerson;
 using Doughtown.Engine.Input;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
@@ -24,11 +25,23 @@ public sealed class LoaderKeys : Component
 
     protected override void Update()
     {
+        // Only the driver's keys: not while paused, behind a fade, or once out of the cab.
+        if (InputModes.Of(World) != InputMode.Driving)
+        {
+            Release(rise, riseKey);
+            Release(fall, fallKey);
+            return;
+        }
         Hold(rise, riseKey);
         Hold(fall, fallKey);
         // The E that got the player in must not get them straight out again.
         if (Time.FrameCount > _shownFrame && Input.GetKeyDown(exitKey)) exit?.Press();
         if (Input.GetKeyDown(resetKey)) ResetLoaderButton.Instance?.button.Press();
+    }
+
+    void Release(HoldButton button, Key key)
+    {
+        if (Input.GetKeyUp(key)) button.SetHeld(false);
     }
 
     void Hold(HoldButton button, Key key)

@@ -1,3 +1,4 @@
+using Doughtown.Game.FirstPerson;
 using Doughtown.Engine.UI;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
@@ -34,7 +35,8 @@ public sealed class ShowPhoneButton : Singleton<ShowPhoneButton>
 
     protected override void Update()
     {
-        if (Desktop.DesktopPreferences.Pressed(World, Desktop.KeyAction.Phone))
+        if (Desktop.DesktopPreferences.Pressed(World, Desktop.KeyAction.Phone)
+            && InputModes.Of(World) is InputMode.Walking or InputMode.Phone)
         {
             // The phone key takes the phone out and puts it away again.
             var phone = PhoneView.Instance;

@@ -45,8 +45,8 @@ public sealed class DesktopPreferences : IWorldSystem
         if (DataDirectory != null) DesktopSettingsStore.Save(DataDirectory, Settings);
     }
 
-    /// True on the frame `action`'s key went down while the game is being played: not paused and
-    /// not typing into a field.
+    /// True on the frame `action`'s key went down while the game is being played: not paused, not
+    /// behind a fade and not typing into a field.
     public static bool Pressed(World world, KeyAction action) =>
         Pressed(world, world.GetSystem<DesktopPreferences>().Keys[action]);
 
@@ -54,7 +54,8 @@ public sealed class DesktopPreferences : IWorldSystem
     /// name field is not a command.
     public static bool Pressed(World world, Key key)
     {
-        if (PauseMenu.IsPaused(world) || world.FindSystem<UiSystem>()?.IsTyping == true) return false;
+        if (world.FindSystem<UiSystem>()?.IsTyping == true) return false;
+        if (InputModes.Of(world) is InputMode.Paused or InputMode.Fade) return false;
         return world.Input.GetKeyDown(key);
     }
 

@@ -31,6 +31,7 @@ public sealed class PauseMenu : WindowCore
     protected override void LateUpdate()
     {
         if (!PausePressed() || _controls.ConsumedKeyThisFrame) return;
+        if (!Opened && LeaveModeFirst()) return;
         if (!Opened) Show();
         else if (SettingsOpen || ControlsOpen) Back();
         else Resume();
@@ -80,6 +81,17 @@ public sealed class PauseMenu : WindowCore
         CloseScreens();
         World.RaiseQuit();
         World.GetSystem<ApplicationSettings>().QuitRequested = true;
+    }
+
+    /// Esc outside the menu first closes whatever screen has the input (back to walking, or to the
+    /// screen it was opened from), so two presses always reach walking; only from walking, or from a
+    /// screen that must be answered, does it pause. Nothing acts behind a fade.
+    bool LeaveModeFirst()
+    {
+        if (!World.Input.GetKeyDown(Key.Escape)) return false;
+        var modes = World.GetSystem<InputModes>();
+        if (modes.Current == InputMode.Fade) return true;
+        return modes.Leave();
     }
 
     bool PausePressed()

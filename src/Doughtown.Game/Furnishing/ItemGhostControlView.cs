@@ -68,6 +68,12 @@ public sealed class ItemGhostControlView : Singleton<ItemGhostControlView>
     void ReadKeys()
     {
         if (World.FindSystem<UiSystem>()?.IsTyping == true) return;
+        if (InputModes.Of(World) != InputMode.Placing)
+        {
+            if (Input.GetKeyUp(TurnLeftKey)) rotateToLeftButton.SetHeld(false);
+            if (Input.GetKeyUp(TurnRightKey)) rotateToRightButton.SetHeld(false);
+            return;
+        }
         if (Input.GetKeyDown(TurnLeftKey)) rotateToLeftButton.SetHeld(true);
         if (Input.GetKeyUp(TurnLeftKey)) rotateToLeftButton.SetHeld(false);
         if (Input.GetKeyDown(TurnRightKey)) rotateToRightButton.SetHeld(true);

@@ -1,3 +1,4 @@
+using Doughtown.Game.FirstPerson;
 using Doughtown.Engine.UI;
 using Doughtown.Engine.Scene;
 using Doughtown.Game.Guide;
@@ -19,7 +20,17 @@ public sealed class ShowInventoryButton : Component
     protected override void Update()
     {
         if (World.FindSystem<UiSystem>()?.IsTyping == true) return;
-        if (Desktop.DesktopPreferences.Pressed(World, Desktop.KeyAction.Inventory)) button.Press();
+        if (!Desktop.DesktopPreferences.Pressed(World, Desktop.KeyAction.Inventory)) return;
+        // The key opens the inventory from walking and closes it again; over any other screen it does nothing.
+        switch (InputModes.Of(World))
+        {
+            case InputMode.Walking:
+                button.Press();
+                break;
+            case InputMode.Inventory:
+                InventoryView.Instance?.Hide();
+                break;
+        }
     }
 
     void Open()

@@ -39,14 +39,14 @@ public sealed class PlayerInput : Component
     WindowCore? _tutorialWindow;
     readonly List<PopupCore> _tutorialPopups = new();
 
-    public float Horizontal => Controls switch
+    public float Horizontal => !Moves ? 0f : Controls switch
     {
         Controller.PC => Typing ? 0f : Input.GetAxis("Horizontal"),
         Controller.Mobile => FloatingJoystick.Horizontal,
         _ => 0f,
     };
 
-    public float Vertical => Controls switch
+    public float Vertical => !Moves ? 0f : Controls switch
     {
         Controller.PC => Typing ? 0f : Input.GetAxis("Vertical"),
         Controller.Mobile => FloatingJoystick.Vertical,
@@ -54,19 +54,25 @@ public sealed class PlayerInput : Component
     };
 
     // A free cursor is on its way to a button, not turning the view.
-    public float MouseX => Controls switch
+    public float MouseX => !Moves ? 0f : Controls switch
     {
         Controller.PC => Input.CursorLocked ? Input.GetAxis("Mouse X") * PointerAxisScale * LookScaleX : 0f,
         Controller.Mobile => TouchField.TouchAxis.X,
         _ => 0f,
     };
 
-    public float MouseY => Controls switch
+    public float MouseY => !Moves ? 0f : Controls switch
     {
         Controller.PC => Input.CursorLocked ? Input.GetAxis("Mouse Y") * PointerAxisScale * LookScaleY : 0f,
         Controller.Mobile => TouchField.TouchAxis.Y,
         _ => 0f,
     };
+
+    /// Walking and placing furniture (aimed by walking and looking) move the player; a fade, a
+    /// pause or any screen that has the input does not, whatever is held.
+    bool Moves => Mode is InputMode.Walking or InputMode.Placing;
+
+    InputMode Mode => World.GetSystem<InputModes>().Current;
 
     /// True while something on screen needs the pointer: a station or vehicle has the view, a
     /// window that is clicked is open, or the player let the mouse go with Esc.
@@ -85,7 +91,7 @@ public sealed class PlayerInput : Component
                 KeyHints?.SetActive(false);
                 break;
             case Controller.PC:
-                bool typing = Typing || PauseMenu.IsPaused(World);
+                bool typing = Typing || !Moves;
                 OnRun?.Invoke(!typing && Input.GetKey(Keys.Run));
                 if (!typing && Input.GetKeyDown(Keys.Jump)) OnJump?.Invoke();
                 MobileCanvas.SetActive(false);
@@ -114,12 +120,13 @@ public sealed class PlayerInput : Component
     void ReadPointerCapture()
     {
         bool captured = Input.CursorLocked;
-        if (Input.GetKeyDown(Key.Escape)) _freedByPlayer = true;
+        // With a pause menu, Esc is the menu's (it leaves the current mode or pauses).
+        if (Input.GetKeyDown(Key.Escape) && World.LookupSingle<PauseMenu>() == null) _freedByPlayer = true;
         else if (_freedByPlayer && !captured && Input.GetMouseButtonDown(MouseButton.Left) && !UITools.IsPointerOverUI)
             _freedByPlayer = false;
 
         bool playing = !WantsPointer;
-        if (captured && playing && !Typing && (Input.GetKeyDown(Keys.Interact) || Input.GetMouseButtonDown(MouseButton.Left)))
+        if (captured && playing && !Typing && Mode == InputMode.Walking && (Input.GetKeyDown(Keys.Interact) || Input.GetMouseButtonDown(MouseButton.Left)))
             InteractionCamera.Instance?.InteractButton?.Press();
         VisibleCursor = !playing;
     }
@@ -144,7 +151,7 @@ public sealed class PlayerInput : Component
 
     /// Windows the player clicks in: the named ones, a tutorial popup, or any window that hid the
     /// game's on-screen controls because it fills the screen.
-    bool WindowOpen()
+    public bool WindowOpen()
     {
         var ui = Interface.Instance;
         if (ui == null) return false;

@@ -3,6 +3,7 @@ using Doughtown.Engine.Input;
 using Doughtown.Engine.Mathematics;
 using Doughtown.Engine.Physics;
 using Doughtown.Engine.Scene;
+using Doughtown.Engine.Storage;
 using Doughtown.Engine.Testing;
 using Doughtown.Engine.UI;
 using Doughtown.Game.Appearance;
@@ -272,10 +273,18 @@ sealed class Playthrough : IDisposable
 {
     readonly ITestOutputHelper _log;
 
-    public Playthrough(ITestOutputHelper log)
+    /// `seed` writes the store the game starts from (a fresh one without it).
+    public Playthrough(ITestOutputHelper? log, Action<KeyValueStore>? seed = null,
+        PlayerInput.Controller controls = PlayerInput.Controller.PC)
     {
         _log = log;
-        Town = GameWorldBuilder.Build(Host.World, Host.DataDirectory);
+        if (seed != null)
+        {
+            var store = new KeyValueStore(Path.Combine(Host.DataDirectory, SaveState.StoreFileName));
+            seed(store);
+            store.Save();
+        }
+        Town = GameWorldBuilder.Build(Host.World, Host.DataDirectory, controls);
         Host.Frames(2);
     }
 
@@ -286,10 +295,10 @@ sealed class Playthrough : IDisposable
     public InteractionCamera Camera => InteractionCamera.Instance!;
     public FirstPerson.Player Player => FirstPerson.Player.Instance!;
 
-    public void Log(string line) => _log.WriteLine(line);
+    public void Log(string line) => _log?.WriteLine(line);
 
     public void Report(string when) =>
-        _log.WriteLine($"{when}: id {Saves.TutorialCurrentId} step {Saves.TutorialCurrentStep} value {Saves.TutorialCurrentValue} "
+        _log?.WriteLine($"{when}: id {Saves.TutorialCurrentId} step {Saves.TutorialCurrentStep} value {Saves.TutorialCurrentValue} "
             + $"player {Player.Transform.Position} locked {Player.Locked} selection {Camera.Selection?.Name ?? "-"}");
 
     /// The shown button under `root`, by its object's name or the only one.
