@@ -2,6 +2,7 @@ using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Tweens;
 using Doughtown.Engine.UI;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.Screens;
 using Doughtown.Game.Guide;
 
@@ -14,7 +15,6 @@ public sealed class CharacterSettingsView : Component
 {
     public const int MaxNicknameLength = 16;
     public const float BackdropFadeTime = 0.5f;
-    public const int TutorialIdAfterSetup = 1;
 
     public InputField namePlace = null!;        // scene value
     public Button confirmButton = null!;        // scene value
@@ -58,7 +58,7 @@ public sealed class CharacterSettingsView : Component
         store.Save();
         SceneObject.SetActive(false);
         Interface.Instance?.Windows.Game?.Show();
-        TutorialHooks.SetNewTutorialId(TutorialIdAfterSetup);
+        TutorialHooks.SetNewTutorialId(TutorialTasks.Furnishing);
     }
 
     /// Letters, digits, spaces and punctuation up to the length limit; no control characters.

@@ -1,4 +1,5 @@
 using Doughtown.Engine.Physics;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.State;
 using Doughtown.Game.Guide;
@@ -9,14 +10,12 @@ namespace Doughtown.Game.Appearance;
 /// until the tutorial reaches its task.
 public sealed class Wardrobe : InteractableCore
 {
-    public const int TutorialWardrobeId = 2;
-
     public Collider _collider = null!; // scene value
 
     protected override void Awake()
     {
         base.Awake();
-        if (Saves.TutorialCurrentId < TutorialWardrobeId) _collider.Enabled = false;
+        if (Saves.TutorialCurrentId < TutorialTasks.Wardrobe) _collider.Enabled = false;
     }
 
     protected override void Start() => TutorialHooks.OnNewTutorialStep(World).Add(OnNewTutorialStep);
@@ -31,6 +30,6 @@ public sealed class Wardrobe : InteractableCore
 
     void OnNewTutorialStep(int id)
     {
-        if (id == TutorialWardrobeId) _collider.Enabled = true;
+        if (id == TutorialTasks.Wardrobe) _collider.Enabled = true;
     }
 }

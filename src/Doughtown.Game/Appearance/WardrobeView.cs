@@ -1,5 +1,6 @@
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.State;
 using Doughtown.Game.Tools;
@@ -11,8 +12,6 @@ namespace Doughtown.Game.Appearance;
 /// player buys and wears clothes; closing it gives the view back and moves the tutorial on.
 public sealed class WardrobeView : Singleton<WardrobeView>
 {
-    public const int TutorialIdWithoutJob = 3;
-    public const int TutorialIdWithJob = 4;
 
     public Button closeButton = null!;                  // scene value
     public Transform skinControllerPoint = null!;       // scene value
@@ -53,8 +52,8 @@ public sealed class WardrobeView : Singleton<WardrobeView>
     public void Hide()
     {
         Desktop.StationEvents.RaiseLeft(World);
-        if (Saves.TutorialCurrentId == Wardrobe.TutorialWardrobeId)
-            TutorialHooks.SetNewTutorialId(Saves.CurrentJob != JobType.None ? TutorialIdWithJob : TutorialIdWithoutJob);
+        if (Saves.TutorialCurrentId == TutorialTasks.Wardrobe)
+            TutorialHooks.SetNewTutorialId(Saves.CurrentJob != JobType.None ? TutorialTasks.FirstPizza : TutorialTasks.Phone);
         var camera = InteractionCamera.Instance;
         if (camera != null) camera.Locked = false;
         var skins = SkinController.Instance;

@@ -49,7 +49,7 @@ public sealed class BusStop : InteractableCore
 
         if (Saves.CurrentJob != JobType.LoaderDriver) return;
         var loader = Saves.JobTutorials.GetTutorialData(JobType.LoaderDriver);
-        if (!loader.TutorialComplete && loader.TutorialCurrentId == 0) loader.TutorialCurrentId = 1;
+        if (!loader.TutorialComplete && loader.TutorialCurrentId == LoaderTutorial.BusId) loader.TutorialCurrentId = LoaderTutorial.EnterId;
     }
 
     void OnJobChanged(JobType job)

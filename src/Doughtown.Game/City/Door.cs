@@ -1,5 +1,6 @@
 using Doughtown.Engine.Physics;
 using Doughtown.Engine.Scene;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.State;
 
@@ -24,7 +25,7 @@ public sealed class Door : InteractableCore
         base.Awake();
         _onBlack = MovePlayer;
         _collider = GetComponent<Collider>();
-        if (_collider != null && Saves.TutorialCurrentId < PhoneTutorial.AfterJobId) _collider.Enabled = false;
+        if (_collider != null && Saves.TutorialCurrentId < TutorialTasks.FirstPizza) _collider.Enabled = false;
     }
 
     protected override void Start() => _seenTutorialId = Saves.TutorialCurrentId;
@@ -40,7 +41,7 @@ public sealed class Door : InteractableCore
 
     public void OnNewTutorialStep(int id)
     {
-        if (id == PhoneTutorial.AfterJobId && _collider != null) _collider.Enabled = true;
+        if (id == TutorialTasks.FirstPizza && _collider != null) _collider.Enabled = true;
     }
 
     public override void Interact()
@@ -63,7 +64,7 @@ public sealed class Door : InteractableCore
         if (exitWarehouseDoor)
         {
             var loader = Saves.JobTutorials.GetTutorialData(JobType.LoaderDriver);
-            if (!loader.TutorialComplete) loader.TutorialCurrentId = 0;
+            if (!loader.TutorialComplete) loader.TutorialCurrentId = LoaderTutorial.BusId;
         }
         Player.Instance?.ForceMoveToPoint(endPoint);
     }

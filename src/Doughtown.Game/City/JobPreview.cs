@@ -1,6 +1,7 @@
 using System.Globalization;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.State;
 
 namespace Doughtown.Game.City;
@@ -53,6 +54,6 @@ public sealed class JobPreview : Component
     void OnOpenClick()
     {
         _openAction?.Invoke(_jobType);
-        if (_jobType == JobType.Pizzeria && PhoneTutorial.IsActive) PhoneTutorial.SetNewTutorialStep(3);
+        if (_jobType == JobType.Pizzeria && PhoneTutorial.IsActive) PhoneTutorial.SetNewTutorialStep(TutorialTasks.PhoneSteps.Apply);
     }
 }

@@ -1,5 +1,6 @@
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Templates;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.State;
 
 namespace Doughtown.Game.City;
@@ -52,7 +53,7 @@ public sealed class JobsWindow : PhoneWindowBase
 
     public void ApplyJob(JobType type)
     {
-        if (PhoneTutorial.IsActive) PhoneTutorial.SetNewTutorialId(PhoneTutorial.AfterJobId);
+        if (PhoneTutorial.IsActive) PhoneTutorial.SetNewTutorialId(TutorialTasks.FirstPizza);
         Saves.SetJob(type);
         ReinitJobsPreview();
         Phone.HideWindow(PhoneWindowType.JobView);

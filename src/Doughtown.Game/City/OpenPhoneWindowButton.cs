@@ -2,6 +2,7 @@ using System.Numerics;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Tweens;
 using Doughtown.Engine.UI;
+using Doughtown.Game.Content.Guide;
 
 namespace Doughtown.Game.City;
 
@@ -34,7 +35,7 @@ public sealed class OpenPhoneWindowButton : Component
     public void OnClick()
     {
         Phone.ShowWindow(Type, false);
-        if (Type == PhoneWindowType.Jobs && PhoneTutorial.IsActive) PhoneTutorial.SetNewTutorialStep(2);
+        if (Type == PhoneWindowType.Jobs && PhoneTutorial.IsActive) PhoneTutorial.SetNewTutorialStep(TutorialTasks.PhoneSteps.OpenPreview);
     }
 
     public void AnimWindowShow(bool immediately)

@@ -1,3 +1,4 @@
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.State;
 using Doughtown.Game.Guide;
 
@@ -7,12 +8,7 @@ namespace Doughtown.Game.City;
 /// saved values the tutorial watches (it redraws from them within a frame).
 static class PhoneTutorial
 {
-    /// The task in which the player opens the phone and chooses a job.
-    public const int PhoneId = 3;
-    /// The task after choosing a job; from it on the doors can be used.
-    public const int AfterJobId = 4;
-
-    public static bool IsActive => Saves.TutorialCurrentId == PhoneId;
+    public static bool IsActive => Saves.TutorialCurrentId == TutorialTasks.Phone;
 
     public static void SetNewTutorialStep(int step) => TutorialHooks.SetNewTutorialStep(step);
 

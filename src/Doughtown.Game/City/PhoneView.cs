@@ -2,6 +2,7 @@ using System.Numerics;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Tweens;
 using Doughtown.Engine.UI;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.State;
 using Doughtown.Game.Tools;
 
@@ -77,7 +78,7 @@ public sealed class PhoneView : Singleton<PhoneView>
     public void Hide(bool force)
     {
         if (!force && _inTransition) return;
-        if (PhoneTutorial.IsActive) PhoneTutorial.SetNewTutorialStep(0);
+        if (PhoneTutorial.IsActive) PhoneTutorial.SetNewTutorialStep(TutorialTasks.PhoneSteps.TakeOut);
         _inTransition = true;
         _shown = false;
         _tween?.Kill();
@@ -122,7 +123,7 @@ public sealed class PhoneView : Singleton<PhoneView>
 
     public void Home()
     {
-        if (_phoneWindows.Count > 0 && PhoneTutorial.IsActive) PhoneTutorial.SetNewTutorialStep(1);
+        if (_phoneWindows.Count > 0 && PhoneTutorial.IsActive) PhoneTutorial.SetNewTutorialStep(TutorialTasks.PhoneSteps.OpenJobs);
         while (_phoneWindows.Count > 0) Pop().Hide(false);
         SetBorderImages();
     }
@@ -149,7 +150,7 @@ public sealed class PhoneView : Singleton<PhoneView>
     {
         if (!PhoneTutorial.IsActive) return;
         var top = CurrentWindow;
-        PhoneTutorial.SetNewTutorialStep(top == null ? 1 : top is JobsWindow ? 2 : 3);
+        PhoneTutorial.SetNewTutorialStep(top == null ? TutorialTasks.PhoneSteps.OpenJobs : top is JobsWindow ? TutorialTasks.PhoneSteps.OpenPreview : TutorialTasks.PhoneSteps.Apply);
     }
 
     void HideByButton() => Hide(false);

@@ -1,5 +1,6 @@
 using Doughtown.Game.FirstPerson;
 using Doughtown.Engine.UI;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
 using Doughtown.Game.Tools;
@@ -30,7 +31,7 @@ public sealed class ShowPhoneButton : Singleton<ShowPhoneButton>
     protected override void Start()
     {
         _seenTutorialId = Saves.TutorialCurrentId;
-        if (Saves.TutorialCurrentId < PhoneTutorial.PhoneId) button.SceneObject.SetActive(false);
+        if (Saves.TutorialCurrentId < TutorialTasks.Phone) button.SceneObject.SetActive(false);
     }
 
     protected override void Update()
@@ -56,7 +57,7 @@ public sealed class ShowPhoneButton : Singleton<ShowPhoneButton>
 
     public void OnNewTutorialStep(int id)
     {
-        if (id == PhoneTutorial.PhoneId) button.SceneObject.SetActive(true);
+        if (id == TutorialTasks.Phone) button.SceneObject.SetActive(true);
     }
 
     public void OnLevelUp(int level)
@@ -70,7 +71,7 @@ public sealed class ShowPhoneButton : Singleton<ShowPhoneButton>
     void OnClick()
     {
         PhoneView.Instance?.Show();
-        if (PhoneTutorial.IsActive) PhoneTutorial.SetNewTutorialStep(1);
+        if (PhoneTutorial.IsActive) PhoneTutorial.SetNewTutorialStep(TutorialTasks.PhoneSteps.OpenJobs);
         if (_scaleWave == null) return;
         Destroy(_scaleWave);
         _scaleWave = null;

@@ -68,7 +68,7 @@ public static class GameWorldBuilder
     // The first tasks (furnishing, the wardrobe, the phone) happen at home, whose door opens only
     // when the tutorial sends the player out to the pizzeria.
     static Transform StartPoint(TownLayout layout) =>
-        Saves.TutorialCurrentId < PhoneTutorial.AfterJobId ? layout.Home.EntranceEndPoint : layout.PlayerStart;
+        Saves.TutorialCurrentId < TutorialTasks.FirstPizza ? layout.Home.EntranceEndPoint : layout.PlayerStart;
 
     /// The layout of the town built into `world`.
     public static TownLayout LayoutOf(World world) =>

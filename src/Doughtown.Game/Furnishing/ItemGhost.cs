@@ -3,6 +3,7 @@ using Doughtown.Engine.Mathematics;
 using Doughtown.Engine.Physics;
 using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.State;
 using Doughtown.Game.Tools;
@@ -15,8 +16,6 @@ namespace Doughtown.Game.Furnishing;
 /// buttons, and lets the player take placed items back (the eraser).
 public sealed class ItemGhost : Singleton<ItemGhost>
 {
-    public const int TutorialPlacingId = 1;
-    public const int TutorialAfterPlacingId = 2;
     /// How far below an item's corner a floor may lie and still carry it, in metres.
     public const float FloorTolerance = 0.1f;
     /// The corners tested for floor lie this far inside the item's outline.
@@ -130,10 +129,10 @@ public sealed class ItemGhost : Singleton<ItemGhost>
         obj.AddComponent<PlacedItem>().Init(_type, firstPlace: true, Guid.NewGuid().ToString("D"));
         Hide();
 
-        if (Saves.TutorialCurrentId == TutorialPlacingId)
+        if (Saves.TutorialCurrentId == TutorialTasks.Furnishing)
         {
             Saves.TutorialCurrentValue++;
-            if (Saves.TutorialCurrentValue > 1) TutorialHooks.SetNewTutorialId(TutorialAfterPlacingId);
+            if (Saves.TutorialCurrentValue > 1) TutorialHooks.SetNewTutorialId(TutorialTasks.Wardrobe);
         }
         return true;
     }

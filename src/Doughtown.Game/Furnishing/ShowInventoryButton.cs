@@ -1,6 +1,7 @@
 using Doughtown.Game.FirstPerson;
 using Doughtown.Engine.UI;
 using Doughtown.Engine.Scene;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.Guide;
 using Doughtown.Game.State;
 
@@ -14,7 +15,7 @@ public sealed class ShowInventoryButton : Component
     protected override void Awake()
     {
         button.OnClick.Add(Open);
-        if (Saves.TutorialCurrentId == 3) TutorialHooks.HideHand();
+        if (Saves.TutorialCurrentId == TutorialTasks.Phone) TutorialHooks.HideHand();
     }
 
     protected override void Update()
@@ -36,6 +37,6 @@ public sealed class ShowInventoryButton : Component
     void Open()
     {
         InventoryView.Instance?.Show();
-        if (Saves.TutorialCurrentId == 1) TutorialHooks.HideHand();
+        if (Saves.TutorialCurrentId == TutorialTasks.Furnishing) TutorialHooks.HideHand();
     }
 }

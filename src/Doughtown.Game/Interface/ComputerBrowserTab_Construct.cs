@@ -1,5 +1,6 @@
 using System.Globalization;
 using Doughtown.Engine.UI;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.People;
 using Doughtown.Game.State;
 
@@ -39,10 +40,10 @@ public sealed class ComputerBrowserTab_Construct : ComputerBrowserTabCore
         Saves.Data.TablesCount += 1;
         Map.Pizzeria?.Seats.RedrawActive();
         Redraw();
-        if (ComputerTutorial.IsAt(ComputerTutorial.TableId, 0))
+        if (TutorialTasks.IsAt(TutorialTasks.Table, 0))
         {
             ComputerTutorial.RemovePointer();
-            ComputerTutorial.MoveTo(ComputerTutorial.AfterTableId);
+            ComputerTutorial.MoveTo(TutorialTasks.Sales);
         }
         InformationPopup.Instance?.Show(PurchasedText, MessageType.Default, InformationPopup.DefaultShowTime);
     }

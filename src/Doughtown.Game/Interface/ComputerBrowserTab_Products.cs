@@ -1,4 +1,5 @@
 using Doughtown.Engine.UI;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.Kitchen;
 using Doughtown.Game.People;
 using Doughtown.Game.State;
@@ -26,7 +27,7 @@ public sealed class ComputerBrowserTab_Products : ComputerBrowserTabCore
         ComputerMoney.Spend(PRODUCTS_BOX_PRICE);
         PizzeriaComputer.Current?.ActiveProductsTutorial(false);
         Map.Instance?.Delivery?.DeliveryStart();
-        if (ComputerTutorial.IsAt(ComputerTutorial.ProductsId, 0)) ComputerTutorial.MoveTo(ComputerTutorial.AfterProductsId);
+        if (TutorialTasks.IsAt(TutorialTasks.Products, 0)) ComputerTutorial.MoveTo(TutorialTasks.Prices);
         InformationPopup.Instance?.Show(OrderedText, MessageType.Default, InformationPopup.DefaultShowTime);
         Redraw();
     }

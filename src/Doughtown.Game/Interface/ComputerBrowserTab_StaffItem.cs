@@ -1,5 +1,6 @@
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.People;
 using Doughtown.Game.State;
 
@@ -40,7 +41,7 @@ public sealed class ComputerBrowserTab_StaffItem : Component
         ComputerMoney.Spend(price);
         Saves.Data.Staff.Add(_staffType);
         SpawnHiredStaff(_staffType);
-        if (Saves.TutorialCurrentId == ComputerTutorial.StaffId) ComputerTutorial.SetNewTutorialId(ComputerTutorial.AfterStaffId);
+        if (Saves.TutorialCurrentId == TutorialTasks.Staff) ComputerTutorial.SetNewTutorialId(TutorialTasks.Done);
         Redraw();
         // The money left may no longer cover the other kinds.
         GetComponentInParent<ComputerBrowserTab_Staff>()?.Redraw();

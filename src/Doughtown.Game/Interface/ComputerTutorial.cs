@@ -7,18 +7,6 @@ namespace Doughtown.Game.Screens;
 /// tutorial watches.
 static class ComputerTutorial
 {
-    /// Ordering the first box of products.
-    public const int ProductsId = 5;
-    public const int AfterProductsId = 6;
-    /// Buying the first table.
-    public const int TableId = 7;
-    public const int AfterTableId = 8;
-    /// Hiring the first member of staff.
-    public const int StaffId = 9;
-    public const int AfterStaffId = 10;
-
-    public static bool IsAt(int id, int step) => Saves.TutorialCurrentId == id && Saves.TutorialCurrentStep == step;
-
     /// Moves on to `id` at its first step, keeping the task's value; the tutorial sees the saved values.
     public static void MoveTo(int id)
     {

@@ -5,6 +5,7 @@ using Doughtown.Engine.Physics;
 using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Tweens;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.People;
 using Doughtown.Game.Screens;
@@ -112,7 +113,7 @@ public sealed class PizzeriaCheckout : QueueCore
         }
         Crosshair.Instance?.Set(CrosshairType.None);
         Interface.Instance?.Windows.Checkout?.Show();
-        if (Saves.TutorialCurrentId == 4 && Saves.TutorialCurrentStep == 5) TutorialHooks.RemovePointer();
+        if (TutorialTasks.IsAt(TutorialTasks.FirstPizza, TutorialTasks.FirstPizzaSteps.Serve)) TutorialHooks.RemovePointer();
     }
 
     public void LeaveCheckout()

@@ -1,3 +1,4 @@
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.State;
 
@@ -6,10 +7,6 @@ namespace Doughtown.Game.Kitchen;
 /// The till the player steps up to, to serve the checkout in person.
 public sealed class PizzeriaCheckoutInteraction : InteractableCore
 {
-    /// The till is introduced in this tutorial task, at the step after this one.
-    public const int TutorialTillId = 4;
-    public const int TutorialTillStep = 4;
-
     public override void Select()
     {
         if (!CanUse) return;
@@ -31,8 +28,9 @@ public sealed class PizzeriaCheckoutInteraction : InteractableCore
             if (checkout != null && checkout.StaffCashier != null) return false;
             var player = Player.Instance;
             if (player != null && player.PizzaInHands != null) return false;
-            if (Saves.TutorialCurrentId <= TutorialTillId - 1) return false;
-            if (Saves.TutorialCurrentId == TutorialTillId && Saves.TutorialCurrentStep <= TutorialTillStep) return false;
+            // The till is introduced when the first customer is to be served.
+            if (Saves.TutorialCurrentId < TutorialTasks.FirstPizza) return false;
+            if (Saves.TutorialCurrentId == TutorialTasks.FirstPizza && Saves.TutorialCurrentStep < TutorialTasks.FirstPizzaSteps.Serve) return false;
             return IsDistanceOk();
         }
     }

@@ -1,6 +1,7 @@
 using Doughtown.Engine.Animation;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
@@ -41,10 +42,6 @@ public sealed class PizzeriaComputer : InteractableCore
 
     public const float ViewMoveTime = 0.8f;
     public const float ComputerFieldOfView = 30f;
-    /// The computer can be used from this tutorial task on (ids above it).
-    public const int TutorialLockedUpToId = 4;
-    public const int TutorialShopId = 5;
-    public const int TutorialShopStep = 0;
 
     static readonly string[] AnimationNames = Enum.GetNames<AnimationType>();
 
@@ -77,7 +74,7 @@ public sealed class PizzeriaComputer : InteractableCore
         }
     }
 
-    static bool TutorialAtShop => Saves.TutorialCurrentId == TutorialShopId && Saves.TutorialCurrentStep == TutorialShopStep;
+    static bool TutorialAtShop => TutorialTasks.IsAt(TutorialTasks.Products, 0);
 
     protected override void Awake()
     {
@@ -106,7 +103,8 @@ public sealed class PizzeriaComputer : InteractableCore
             if (Active) return false;
             var player = Player.Instance;
             if (player != null && player.PizzaInHands != null) return false;
-            return Saves.TutorialCurrentId > TutorialLockedUpToId && IsDistanceOk();
+            // The computer is introduced with the restock task.
+            return Saves.TutorialCurrentId >= TutorialTasks.Products && IsDistanceOk();
         }
     }
 

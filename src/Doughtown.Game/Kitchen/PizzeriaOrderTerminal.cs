@@ -1,5 +1,6 @@
 using Doughtown.Engine.Routines;
 using Doughtown.Engine.Scene;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.People;
 using Doughtown.Game.State;
 
@@ -27,8 +28,6 @@ public sealed class PizzeriaOrderTerminal : QueueCore
     public const float ScreenTime = 1f;
     /// What a recipe the pizzeria does not own costs.
     public const double UnownedRecipePrice = 100;
-    public const int TutorialOrderId = 4;
-    public const int TutorialOrderStep = 4;
 
     public SceneObject _welcomeScreen = null!;          // scene value
     public SceneObject _orderScreen = null!;            // scene value
@@ -102,10 +101,10 @@ public sealed class PizzeriaOrderTerminal : QueueCore
 
         _doneScreen.SetActive(false);
         _welcomeScreen.SetActive(true);
-        if (Saves.TutorialCurrentId == TutorialOrderId && Saves.TutorialCurrentStep == TutorialOrderStep)
+        if (TutorialTasks.IsAt(TutorialTasks.FirstPizza, TutorialTasks.FirstPizzaSteps.Order))
         {
             // The tutorial has already put this customer's order on the list.
-            Saves.TutorialCurrentStep = TutorialOrderStep + 1;
+            Saves.TutorialCurrentStep = TutorialTasks.FirstPizzaSteps.Serve;
             yield break;
         }
         var orders = Orders ?? throw new InvalidOperationException("The pizzeria has no order list for the terminal to add to.");

@@ -1,3 +1,4 @@
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
@@ -8,11 +9,6 @@ namespace Doughtown.Game.Kitchen;
 /// The wall tablet beside the terminal where the player sets the selling prices.
 public sealed class PizzeriaOrderTerminalSettings : InteractableCore
 {
-    /// The tablet is usable from this tutorial task on.
-    public const int FirstTutorialId = 6;
-    public const int TutorialPricesStep = 0;
-    public const int NextTutorialId = 7;
-
     public override void Select()
     {
         if (!CanUse) return;
@@ -23,10 +19,10 @@ public sealed class PizzeriaOrderTerminalSettings : InteractableCore
     {
         if (!CanUse) return;
         base.Interact();
-        if (Saves.TutorialCurrentId == FirstTutorialId && Saves.TutorialCurrentStep == TutorialPricesStep)
+        if (TutorialTasks.IsAt(TutorialTasks.Prices, 0))
         {
             TutorialHooks.RemovePointer();
-            Saves.TutorialCurrentId = NextTutorialId;
+            Saves.TutorialCurrentId = TutorialTasks.Table;
             Saves.TutorialCurrentStep = 0;
         }
         Interface.Instance?.Windows.OrderTerminal?.Show();
@@ -38,7 +34,8 @@ public sealed class PizzeriaOrderTerminalSettings : InteractableCore
         {
             var player = Player.Instance;
             if (player != null && player.PizzaInHands != null) return false;
-            return Saves.TutorialCurrentId >= FirstTutorialId && IsDistanceOk();
+            // The tablet is introduced with the prices task.
+            return Saves.TutorialCurrentId >= TutorialTasks.Prices && IsDistanceOk();
         }
     }
 }

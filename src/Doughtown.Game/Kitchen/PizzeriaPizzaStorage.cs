@@ -1,6 +1,7 @@
 using System.Numerics;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Tweens;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.State;
 using Doughtown.Game.Guide;
@@ -14,10 +15,6 @@ public sealed class PizzeriaPizzaStorage : InteractableCore
     /// Height of one box in the stack, metres.
     public const float BoxHeight = 0.055f;
     public const float StackTime = 0.5f;
-    public const int TutorialStoreId = 4;
-    public const int TutorialStoreStep = 2;
-    public const int TutorialHandOverId = 4;
-    public const int TutorialHandOverStep = 5;
 
     public Transform _startRoot = null!;        // scene value: the lowest box's place and every box's orientation
     public Transform _tutorialPoint = null!;    // scene value
@@ -59,10 +56,10 @@ public sealed class PizzeriaPizzaStorage : InteractableCore
     {
         if (!HandsHoldPizza) return;
         base.Interact();
-        if (Saves.TutorialCurrentId == TutorialStoreId && Saves.TutorialCurrentStep == TutorialStoreStep)
+        if (TutorialTasks.IsAt(TutorialTasks.FirstPizza, TutorialTasks.FirstPizzaSteps.Store))
         {
             TutorialHooks.RemovePointer();
-            TutorialHooks.SetNewTutorialStep(TutorialStoreStep + 1);
+            TutorialHooks.SetNewTutorialStep(TutorialTasks.FirstPizzaSteps.OpenSign);
         }
         var player = Player.Instance!;
         AddPizzaToStack(player.PizzaInHands!);
@@ -89,7 +86,7 @@ public sealed class PizzeriaPizzaStorage : InteractableCore
             if (pizza.Order != null && pizza.Order.CustomerId == customerId) return pizza;
 
         if (PizzasInStack.Count == 0) return null;
-        if (Saves.TutorialCurrentId != TutorialHandOverId || Saves.TutorialCurrentStep != TutorialHandOverStep) return null;
+        if (!TutorialTasks.IsAt(TutorialTasks.FirstPizza, TutorialTasks.FirstPizzaSteps.Serve)) return null;
         var lowest = PizzasInStack[0];
         lowest.Order ??= new OrderPreset { RecipeType = lowest.Recipe };
         lowest.Order.CustomerId = customerId;

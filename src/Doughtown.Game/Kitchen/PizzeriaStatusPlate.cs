@@ -1,5 +1,6 @@
 using Doughtown.Engine.Animation;
 using Doughtown.Engine.Scene;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.State;
 using Doughtown.Game.Guide;
@@ -37,20 +38,20 @@ public sealed class PizzeriaStatusPlate : InteractableCore
             Close(false);
             return;
         }
-        if (Saves.TutorialCurrentId == 4 && Saves.TutorialCurrentStep == 3)
+        if (TutorialTasks.IsAt(TutorialTasks.FirstPizza, TutorialTasks.FirstPizzaSteps.OpenSign))
         {
             // The tutorial's first customer comes as soon as the sign is turned.
             TutorialHooks.RemovePointer();
-            TutorialHooks.SetNewTutorialStep(4);
+            TutorialHooks.SetNewTutorialStep(TutorialTasks.FirstPizzaSteps.Order);
             var spawner = People.CustomersSpawner.Instance;
             spawner?.Spawn(spawner.TutorialPoint.Position);
         }
         Open(false);
     }
 
-    /// The tutorial lets the player turn the sign once it has passed id 4, step 2.
+    /// The tutorial lets the player turn the sign once the first pizza is stored.
     public static bool TutorialAllows(int tutorialId, int tutorialStep) =>
-        tutorialId > 3 && !(tutorialId == 4 && tutorialStep <= 2);
+        tutorialId >= TutorialTasks.FirstPizza && !(tutorialId == TutorialTasks.FirstPizza && tutorialStep < TutorialTasks.FirstPizzaSteps.OpenSign);
 
     bool CanUse() =>
         Player.Instance is { } player && player.PizzaInHands == null

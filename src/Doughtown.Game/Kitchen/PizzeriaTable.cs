@@ -3,6 +3,7 @@ using Doughtown.Engine.Physics;
 using Doughtown.Engine.Routines;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Tweens;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.People;
 using Doughtown.Game.State;
@@ -32,7 +33,6 @@ public sealed class PizzeriaTable : InteractableCore
     public const float ViewReturnTime = 1f;
     public const float HandOverTime = 0.2f;
     public const float HandOverWait = 0.25f;
-    public const int TutorialCookingId = 4;
 
     public Transform _pizzaRoot = null!;                                            // scene value
     public int _interactionLayers = LayerMask.Of(InteractionCamera.InteractionLayer); // scene value
@@ -100,10 +100,10 @@ public sealed class PizzeriaTable : InteractableCore
     {
         if (!HasOrders || StaffCook != null) return;
         base.Interact();
-        if (Saves.TutorialCurrentId == TutorialCookingId && Saves.TutorialCurrentStep == 0)
+        if (TutorialTasks.IsAt(TutorialTasks.FirstPizza, TutorialTasks.FirstPizzaSteps.Cook))
         {
             TutorialHooks.RemovePointer();
-            TutorialHooks.SetNewTutorialStep(1);
+            TutorialHooks.SetNewTutorialStep(TutorialTasks.FirstPizzaSteps.Bake);
         }
         StartCooking();
     }
@@ -207,8 +207,8 @@ public sealed class PizzeriaTable : InteractableCore
         Player.Instance!.PizzaInHands = pizza;
         Unlock();
         Crosshair.Instance?.Set(CrosshairType.Default);
-        if (Saves.TutorialCurrentId == TutorialCookingId && Saves.TutorialCurrentStep == 1)
-            TutorialHooks.SetNewTutorialStep(2);
+        if (TutorialTasks.IsAt(TutorialTasks.FirstPizza, TutorialTasks.FirstPizzaSteps.Bake))
+            TutorialHooks.SetNewTutorialStep(TutorialTasks.FirstPizzaSteps.Store);
         CurrentPizza = null;
         ResetPizza();
     }

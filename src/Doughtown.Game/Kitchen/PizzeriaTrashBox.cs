@@ -1,5 +1,6 @@
 using Doughtown.Engine.Animation;
 using Doughtown.Engine.Scene;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.People;
 using Doughtown.Game.State;
@@ -43,7 +44,7 @@ public sealed class PizzeriaTrashBox : InteractableCore
     }
 
     bool CanThrow() =>
-        Player.Instance is { } player && player.PizzaInHands != null && Saves.TutorialCurrentId > 5 && IsDistanceOk();
+        Player.Instance is { } player && player.PizzaInHands != null && Saves.TutorialCurrentId > TutorialTasks.Products && IsDistanceOk();
 
     public void PlayThrow() => _myAnimator.Play(ThrowState, 0, 0f);
 

@@ -4,6 +4,7 @@ using Doughtown.Engine.Navigation;
 using Doughtown.Engine.Routines;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Tweens;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.Guide;
 using Doughtown.Game.Kitchen;
 using Doughtown.Game.Screens;
@@ -72,10 +73,6 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
     /// destination again.
     public const float StuckTime = 2f;
     public const float StuckDistance = 0.1f;
-
-    public const int SalesTutorialId = 8;
-    public const int HandOverTutorialId = 4;
-    public const int HandOverTutorialStep = 5;
 
     static readonly string[] AnimationNames = Enum.GetNames<AnimationType>();
     static readonly double[] CentValues = [0.05, 0.1, 0.25, 0.5];
@@ -419,9 +416,9 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
     {
         var target = RandomExitPosition();
         var seat = CurrentPizzeria.Seats.GetEmpty();
-        if (Saves.TutorialCurrentId == HandOverTutorialId && Saves.TutorialCurrentStep == HandOverTutorialStep)
+        if (TutorialTasks.IsAt(TutorialTasks.FirstPizza, TutorialTasks.FirstPizzaSteps.Serve))
         {
-            Saves.TutorialCurrentId = HandOverTutorialId + 1;
+            Saves.TutorialCurrentId = TutorialTasks.Products;
             Saves.TutorialCurrentStep = 0;
         }
         if (seat != null)
@@ -476,12 +473,12 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
 
     void CountTutorialSale()
     {
-        if (Saves.TutorialCurrentId != SalesTutorialId || Saves.TutorialCurrentStep != 0) return;
+        if (!TutorialTasks.IsAt(TutorialTasks.Sales, 0)) return;
         Saves.TutorialCurrentValue += 1;
         var tutorial = Tutorial.Instance;
-        if (tutorial == null || Saves.TutorialCurrentValue < tutorial.GetObjectiveTarget(SalesTutorialId)) return;
+        if (tutorial == null || Saves.TutorialCurrentValue < tutorial.GetObjectiveTarget(TutorialTasks.Sales)) return;
         Saves.TutorialCurrentValue = 0;
-        Saves.TutorialCurrentId = SalesTutorialId + 1;
+        Saves.TutorialCurrentId = TutorialTasks.Staff;
         Saves.TutorialCurrentStep = 0;
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Doughtown.Engine.Routines;
 using Doughtown.Engine.Scene;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.Kitchen;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
@@ -23,8 +24,6 @@ public sealed class CustomersSpawner : Singleton<CustomersSpawner>
 
     public const string CustomerPath = "Prefabs/Customers/Customer_{0}";
     public const int TemplateCount = 14;
-    /// Ordinary customers come from this tutorial id on (free play).
-    public const int FreePlayTutorialId = 7;
     /// A new customer comes only while at most this many live, so at most one more than this.
     public const int MaxCustomersBeforeSpawn = 6;
     public const float MinSpawnDelay = 6f;
@@ -92,7 +91,8 @@ public sealed class CustomersSpawner : Singleton<CustomersSpawner>
     /// Whether a new ordinary customer may come now.
     public bool CanSpawn()
     {
-        if (Saves.TutorialCurrentId < FreePlayTutorialId) return false;
+        // Ordinary customers come once the tutorial asks for a table to seat them.
+        if (Saves.TutorialCurrentId < TutorialTasks.Table) return false;
         if (Customers.Count > MaxCustomersBeforeSpawn) return false;
         var prices = Interface.Instance?.Windows.OrderTerminal;
         if (prices != null && prices.Opened) return false;

@@ -1,11 +1,9 @@
+using Doughtown.Game.Content.Guide;
 namespace Doughtown.Game.State;
 
 /// Tutorial progress per job, at most one entry per job, saved as JSON under one key.
 public sealed class JobTutorials
 {
-    // Choosing a job on the phone already finished the tasks before the cooking table's (id 4).
-    const int PizzeriaFirstTutorialId = 4;
-
     public List<JobTutorialData> JobTutorialsData = new();
 
     /// The entry for `type`, added when missing. Callers change the returned entry in place.
@@ -17,7 +15,8 @@ public sealed class JobTutorials
         var created = new JobTutorialData
         {
             JobType = type,
-            TutorialCurrentId = type == JobType.Pizzeria ? PizzeriaFirstTutorialId : 0,
+            // Choosing a job on the phone already finished the tasks before the first pizza.
+            TutorialCurrentId = type == JobType.Pizzeria ? TutorialTasks.FirstPizza : 0,
         };
         JobTutorialsData.Add(created);
         return created;

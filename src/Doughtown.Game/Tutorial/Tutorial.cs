@@ -7,6 +7,8 @@ using Doughtown.Engine.Routines;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
 using Doughtown.Game.Appearance;
+using Doughtown.Game.City;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.Desktop;
 using Doughtown.Game.Kitchen;
 using Doughtown.Game.Screens;
@@ -25,10 +27,6 @@ public sealed class Tutorial : Singleton<Tutorial>
     public const string ProgressMark = "{x}";
     public const float LoaderFirstPointerScale = 2.5f;
 
-    // Guided ids and steps at which the tutorial does more than draw the line.
-    const int FurnishingId = 1, WardrobeId = 2, PhoneId = 3, KitchenId = 4, ComputerId = 5, TerminalId = 6;
-    const int CookStep = 0, StoreStep = 2, OpenStep = 3, TillStep = 5;
-    const int LoaderLastPointerId = 3;
     const float HandGap = 12f;
 
     public TutorialPreset[] _tutorials = [];            // scene value
@@ -168,7 +166,7 @@ public sealed class Tutorial : Singleton<Tutorial>
             // An unfinished loader tutorial restarts whenever it is picked up again, until its last task.
             record.TutorialCurrentValue = 0;
             record.TutorialCurrentExtreavalue = 0;
-            if (record.TutorialCurrentId <= 5) record.TutorialCurrentId = 0;
+            if (record.TutorialCurrentId <= LoaderTutorial.FullTruckId) record.TutorialCurrentId = LoaderTutorial.BusId;
         }
         var tasks = FindJobTutorial(job);
         if (tasks == null)
@@ -297,30 +295,30 @@ public sealed class Tutorial : Singleton<Tutorial>
         var pizzeria = Pizzeria.Current;
         switch (id)
         {
-            case FurnishingId when step == 0:
-            case PhoneId when step == 0:
+            case TutorialTasks.Furnishing when step == 0:
+            case TutorialTasks.Phone when step == TutorialTasks.PhoneSteps.TakeOut:
                 PulseHand();
                 break;
-            case WardrobeId when step == 0:
+            case TutorialTasks.Wardrobe when step == 0:
                 PlacePointer(WardrobeView.Instance?.TutorialPoint);
                 break;
-            case KitchenId when step == CookStep:
+            case TutorialTasks.FirstPizza when step == TutorialTasks.FirstPizzaSteps.Cook:
                 PlacePointer(pizzeria?.Cooking?.Table.TutorialPoint);
                 PrepareCookingTask();
                 break;
-            case KitchenId when step == StoreStep:
+            case TutorialTasks.FirstPizza when step == TutorialTasks.FirstPizzaSteps.Store:
                 PlacePointer(pizzeria?.PizzaStorage?.TutorialPoint);
                 break;
-            case KitchenId when step == OpenStep:
+            case TutorialTasks.FirstPizza when step == TutorialTasks.FirstPizzaSteps.OpenSign:
                 PlacePointer(pizzeria?.StatusPlate?.TutorialPoint);
                 break;
-            case KitchenId when step == TillStep:
+            case TutorialTasks.FirstPizza when step == TutorialTasks.FirstPizzaSteps.Serve:
                 PlacePointer(pizzeria?.Checkout?.TutorialPoint);
                 break;
-            case ComputerId when step == 0:
+            case TutorialTasks.Products when step == 0:
                 PlacePointer(_computerPoint);
                 break;
-            case TerminalId when step == 0:
+            case TutorialTasks.Prices when step == 0:
                 PlacePointer(pizzeria != null && pizzeria.OrderTerminals.Count > 0 ? pizzeria.OrderTerminals[0].TutorialPoint : null);
                 break;
         }
@@ -330,10 +328,10 @@ public sealed class Tutorial : Singleton<Tutorial>
     {
         RemovePointer();
         var record = Saves.JobTutorials.GetTutorialData(JobType.LoaderDriver);
-        if (record.TutorialCurrentStep != 0 || record.TutorialCurrentId < 0 || record.TutorialCurrentId > LoaderLastPointerId) return;
+        if (record.TutorialCurrentStep != 0 || record.TutorialCurrentId < 0 || record.TutorialCurrentId > LoaderTutorial.LoadId) return;
         if (task.PointerTarget.Length == 0) return;
         PlacePointer(task.PointerTarget[0]);
-        if (record.TutorialCurrentId == 0 && _currentPointer != null)
+        if (record.TutorialCurrentId == LoaderTutorial.BusId && _currentPointer != null)
             _currentPointer.Transform.LocalScale = Vector3.One * LoaderFirstPointerScale;
     }
 

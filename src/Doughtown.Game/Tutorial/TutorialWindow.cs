@@ -1,3 +1,4 @@
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
 
@@ -9,7 +10,6 @@ public sealed class TutorialWindow : WindowCore
 {
     public const int LastStep = 2;
     const int WelcomeStep = 0, ChangeNameStep = 1, PanelStep = 2;
-    const int FirstGuidedId = 1;
 
     public TutorialPopupsPreset _popups = new(); // scene value
 
@@ -47,7 +47,7 @@ public sealed class TutorialWindow : WindowCore
                 break;
             case ChangeNameStep:
                 _popups.ChangeName.Hide();
-                TutorialHooks.SetNewTutorialId(FirstGuidedId);
+                TutorialHooks.SetNewTutorialId(TutorialTasks.Furnishing);
                 ShowTutorial();
                 break;
             case WelcomeStep:

@@ -4,6 +4,7 @@ using System.Numerics;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Storage;
 using Doughtown.Game.Appearance;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.Content.Kitchen;
 using Doughtown.Game.Content;
 using Doughtown.Game.Kitchen;
@@ -21,7 +22,6 @@ public static class SimBench
     const float FrameDelta = 1f / 60f;
     const int WarmupFrames = 600;
     const int MeasuredFrames = 60 * 60 * 10;
-    const int FreePlayTutorialId = 10;
     const int StaffedStock = 1000;
 
     /// Stands in for the player at the stations, so the visits go round.
@@ -123,7 +123,7 @@ public static class SimBench
             // A returning player, so the first-start character setup does not take the view.
             var store = new KeyValueStore(Path.Combine(dataDirectory, SaveState.StoreFileName));
             store.SetInt(SkinKeys.CharacterWasSetup, 1);
-            store.SetInt("TutorialCurrentId", FreePlayTutorialId);
+            store.SetInt("TutorialCurrentId", TutorialTasks.Done);
             store.Save();
 
             using var world = new World(seed: 11);

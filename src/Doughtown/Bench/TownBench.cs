@@ -11,8 +11,10 @@ using Doughtown.Engine.Scene;
 using Doughtown.Engine.Serialization;
 using Doughtown.Engine.Storage;
 using Doughtown.Game.Appearance;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.Content;
 using Doughtown.Game.FirstPerson;
+using Doughtown.Game.Guide;
 using Doughtown.Game.Kitchen;
 using Doughtown.Game.State;
 using Rlgl = Raylib_cs.Rlgl;
@@ -26,8 +28,6 @@ public static class TownBench
 {
     const int WarmupFrames = 120;
     const int MeasuredFrames = 300;
-    const int FreePlayTutorialId = 10;
-    const int FreePlayTutorialStep = 3;
     const int StockPerProduct = 40;
     const int TablesBought = 4;
     const int ListedGroups = 8;
@@ -101,8 +101,8 @@ public static class TownBench
     {
         var store = new KeyValueStore(Path.Combine(dataDirectory, SaveState.StoreFileName));
         store.SetInt(SkinKeys.CharacterWasSetup, 1);
-        store.SetInt("TutorialCurrentId", FreePlayTutorialId);
-        store.SetInt("TutorialStep", FreePlayTutorialStep);
+        store.SetInt("TutorialCurrentId", TutorialTasks.Done);
+        store.SetInt("TutorialStep", TutorialWindow.LastStep + 1);
         store.SetString("Money", "200.00");
         store.Save();
         var data = DataPreset.NewGame();

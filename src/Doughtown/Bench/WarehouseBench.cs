@@ -5,6 +5,7 @@ using Doughtown.Engine.Testing;
 using Doughtown.Game.Appearance;
 using Doughtown.Game.City;
 using Doughtown.Game.Content.City;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.Content;
 using Doughtown.Game.State;
 
@@ -19,7 +20,6 @@ public static class WarehouseBench
     const int WarmupFrames = 300;
     const int TrucksToSend = 5;
     const float CapSeconds = 15 * 60f;
-    const int FreePlayTutorialId = 10;
 
     // DOUGHTOWN_BENCH_TRACE=1 prints the driver's phase and pose once a simulated second, to stderr.
     static readonly bool Trace = Environment.GetEnvironmentVariable("DOUGHTOWN_BENCH_TRACE") == "1";
@@ -32,7 +32,7 @@ public static class WarehouseBench
         {
             var store = new KeyValueStore(Path.Combine(dataDirectory, SaveState.StoreFileName));
             store.SetInt(SkinKeys.CharacterWasSetup, 1);
-            store.SetInt("TutorialCurrentId", FreePlayTutorialId);
+            store.SetInt("TutorialCurrentId", TutorialTasks.Done);
             store.SetString("CurrentJob", JobType.LoaderDriver.ToString());
             store.Save();
 

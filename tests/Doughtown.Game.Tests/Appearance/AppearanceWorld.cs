@@ -9,6 +9,7 @@ using Doughtown.Game.Appearance;
 using Doughtown.Game.Content.Appearance;
 using Doughtown.Game.Content.City;
 using Doughtown.Game.Content.FirstPerson;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.Content.Screens;
 using Doughtown.Game.Content.Shared;
 using Doughtown.Game.FirstPerson;
@@ -26,7 +27,7 @@ sealed class AppearanceWorld : IDisposable
     readonly bool _ownsFolder;
     bool _ended;
 
-    public AppearanceWorld(Action<KeyValueStore>? seed = null, string? folder = null, int tutorialId = 0)
+    public AppearanceWorld(Action<KeyValueStore>? seed = null, string? folder = null, int tutorialId = TutorialTasks.CharacterSetup)
     {
         _ownsFolder = folder == null;
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "doughtown-appearance-" + Guid.NewGuid().ToString("N"));

@@ -2,6 +2,7 @@ using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
 using Doughtown.Game.Appearance;
 using Doughtown.Game.Content.Appearance;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.State;
 
 namespace Doughtown.Game.Tests.Appearance;
@@ -38,7 +39,7 @@ public sealed class CharacterSettingsTests
         var disk = world.ReloadStore();
         Assert.Equal(stored, disk.GetString(SkinKeys.PlayerNickname));
         Assert.Equal(1, disk.GetInt(SkinKeys.CharacterWasSetup));
-        Assert.Equal(1, Saves.TutorialCurrentId);
+        Assert.Equal(TutorialTasks.Furnishing, Saves.TutorialCurrentId);
         Assert.All(world.Skins.animators, a => Assert.False(a.SceneObject.ActiveSelf));
         Assert.False(world.Setup.SceneObject.ActiveSelf);
         Assert.True(world.Interface.Windows.Game.SceneObject.ActiveSelf);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Doughtown.Engine.Rendering;
 using Doughtown.Game.Appearance;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.State;
 using Doughtown.Game.Guide;
 
@@ -11,11 +12,11 @@ public sealed class WardrobeTests
     static void SetUp(Engine.Storage.KeyValueStore store) => store.SetInt(SkinKeys.CharacterWasSetup, 1);
 
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(1, false)]
-    [InlineData(2, true)]
-    [InlineData(6, true)]
-    public void The_wardrobe_is_selectable_from_tutorial_id_2(int tutorialId, bool usable)
+    [InlineData(TutorialTasks.CharacterSetup, false)]
+    [InlineData(TutorialTasks.Furnishing, false)]
+    [InlineData(TutorialTasks.Wardrobe, true)]
+    [InlineData(TutorialTasks.Prices, true)]
+    public void The_wardrobe_is_selectable_from_its_tutorial_task_on(int tutorialId, bool usable)
     {
         using var world = new AppearanceWorld(SetUp, tutorialId: tutorialId);
 
@@ -23,11 +24,11 @@ public sealed class WardrobeTests
     }
 
     [Fact]
-    public void The_tutorial_announcing_id_2_switches_the_wardrobe_on()
+    public void The_tutorial_announcing_the_wardrobe_task_switches_the_wardrobe_on()
     {
-        using var world = new AppearanceWorld(SetUp, tutorialId: 1);
+        using var world = new AppearanceWorld(SetUp, tutorialId: TutorialTasks.Furnishing);
 
-        TutorialHooks.SetNewTutorialId(2);
+        TutorialHooks.SetNewTutorialId(TutorialTasks.Wardrobe);
 
         Assert.True(world.Wardrobe._collider.Enabled);
     }
@@ -35,7 +36,7 @@ public sealed class WardrobeTests
     [Fact]
     public void Opening_the_wardrobe_shows_the_character_at_its_point_and_holds_the_view()
     {
-        using var world = new AppearanceWorld(SetUp, tutorialId: 2);
+        using var world = new AppearanceWorld(SetUp, tutorialId: TutorialTasks.Wardrobe);
 
         world.Wardrobe.Interact();
         world.Host.Step(1f);
@@ -52,9 +53,9 @@ public sealed class WardrobeTests
     }
 
     [Theory]
-    [InlineData(2, JobType.None, 3)]
-    [InlineData(2, JobType.Pizzeria, 4)]
-    [InlineData(5, JobType.None, 5)]
+    [InlineData(TutorialTasks.Wardrobe, JobType.None, TutorialTasks.Phone)]
+    [InlineData(TutorialTasks.Wardrobe, JobType.Pizzeria, TutorialTasks.FirstPizza)]
+    [InlineData(TutorialTasks.Products, JobType.None, TutorialTasks.Products)]
     public void Closing_the_wardrobe_moves_the_tutorial_on_and_gives_the_view_back(int tutorialId, JobType job, int after)
     {
         using var world = new AppearanceWorld(SetUp, tutorialId: tutorialId);
@@ -80,7 +81,7 @@ public sealed class WardrobeTests
     [InlineData(55.25, true, 15.25)]
     public void Item_3_costs_40_and_is_bought_and_worn_only_with_enough_money(double money, bool bought, double left)
     {
-        using var world = new AppearanceWorld(SetUp, tutorialId: 2);
+        using var world = new AppearanceWorld(SetUp, tutorialId: TutorialTasks.Wardrobe);
         Saves.Money = money;
         world.Wardrobe.Interact();
         var item = Item(world, SkinGroup.Hair, male: true, id: 3);
@@ -126,7 +127,7 @@ public sealed class WardrobeTests
         {
             SetUp(s);
             if (seeded) s.SetInt(SkinKeys.Bought(group, id), 1);
-        }, tutorialId: 2);
+        }, tutorialId: TutorialTasks.Wardrobe);
         Saves.Money = 10;
         world.Wardrobe.Interact();
         var item = Item(world, group, male: true, id);
@@ -142,7 +143,7 @@ public sealed class WardrobeTests
     [Fact]
     public void The_wardrobe_offers_only_the_current_body_s_items()
     {
-        using var world = new AppearanceWorld(s => { SetUp(s); s.SetInt("Male", 1); }, tutorialId: 2);
+        using var world = new AppearanceWorld(s => { SetUp(s); s.SetInt("Male", 1); }, tutorialId: TutorialTasks.Wardrobe);
 
         world.Wardrobe.Interact();
 

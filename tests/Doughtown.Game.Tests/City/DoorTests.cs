@@ -3,6 +3,7 @@ using Doughtown.Engine.Mathematics;
 using Doughtown.Engine.Physics;
 using Doughtown.Engine.Scene;
 using Doughtown.Game.City;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.State;
 
 namespace Doughtown.Game.Tests.City;
@@ -72,24 +73,24 @@ public sealed class DoorTests
     }
 
     [Theory]
-    [InlineData(3, false)]
-    [InlineData(4, true)]
-    [InlineData(8, true)]
+    [InlineData(TutorialTasks.Phone, false)]
+    [InlineData(TutorialTasks.FirstPizza, true)]
+    [InlineData(TutorialTasks.Sales, true)]
     public void Doors_work_from_the_cooking_task_on(int tutorialId, bool usable)
     {
         using var town = new DoorWorld(tutorialId);
         var door = town.AddDoor(Inside);
         Assert.Equal(usable, door.GetComponent<Collider>()!.Enabled);
 
-        Saves.TutorialCurrentId = 4;
+        Saves.TutorialCurrentId = TutorialTasks.FirstPizza;
         town.Host.Frame();
         Assert.True(door.GetComponent<Collider>()!.Enabled);
     }
 
     [Theory]
-    [InlineData(false, 3, 0)]
-    [InlineData(false, 0, 0)]
-    [InlineData(true, 7, 7)]
+    [InlineData(false, LoaderTutorial.LoadId, LoaderTutorial.BusId)]
+    [InlineData(false, LoaderTutorial.BusId, LoaderTutorial.BusId)]
+    [InlineData(true, LoaderTutorial.DoneId, LoaderTutorial.DoneId)]
     public void Leaving_the_warehouse_restarts_an_unfinished_loader_tutorial(bool complete, int id, int idAfter)
     {
         using var town = new DoorWorld();

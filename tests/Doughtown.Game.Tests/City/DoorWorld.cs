@@ -6,6 +6,7 @@ using Doughtown.Engine.Testing;
 using Doughtown.Engine.UI;
 using Doughtown.Game.City;
 using Doughtown.Game.Content.City;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.State;
 
 namespace Doughtown.Game.Tests.City;
@@ -14,7 +15,7 @@ namespace Doughtown.Game.Tests.City;
 /// tutorial at the given task.
 sealed class DoorWorld : IDisposable
 {
-    public DoorWorld(int tutorialId = 4)
+    public DoorWorld(int tutorialId = TutorialTasks.FirstPizza)
     {
         Host = new TestHost();
         var store = new KeyValueStore(Path.Combine(Host.DataDirectory, SaveState.StoreFileName));

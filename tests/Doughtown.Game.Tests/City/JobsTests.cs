@@ -3,6 +3,7 @@ using Doughtown.Engine.Physics;
 using Doughtown.Engine.Scene;
 using Doughtown.Game.City;
 using Doughtown.Game.Content.City;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.State;
 
 namespace Doughtown.Game.Tests.City;
@@ -20,7 +21,7 @@ public sealed class JobsTests
     [Fact]
     public void The_list_shows_every_job_but_none_in_the_fixed_order_with_titles_and_rates()
     {
-        using var phone = new PhoneWorld(tutorialId: 4);
+        using var phone = new PhoneWorld(tutorialId: TutorialTasks.FirstPizza);
         var rows = phone.Jobs.JobPreviews;
 
         Assert.Equal([JobType.Pizzeria, JobType.LoaderDriver, JobType.Courier], rows.Select(r => r.JobType));
@@ -44,7 +45,7 @@ public sealed class JobsTests
         courier.isBlocked = false;
         courier.OpenByLevel = true;
         courier.LevelToOpen = 5;
-        using var phone = new PhoneWorld(level: level, tutorialId: 4, jobs: jobs);
+        using var phone = new PhoneWorld(level: level, tutorialId: TutorialTasks.FirstPizza, jobs: jobs);
 
         var row = phone.Row(JobType.Courier);
         Assert.Equal(locked, row.lockedByLevelGo.ActiveSelf);
@@ -55,7 +56,7 @@ public sealed class JobsTests
     [Fact]
     public void A_locked_job_cannot_be_opened_through_its_overlay()
     {
-        using var phone = new PhoneWorld(level: 1, tutorialId: 4);
+        using var phone = new PhoneWorld(level: 1, tutorialId: TutorialTasks.FirstPizza);
         phone.OpenJobsList();
 
         phone.Tap(phone.Row(JobType.LoaderDriver).openButton);
@@ -67,7 +68,7 @@ public sealed class JobsTests
     [Fact]
     public void Applying_a_job_moves_the_current_job_marker_at_once_and_closes_the_page()
     {
-        using var phone = new PhoneWorld(level: CityJobs.LoaderLevel, tutorialId: 4, job: JobType.Pizzeria);
+        using var phone = new PhoneWorld(level: CityJobs.LoaderLevel, tutorialId: TutorialTasks.FirstPizza, job: JobType.Pizzeria);
         phone.OpenJobsList();
         Assert.True(phone.Row(JobType.Pizzeria).currentJobGo.ActiveSelf);
 
@@ -85,7 +86,7 @@ public sealed class JobsTests
     [Fact]
     public void Applying_the_current_job_again_raises_the_job_change_again()
     {
-        using var phone = new PhoneWorld(tutorialId: 4, job: JobType.Pizzeria);
+        using var phone = new PhoneWorld(tutorialId: TutorialTasks.FirstPizza, job: JobType.Pizzeria);
         var changes = new List<JobType>();
         Saves.State.OnJobChanged.Add(changes.Add);
         phone.OpenJobsList();
@@ -100,7 +101,7 @@ public sealed class JobsTests
     [Fact]
     public void The_bus_stop_refuses_the_pizzeria_job_and_takes_a_new_loader_driver_to_the_warehouse()
     {
-        using var phone = new PhoneWorld(level: CityJobs.LoaderLevel, tutorialId: 4, job: JobType.Pizzeria);
+        using var phone = new PhoneWorld(level: CityJobs.LoaderLevel, tutorialId: TutorialTasks.FirstPizza, job: JobType.Pizzeria);
         var player = phone.AddPlayer(Vector3.Zero);
         var town = phone.Host.Create("Town objects");
         var (stop, warehouse) = AddBusStop(phone, [town]);

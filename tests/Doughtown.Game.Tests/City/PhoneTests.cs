@@ -1,5 +1,7 @@
 using Doughtown.Game.City;
 using Doughtown.Game.Content.City;
+using Doughtown.Game.Content.Guide;
+using PhoneSteps = Doughtown.Game.Content.Guide.TutorialTasks.PhoneSteps;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
 
@@ -14,7 +16,7 @@ public sealed class PhoneTests
     [Fact]
     public void The_phone_starts_hidden_and_locked_and_slides_in_over_half_a_second()
     {
-        using var phone = new PhoneWorld(tutorialId: 3);
+        using var phone = new PhoneWorld(tutorialId: TutorialTasks.Phone);
         Assert.Equal(phone.PositionOf(phone.Phone.hidePoint), phone.PhonePosition);
         Assert.Equal([Lock], phone.Stack);
         Assert.False(phone.Phone.bottomPanel!.ActiveSelf);
@@ -32,7 +34,7 @@ public sealed class PhoneTests
     [Fact]
     public void The_lock_screen_and_the_status_bar_show_the_game_clock()
     {
-        using var phone = new PhoneWorld(tutorialId: 3);
+        using var phone = new PhoneWorld(tutorialId: TutorialTasks.Phone);
         phone.Tap(phone.PhoneButton.button);
         phone.Step(0.6f);
 
@@ -45,7 +47,7 @@ public sealed class PhoneTests
     [Fact]
     public void The_jobs_icon_opens_the_list_over_the_home_screen_and_Back_brings_the_plain_frame_back()
     {
-        using var phone = new PhoneWorld(tutorialId: 4);
+        using var phone = new PhoneWorld(tutorialId: TutorialTasks.FirstPizza);
         phone.OpenHomeScreen();
         Assert.Empty(phone.Stack);
         Assert.True(phone.Phone.bottomPanel!.ActiveSelf);
@@ -69,7 +71,7 @@ public sealed class PhoneTests
     [Fact]
     public void A_window_fades_in_first_and_reaches_its_place_after_one_and_a_half_transition_times()
     {
-        using var phone = new PhoneWorld(tutorialId: 4);
+        using var phone = new PhoneWorld(tutorialId: TutorialTasks.FirstPizza);
         phone.OpenHomeScreen();
         var rect = phone.Jobs.GetComponent<Engine.UI.RectTransform>()!;
 
@@ -89,7 +91,7 @@ public sealed class PhoneTests
     [Fact]
     public void Hiding_with_the_list_open_comes_back_locked_and_unlocking_returns_to_the_refreshed_list()
     {
-        using var phone = new PhoneWorld(level: 1, tutorialId: 4);
+        using var phone = new PhoneWorld(level: 1, tutorialId: TutorialTasks.FirstPizza);
         phone.OpenJobsList();
         Assert.True(phone.Row(JobType.LoaderDriver).lockedByLevelGo.ActiveSelf);
 
@@ -112,7 +114,7 @@ public sealed class PhoneTests
     [Fact]
     public void Hiding_while_the_phone_slides_in_has_no_effect()
     {
-        using var phone = new PhoneWorld(tutorialId: 4);
+        using var phone = new PhoneWorld(tutorialId: TutorialTasks.FirstPizza);
         phone.Tap(phone.PhoneButton.button);
         phone.Step(0.2f);
 
@@ -128,7 +130,7 @@ public sealed class PhoneTests
     [Fact]
     public void HideWindow_of_the_job_page_closes_only_the_page()
     {
-        using var phone = new PhoneWorld(tutorialId: 4);
+        using var phone = new PhoneWorld(tutorialId: TutorialTasks.FirstPizza);
         phone.OpenJobsList();
         phone.Tap(phone.Row(JobType.Pizzeria).openButton);
         phone.Step(0.4f);
@@ -146,7 +148,7 @@ public sealed class PhoneTests
     [Fact]
     public void Home_closes_every_window_and_the_icon_opens_them_again()
     {
-        using var phone = new PhoneWorld(tutorialId: 4);
+        using var phone = new PhoneWorld(tutorialId: TutorialTasks.FirstPizza);
         phone.OpenJobsList();
         phone.Tap(phone.Row(JobType.Pizzeria).openButton);
         phone.Step(0.4f);
@@ -164,7 +166,7 @@ public sealed class PhoneTests
     [Fact]
     public void Back_while_a_window_is_still_opening_closes_it_once_it_has_opened()
     {
-        using var phone = new PhoneWorld(tutorialId: 4);
+        using var phone = new PhoneWorld(tutorialId: TutorialTasks.FirstPizza);
         phone.OpenHomeScreen();
 
         phone.Tap(phone.JobsIcon.button);
@@ -184,7 +186,7 @@ public sealed class PhoneTests
     [Fact]
     public void The_phone_task_follows_the_player_through_the_phone_to_a_job()
     {
-        using var phone = new PhoneWorld(tutorialId: 3);
+        using var phone = new PhoneWorld(tutorialId: TutorialTasks.Phone);
         var steps = new List<(string, int, int)>();
         void Note(string what) => steps.Add((what, Saves.TutorialCurrentId, Saves.TutorialCurrentStep));
 
@@ -218,18 +220,21 @@ public sealed class PhoneTests
         phone.Tap(phone.JobView.applyButton);
         Note("applied");
 
+        const int phoneTask = TutorialTasks.Phone;
         Assert.Equal(
         [
-            ("phone button", 3, 1), ("hidden", 3, 0), ("unlocked", 3, 1), ("jobs icon", 3, 2), ("pizzeria row", 3, 3),
-            ("back", 3, 2), ("home", 3, 1), ("applied", 4, 0),
+            ("phone button", phoneTask, PhoneSteps.OpenJobs), ("hidden", phoneTask, PhoneSteps.TakeOut),
+            ("unlocked", phoneTask, PhoneSteps.OpenJobs), ("jobs icon", phoneTask, PhoneSteps.OpenPreview),
+            ("pizzeria row", phoneTask, PhoneSteps.Apply), ("back", phoneTask, PhoneSteps.OpenPreview),
+            ("home", phoneTask, PhoneSteps.OpenJobs), ("applied", TutorialTasks.FirstPizza, 0),
         ], steps);
         Assert.Equal(JobType.Pizzeria, Saves.CurrentJob);
     }
 
     [Theory]
-    [InlineData(2, false)]
-    [InlineData(3, true)]
-    [InlineData(9, true)]
+    [InlineData(TutorialTasks.Wardrobe, false)]
+    [InlineData(TutorialTasks.Phone, true)]
+    [InlineData(TutorialTasks.Staff, true)]
     public void The_phone_button_shows_from_the_phone_task_on(int tutorialId, bool shown)
     {
         using var phone = new PhoneWorld(tutorialId: tutorialId);
@@ -239,8 +244,8 @@ public sealed class PhoneTests
     [Fact]
     public void The_phone_button_appears_when_the_phone_task_starts_without_a_pulse()
     {
-        using var phone = new PhoneWorld(tutorialId: 2);
-        Saves.TutorialCurrentId = 3;
+        using var phone = new PhoneWorld(tutorialId: TutorialTasks.Wardrobe);
+        Saves.TutorialCurrentId = TutorialTasks.Phone;
         phone.Host.Frame();
 
         Assert.True(phone.PhoneButton.button.SceneObject.ActiveSelf);
@@ -250,7 +255,7 @@ public sealed class PhoneTests
     [Fact]
     public void Reaching_level_three_shows_the_phone_button_pulsing_until_it_is_first_tapped()
     {
-        using var phone = new PhoneWorld(level: 2, tutorialId: 2);
+        using var phone = new PhoneWorld(level: 2, tutorialId: TutorialTasks.Wardrobe);
         phone.Level.AddProgress(LevelHolder.StepsPerLevel);
         phone.Step(0.25f);
 

@@ -7,6 +7,7 @@ using Doughtown.Engine.Testing;
 using Doughtown.Engine.UI;
 using Doughtown.Game.City;
 using Doughtown.Game.Content.City;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.Content.Screens;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
@@ -17,7 +18,7 @@ namespace Doughtown.Game.Tests.City;
 /// the game builds them, one frame in. Taps go through the pointer like the player's.
 sealed class PhoneWorld : IDisposable
 {
-    public PhoneWorld(int level = 1, int tutorialId = 0, int tutorialStep = 0, JobType job = JobType.None, JobsConfig? jobs = null)
+    public PhoneWorld(int level = 1, int tutorialId = TutorialTasks.CharacterSetup, int tutorialStep = 0, JobType job = JobType.None, JobsConfig? jobs = null)
     {
         Host = new TestHost();
         var store = new KeyValueStore(Path.Combine(Host.DataDirectory, SaveState.StoreFileName));

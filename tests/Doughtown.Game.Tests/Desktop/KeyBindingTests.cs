@@ -1,4 +1,5 @@
 using Doughtown.Engine.Input;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.Desktop;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.Furnishing;
@@ -143,7 +144,7 @@ public sealed class KeyBindingTests
     [Fact]
     public void Keys_rebound_on_the_controls_screen_are_named_by_the_hud_the_tutorial_and_the_hint_and_reset_names_the_defaults()
     {
-        using var game = new DesktopWorld(tutorialId: 2); // the wardrobe task: "... and press E"
+        using var game = new DesktopWorld(tutorialId: TutorialTasks.Wardrobe); // the wardrobe task: "... and press E"
         var button = game.World.FindObjectOfType<InteractButton>(includeInactive: true)!;
         button.Show(game.World.FindObjectOfType<InteractableCore>()!);
         var useCap = button.GetComponentInChildren<KeyLabel>(includeInactive: true)!._label;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Doughtown.Engine.Serialization;
 using Doughtown.Game.Content.Furnishing;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.Furnishing;
 using Doughtown.Game.State;
 
@@ -118,17 +119,17 @@ public sealed class PlacementTests
     public void During_tutorial_one_the_second_placed_item_moves_the_tutorial_on()
     {
         using var game = new FurnishingFixture();
-        Saves.TutorialCurrentId = 1;
+        Saves.TutorialCurrentId = TutorialTasks.Furnishing;
         Saves.TutorialCurrentStep = 0;
 
         game.Place(InventoryItemType.Chair_1, new Vector3(-1f, 0f, 2f));
-        Assert.Equal((1, 1), (Saves.TutorialCurrentId, Saves.TutorialCurrentValue));
+        Assert.Equal((TutorialTasks.Furnishing, 1), (Saves.TutorialCurrentId, Saves.TutorialCurrentValue));
 
         game.Place(InventoryItemType.Chair_2, new Vector3(1f, 0f, 2f));
-        Assert.Equal((2, 0, 0), (Saves.TutorialCurrentId, Saves.TutorialCurrentValue, Saves.TutorialCurrentStep));
+        Assert.Equal((TutorialTasks.Wardrobe, 0, 0), (Saves.TutorialCurrentId, Saves.TutorialCurrentValue, Saves.TutorialCurrentStep));
 
         game.Place(InventoryItemType.Chair_3, new Vector3(0f, 0f, 1.5f));
-        Assert.Equal((2, 0), (Saves.TutorialCurrentId, Saves.TutorialCurrentValue));
+        Assert.Equal((TutorialTasks.Wardrobe, 0), (Saves.TutorialCurrentId, Saves.TutorialCurrentValue));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Doughtown.Engine.Scene;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.Kitchen;
 using Doughtown.Game.Screens;
@@ -18,11 +19,11 @@ public sealed class ComputerTests
     }
 
     [Theory]
-    [InlineData(4, false, false)]
-    [InlineData(5, false, true)]
-    [InlineData(10, false, true)]
-    [InlineData(10, true, false)]
-    public void The_computer_can_be_used_past_the_fourth_task_with_empty_hands(int tutorialId, bool pizzaInHands, bool usable)
+    [InlineData(TutorialTasks.FirstPizza, false, false)]
+    [InlineData(TutorialTasks.Products, false, true)]
+    [InlineData(TutorialTasks.Done, false, true)]
+    [InlineData(TutorialTasks.Done, true, false)]
+    public void The_computer_can_be_used_from_the_restock_task_on_with_empty_hands(int tutorialId, bool pizzaInHands, bool usable)
     {
         using var world = new ShopWorld(tutorialId: tutorialId);
         StandAtComputer(world);
@@ -80,7 +81,7 @@ public sealed class ComputerTests
     [Fact]
     public void In_the_shop_task_the_pointer_shows_the_other_tabs_stay_shut_and_a_box_moves_the_tutorial_on()
     {
-        using var world = new ShopWorld(money: 20, tutorialId: 5, tutorialStep: 0);
+        using var world = new ShopWorld(money: 20, tutorialId: TutorialTasks.Products, tutorialStep: 0);
         var pointer = world.Computer._tutorialPointer!;
         world.Open();
         Assert.True(pointer.ActiveSelf);
@@ -93,16 +94,16 @@ public sealed class ComputerTests
 
         Assert.True(ShopWorld.Press(world.Products._buyButton));
         Assert.False(pointer.ActiveSelf);
-        Assert.Equal((6, 0), (Saves.TutorialCurrentId, Saves.TutorialCurrentStep));
+        Assert.Equal((TutorialTasks.Prices, 0), (Saves.TutorialCurrentId, Saves.TutorialCurrentStep));
         world.Click(Tab.Construct);
         Assert.Equal(Tab.Construct, world.Computer.Screen.SelectedTab);
     }
 
     [Theory]
-    [InlineData(7, 0, Tab.Construct, 8, 0)]
-    [InlineData(7, 1, Tab.Construct, 7, 1)]
-    [InlineData(9, 2, Tab.Staff, 10, 0)]
-    [InlineData(8, 0, Tab.Staff, 8, 0)]
+    [InlineData(TutorialTasks.Table, 0, Tab.Construct, TutorialTasks.Sales, 0)]
+    [InlineData(TutorialTasks.Table, 1, Tab.Construct, TutorialTasks.Table, 1)]
+    [InlineData(TutorialTasks.Staff, 2, Tab.Staff, TutorialTasks.Done, 0)]
+    [InlineData(TutorialTasks.Sales, 0, Tab.Staff, TutorialTasks.Sales, 0)]
     public void Buying_the_first_table_or_hiring_the_first_staff_moves_the_tutorial_on(int id, int step, Tab tab, int idAfter, int stepAfter)
     {
         using var world = new ShopWorld(money: 1000);

@@ -4,6 +4,7 @@ using Doughtown.Engine.Testing;
 using Doughtown.Engine.UI;
 using Doughtown.Game.Appearance;
 using Doughtown.Game.Content.City;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.Content;
 using Doughtown.Game.Kitchen;
 using Doughtown.Game.People;
@@ -17,7 +18,7 @@ namespace Doughtown.Game.Tests.Screens;
 /// two frames in.
 sealed class ShopWorld : IDisposable
 {
-    public ShopWorld(double money = 1000, int tutorialId = 10, int tutorialStep = 0)
+    public ShopWorld(double money = 1000, int tutorialId = TutorialTasks.Done, int tutorialStep = 0)
     {
         Host = new TestHost();
         ReturningPlayer.Seed(Host.DataDirectory, store =>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Doughtown.Game.Content.Guide;
+using FirstPizzaSteps = Doughtown.Game.Content.Guide.TutorialTasks.FirstPizzaSteps;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.Kitchen;
 using Doughtown.Game.State;
@@ -218,12 +220,12 @@ public sealed class CookingTableTests
     }
 
     [Theory]
-    [InlineData(4, 0, 1, 2)]
-    [InlineData(4, 1, 1, 2)]
-    [InlineData(4, 3, 3, 3)]
-    [InlineData(3, 0, 0, 0)]
-    [InlineData(5, 0, 0, 0)]
-    public void Cooking_in_tutorial_task_four_advances_its_steps(int id, int step, int afterUse, int afterBake)
+    [InlineData(TutorialTasks.FirstPizza, FirstPizzaSteps.Cook, FirstPizzaSteps.Bake, FirstPizzaSteps.Store)]
+    [InlineData(TutorialTasks.FirstPizza, FirstPizzaSteps.Bake, FirstPizzaSteps.Bake, FirstPizzaSteps.Store)]
+    [InlineData(TutorialTasks.FirstPizza, FirstPizzaSteps.OpenSign, FirstPizzaSteps.OpenSign, FirstPizzaSteps.OpenSign)]
+    [InlineData(TutorialTasks.Phone, 0, 0, 0)]
+    [InlineData(TutorialTasks.Products, 0, 0, 0)]
+    public void Cooking_in_the_first_pizza_task_advances_its_steps(int id, int step, int afterUse, int afterBake)
     {
         using var kitchen = new KitchenWorld();
         Saves.TutorialCurrentId = id;

@@ -1,4 +1,6 @@
 using Doughtown.Engine.Rendering;
+using Doughtown.Game.Content.Guide;
+using FirstPizzaSteps = Doughtown.Game.Content.Guide.TutorialTasks.FirstPizzaSteps;
 using Doughtown.Game.Kitchen;
 using Doughtown.Game.State;
 using static Doughtown.Game.Kitchen.PizzeriaOrderTerminal;
@@ -79,11 +81,11 @@ public sealed class OrderTerminalTests
     }
 
     [Theory]
-    [InlineData(4, 4, false, 5)]
-    [InlineData(4, 3, true, 3)]
-    [InlineData(4, 5, true, 5)]
-    [InlineData(5, 4, true, 4)]
-    public void In_tutorial_task_4_step_4_the_terminal_advances_the_step_and_adds_no_order(int id, int step, bool orderAdded, int stepAfter)
+    [InlineData(TutorialTasks.FirstPizza, FirstPizzaSteps.Order, false, FirstPizzaSteps.Serve)]
+    [InlineData(TutorialTasks.FirstPizza, FirstPizzaSteps.OpenSign, true, FirstPizzaSteps.OpenSign)]
+    [InlineData(TutorialTasks.FirstPizza, FirstPizzaSteps.Serve, true, FirstPizzaSteps.Serve)]
+    [InlineData(TutorialTasks.Products, FirstPizzaSteps.Order, true, FirstPizzaSteps.Order)]
+    public void In_the_first_pizzas_order_step_the_terminal_advances_the_step_and_adds_no_order(int id, int step, bool orderAdded, int stepAfter)
     {
         using var world = new SalesFixture();
         Saves.TutorialCurrentId = id;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Doughtown.Game.Content.Guide;
+using FirstPizzaSteps = Doughtown.Game.Content.Guide.TutorialTasks.FirstPizzaSteps;
 using Doughtown.Game.Kitchen;
 using Doughtown.Game.State;
 
@@ -47,9 +49,9 @@ public sealed class PizzaStorageTests
     }
 
     [Theory]
-    [InlineData(4, 5, true)]
-    [InlineData(4, 4, false)]
-    [InlineData(5, 5, false)]
+    [InlineData(TutorialTasks.FirstPizza, FirstPizzaSteps.Serve, true)]
+    [InlineData(TutorialTasks.FirstPizza, FirstPizzaSteps.Order, false)]
+    [InlineData(TutorialTasks.Products, FirstPizzaSteps.Serve, false)]
     public void In_the_tutorials_hand_over_step_the_bottom_pizza_goes_to_whoever_asks(int id, int step, bool handedOver)
     {
         using var world = new SalesFixture();
@@ -68,17 +70,17 @@ public sealed class PizzaStorageTests
     public void The_hand_over_finds_nothing_on_an_empty_shelf()
     {
         using var world = new SalesFixture();
-        Saves.TutorialCurrentId = 4;
-        Saves.TutorialCurrentStep = 5;
+        Saves.TutorialCurrentId = TutorialTasks.FirstPizza;
+        Saves.TutorialCurrentStep = FirstPizzaSteps.Serve;
 
         Assert.Null(world.Storage.GetCustomerPizza(1));
     }
 
     [Theory]
-    [InlineData(4, 2, 3)]
-    [InlineData(4, 1, 1)]
-    [InlineData(7, 2, 2)]
-    public void Putting_the_carried_pizza_on_the_shelf_empties_the_hands_and_in_task_4_step_2_advances_the_tutorial(int id, int step, int stepAfter)
+    [InlineData(TutorialTasks.FirstPizza, FirstPizzaSteps.Store, FirstPizzaSteps.OpenSign)]
+    [InlineData(TutorialTasks.FirstPizza, FirstPizzaSteps.Bake, FirstPizzaSteps.Bake)]
+    [InlineData(TutorialTasks.Table, FirstPizzaSteps.Store, FirstPizzaSteps.Store)]
+    public void Putting_the_carried_pizza_on_the_shelf_empties_the_hands_and_in_the_store_step_advances_the_tutorial(int id, int step, int stepAfter)
     {
         var stand = new Vector3(4.4f, 0f, 15.9f);
         using var world = new SalesFixture(playerAt: stand);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Doughtown.Engine.Input;
 using Doughtown.Engine.UI;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.Kitchen;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
@@ -116,12 +117,12 @@ public sealed class PriceWindowTests
     }
 
     [Theory]
-    [InlineData(6, 0, false, true, 7, 0)]
-    [InlineData(6, 2, false, true, 6, 2)]
-    [InlineData(9, 1, false, true, 9, 1)]
-    [InlineData(5, 0, false, false, 5, 0)]
-    [InlineData(8, 0, true, false, 8, 0)]
-    public void The_tablet_opens_the_window_after_tutorial_task_5_with_empty_hands_and_in_task_6_finishes_it(
+    [InlineData(TutorialTasks.Prices, 0, false, true, TutorialTasks.Table, 0)]
+    [InlineData(TutorialTasks.Prices, 2, false, true, TutorialTasks.Prices, 2)]
+    [InlineData(TutorialTasks.Staff, 1, false, true, TutorialTasks.Staff, 1)]
+    [InlineData(TutorialTasks.Products, 0, false, false, TutorialTasks.Products, 0)]
+    [InlineData(TutorialTasks.Sales, 0, true, false, TutorialTasks.Sales, 0)]
+    public void The_tablet_opens_the_window_from_the_prices_task_with_empty_hands_and_finishes_that_task(
         int id, int step, bool carrying, bool opens, int idAfter, int stepAfter)
     {
         using var world = new SalesFixture(playerAt: AtTablet, playerYaw: 90f);
@@ -143,7 +144,7 @@ public sealed class PriceWindowTests
     public void The_tablet_refuses_a_player_out_of_reach()
     {
         using var world = new SalesFixture(playerAt: AtTablet - new Vector3(4f, 0f, 0f), playerYaw: 90f);
-        Saves.TutorialCurrentId = 7;
+        Saves.TutorialCurrentId = TutorialTasks.Table;
 
         world.Sales.OrderTerminalSettings.Interact();
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Doughtown.Game.Content.Guide;
+using FirstPizzaSteps = Doughtown.Game.Content.Guide.TutorialTasks.FirstPizzaSteps;
 using Doughtown.Game.State;
 
 namespace Doughtown.Game.Tests.Kitchen;
@@ -10,7 +12,7 @@ public sealed class StatusPlateTests
     [Fact]
     public void The_sign_is_closed_at_every_start()
     {
-        using var world = new PizzeriaWorld(() => { Saves.TutorialCurrentId = 9; });
+        using var world = new PizzeriaWorld(() => { Saves.TutorialCurrentId = TutorialTasks.Staff; });
 
         Assert.False(world.StatusPlate.Opened);
         Assert.True(world.Layout.StatusClosedLabel.ActiveSelf);
@@ -19,13 +21,13 @@ public sealed class StatusPlateTests
     }
 
     [Theory]
-    [InlineData(0, 0, false)]
-    [InlineData(3, 9, false)]
-    [InlineData(4, 0, false)]
-    [InlineData(4, 2, false)]
-    [InlineData(4, 3, true)]
-    [InlineData(5, 0, true)]
-    [InlineData(9, 0, true)]
+    [InlineData(TutorialTasks.CharacterSetup, 0, false)]
+    [InlineData(TutorialTasks.Phone, 9, false)]
+    [InlineData(TutorialTasks.FirstPizza, FirstPizzaSteps.Cook, false)]
+    [InlineData(TutorialTasks.FirstPizza, FirstPizzaSteps.Store, false)]
+    [InlineData(TutorialTasks.FirstPizza, FirstPizzaSteps.OpenSign, true)]
+    [InlineData(TutorialTasks.Products, 0, true)]
+    [InlineData(TutorialTasks.Staff, 0, true)]
     public void The_tutorial_decides_when_the_sign_can_be_turned(int tutorialId, int step, bool usable)
     {
         using var world = new PizzeriaWorld(() => { Saves.TutorialCurrentId = tutorialId; Saves.TutorialCurrentStep = step; });
@@ -41,7 +43,7 @@ public sealed class StatusPlateTests
     [Fact]
     public void Turning_the_sign_opens_and_closes_the_pizzeria_and_swaps_the_labels()
     {
-        using var world = new PizzeriaWorld(() => { Saves.TutorialCurrentId = 9; });
+        using var world = new PizzeriaWorld(() => { Saves.TutorialCurrentId = TutorialTasks.Staff; });
         world.StandNear(world.StatusPlate.Transform, Inside);
 
         world.StatusPlate.Interact();
@@ -61,7 +63,7 @@ public sealed class StatusPlateTests
     [Fact]
     public void The_sign_ignores_a_player_with_full_hands_or_out_of_reach()
     {
-        using var world = new PizzeriaWorld(() => { Saves.TutorialCurrentId = 9; });
+        using var world = new PizzeriaWorld(() => { Saves.TutorialCurrentId = TutorialTasks.Staff; });
         world.StandNear(world.StatusPlate.Transform, Inside);
         world.Player.PizzaInHands = world.NewPizza();
         world.StatusPlate.Interact();
@@ -74,9 +76,9 @@ public sealed class StatusPlateTests
     }
 
     [Theory]
-    [InlineData(4, 3, 4)]
-    [InlineData(4, 5, 5)]
-    [InlineData(6, 3, 3)]
+    [InlineData(TutorialTasks.FirstPizza, FirstPizzaSteps.OpenSign, FirstPizzaSteps.Order)]
+    [InlineData(TutorialTasks.FirstPizza, FirstPizzaSteps.Serve, FirstPizzaSteps.Serve)]
+    [InlineData(TutorialTasks.Prices, FirstPizzaSteps.OpenSign, FirstPizzaSteps.OpenSign)]
     public void Opening_during_the_tutorials_sign_step_moves_the_tutorial_on(int tutorialId, int step, int stepAfter)
     {
         using var world = new PizzeriaWorld(() => { Saves.TutorialCurrentId = tutorialId; Saves.TutorialCurrentStep = step; });

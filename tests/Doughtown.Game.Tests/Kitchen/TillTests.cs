@@ -1,3 +1,5 @@
+using Doughtown.Game.Content.Guide;
+using FirstPizzaSteps = Doughtown.Game.Content.Guide.TutorialTasks.FirstPizzaSteps;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.Kitchen;
 using Doughtown.Game.People;
@@ -17,13 +19,13 @@ public sealed class TillTests
     }
 
     [Theory]
-    [InlineData(3, 9, false, false, false)]
-    [InlineData(4, 4, false, false, false)]
-    [InlineData(4, 5, false, false, true)]
-    [InlineData(5, 0, false, false, true)]
-    [InlineData(5, 0, true, false, false)]
-    [InlineData(5, 0, false, true, false)]
-    public void The_till_serves_once_task_4_has_introduced_it_with_empty_hands_and_no_cashier(
+    [InlineData(TutorialTasks.Phone, 9, false, false, false)]
+    [InlineData(TutorialTasks.FirstPizza, FirstPizzaSteps.Order, false, false, false)]
+    [InlineData(TutorialTasks.FirstPizza, FirstPizzaSteps.Serve, false, false, true)]
+    [InlineData(TutorialTasks.Products, 0, false, false, true)]
+    [InlineData(TutorialTasks.Products, 0, true, false, false)]
+    [InlineData(TutorialTasks.Products, 0, false, true, false)]
+    public void The_till_serves_once_the_first_pizza_has_introduced_it_with_empty_hands_and_no_cashier(
         int id, int step, bool carrying, bool cashier, bool usable)
     {
         using var world = AtTheTill();
@@ -45,7 +47,7 @@ public sealed class TillTests
     public void Serving_the_till_takes_the_view_to_the_counter_and_leaving_gives_it_back_at_the_stand_point()
     {
         using var world = AtTheTill();
-        Saves.TutorialCurrentId = 7;
+        Saves.TutorialCurrentId = TutorialTasks.Table;
         var view = InteractionCamera.Instance!;
         var station = world.Town.Pizzeria.CheckoutStation;
         float defaultFov = view.MyCamera.FieldOfView;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Doughtown.Engine.Scene;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.Kitchen;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
@@ -51,7 +52,7 @@ public sealed class TipsAndBinTests
     [Fact]
     public void The_bins_arrow_shows_the_first_time_trash_is_picked_up_in_a_game_and_goes_at_the_first_throw()
     {
-        using var world = new PizzeriaWorld(() => { Saves.Data.TablesCount = 2; Saves.TutorialCurrentId = 6; });
+        using var world = new PizzeriaWorld(() => { Saves.Data.TablesCount = 2; Saves.TutorialCurrentId = TutorialTasks.Prices; });
         var point = world.TrashBox.TutorialPoint;
         var tables = world.Pizzeria.Seats.Tables;
 
@@ -78,10 +79,10 @@ public sealed class TipsAndBinTests
     }
 
     [Theory]
-    [InlineData(true, 6, 1.0f, true)]
-    [InlineData(false, 6, 1.0f, false)]
-    [InlineData(true, 5, 1.0f, false)]
-    [InlineData(true, 6, 4.0f, false)]
+    [InlineData(true, TutorialTasks.Prices, 1.0f, true)]
+    [InlineData(false, TutorialTasks.Prices, 1.0f, false)]
+    [InlineData(true, TutorialTasks.Products, 1.0f, false)]
+    [InlineData(true, TutorialTasks.Prices, 4.0f, false)]
     public void The_bin_takes_a_carried_box_only_once_the_tutorial_allows_and_within_reach(bool carrying, int tutorialId, float distance, bool thrown)
     {
         using var world = new PizzeriaWorld(() => Saves.TutorialCurrentId = tutorialId);

@@ -1,4 +1,5 @@
 using Doughtown.Engine.Scene;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.People;
 using Doughtown.Game.Screens;
 
@@ -78,7 +79,7 @@ public sealed class CustomersSpawnerTests
     [Fact]
     public void Passers_by_walk_the_street_while_the_pizzeria_is_closed_and_vanish_at_their_end_point()
     {
-        using var world = new CustomersWorld(tutorialId: 0);
+        using var world = new CustomersWorld(tutorialId: TutorialTasks.CharacterSetup);
 
         world.Step(6.1f);
         var first = Assert.Single(world.People());

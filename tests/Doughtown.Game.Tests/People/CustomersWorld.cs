@@ -5,6 +5,7 @@ using Doughtown.Engine.Storage;
 using Doughtown.Engine.Testing;
 using Doughtown.Game.Appearance;
 using Doughtown.Game.Content.City;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.Content.Kitchen;
 using Doughtown.Game.Content;
 using Doughtown.Game.Kitchen;
@@ -15,11 +16,11 @@ using PizzeriaRoot = Doughtown.Game.Kitchen.Pizzeria;
 
 namespace Doughtown.Game.Tests.People;
 
-/// The whole game in free play (tutorial id 10, every table bought), one frame in, the sign
+/// The whole game in free play (the guided tutorial done, every table bought), one frame in, the sign
 /// still closed. `Serve` adds a scripted cook, cashier and cleaner so visits can finish.
 sealed class CustomersWorld : IDisposable
 {
-    public CustomersWorld(int tutorialId = 10, int seed = 1234)
+    public CustomersWorld(int tutorialId = TutorialTasks.Done, int seed = 1234)
     {
         Host = new TestHost(seed);
         ReturningPlayer.Seed(Host.DataDirectory);

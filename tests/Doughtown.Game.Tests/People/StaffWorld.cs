@@ -5,6 +5,7 @@ using Doughtown.Engine.Storage;
 using Doughtown.Engine.Testing;
 using Doughtown.Game.Appearance;
 using Doughtown.Game.Content.City;
+using Doughtown.Game.Content.Guide;
 using Doughtown.Game.Content.Kitchen;
 using Doughtown.Game.Content;
 using Doughtown.Game.Kitchen;
@@ -15,7 +16,7 @@ using PizzeriaRoot = Doughtown.Game.Kitchen.Pizzeria;
 
 namespace Doughtown.Game.Tests.People;
 
-/// The whole game in free play (tutorial id 10, every table bought) with the given staff hired
+/// The whole game in free play (the guided tutorial done, every table bought) with the given staff hired
 /// before the first frame, or started again from an earlier game's saved files.
 sealed class StaffWorld : IDisposable
 {
@@ -32,7 +33,7 @@ sealed class StaffWorld : IDisposable
         else
         {
             // A returning player past the onboarding.
-            ReturningPlayer.Seed(Host.DataDirectory, s => s.SetInt("TutorialCurrentId", 10));
+            ReturningPlayer.Seed(Host.DataDirectory, s => s.SetInt("TutorialCurrentId", TutorialTasks.Done));
         }
         Town = GameWorldBuilder.Build(World, Host.DataDirectory);
         if (savedFrom == null)

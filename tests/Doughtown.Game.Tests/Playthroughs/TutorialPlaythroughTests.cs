@@ -9,6 +9,9 @@ using Doughtown.Engine.UI;
 using Doughtown.Game.Appearance;
 using Doughtown.Game.City;
 using Doughtown.Game.Content.City;
+using Doughtown.Game.Content.Guide;
+using FirstPizzaSteps = Doughtown.Game.Content.Guide.TutorialTasks.FirstPizzaSteps;
+using PhoneSteps = Doughtown.Game.Content.Guide.TutorialTasks.PhoneSteps;
 using Doughtown.Game.Content;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.Furnishing;
@@ -32,7 +35,7 @@ public sealed class TutorialPlaythroughTests
     public void A_fresh_save_plays_through_the_guided_tasks()
     {
         using var game = new Playthrough(_log);
-        Assert.Equal((0, 0), game.Task);
+        Assert.Equal((TutorialTasks.CharacterSetup, 0), game.Task);
 
         // 0: the first-start character setup, a typed name, confirmed.
         var setup = game.World.FindObjectOfType<CharacterSettingsView>(includeInactive: true)!;
@@ -43,7 +46,7 @@ public sealed class TutorialPlaythroughTests
         Assert.Equal("Mia", setup.namePlace.Text);
         game.Press(setup.confirmButton);
         game.Host.Step(1.1f);
-        Assert.Equal((1, 0), game.Task);
+        Assert.Equal((TutorialTasks.Furnishing, 0), game.Task);
         game.Report("after setup");
 
         // The onboarding: the welcome, the pizzeria's name typed and set, then the two tutorial popups.
@@ -65,7 +68,7 @@ public sealed class TutorialPlaythroughTests
         game.Press(game.ButtonIn(popups.TutorialPanel.SceneObject));
         game.Host.Step(0.5f);
         Assert.Equal(3, Saves.TutorialStep);
-        Assert.Equal((1, 0), game.Task);
+        Assert.Equal((TutorialTasks.Furnishing, 0), game.Task);
         game.Report("after onboarding");
 
         // 1: two pieces of furniture from the inventory, each placed with the place button.
@@ -86,7 +89,7 @@ public sealed class TutorialPlaythroughTests
             Assert.True(ItemGhost.Instance!.ItemCanBePlaced, $"item {placed} cannot be placed where the player looks");
             game.Press(ItemGhostControlView.Instance!.placeButton);
             game.Host.Frames(2);
-            Assert.Equal(placed == 1 ? (1, 0) : (2, 0), game.Task);
+            Assert.Equal(placed == 1 ? (TutorialTasks.Furnishing, 0) : (TutorialTasks.Wardrobe, 0), game.Task);
             game.Player.Transform.Position += new Vector3(1.2f, 0f, 0f);
         }
         Assert.Equal(2, InventoryView.Instance.PlacedItems.Count);
@@ -99,25 +102,25 @@ public sealed class TutorialPlaythroughTests
         Assert.True(WardrobeView.Instance!.IsOpen);
         game.Press(WardrobeView.Instance.closeButton);
         game.Host.Step(1f);
-        Assert.Equal((3, 0), game.Task);
+        Assert.Equal((TutorialTasks.Phone, PhoneSteps.TakeOut), game.Task);
         game.Report("after wardrobe");
 
         // 3: the phone, its jobs list, the pizzeria's page and its apply button.
         var phone = game.World.FindObjectOfType<PhoneView>(includeInactive: true)!;
         game.Press(ShowPhoneButton.Instance!.button);
         game.Host.Step(0.6f);
-        Assert.Equal((3, 1), game.Task);
+        Assert.Equal((TutorialTasks.Phone, PhoneSteps.OpenJobs), game.Task);
         game.Press(phone.phoneWindows.OfType<LockScreen>().Single().unlockScreenButton);
         game.Host.Step(0.4f);
         game.Press(phone.openPhoneWindowButtons[0].button);
         game.Host.Step(0.4f);
-        Assert.Equal((3, 2), game.Task);
+        Assert.Equal((TutorialTasks.Phone, PhoneSteps.OpenPreview), game.Task);
         game.Press(phone.phoneWindows.OfType<JobsWindow>().Single().JobPreviews.Single(r => r.JobType == JobType.Pizzeria).openButton);
         game.Host.Step(0.4f);
-        Assert.Equal((3, 3), game.Task);
+        Assert.Equal((TutorialTasks.Phone, PhoneSteps.Apply), game.Task);
         game.Press(phone.phoneWindows.OfType<JobView>().Single().applyButton);
         game.Host.Step(0.5f);
-        Assert.Equal((4, 0), game.Task);
+        Assert.Equal((TutorialTasks.FirstPizza, FirstPizzaSteps.Cook), game.Task);
         Assert.Equal(JobType.Pizzeria, Saves.CurrentJob);
         // The phone put away with its key, so the mouse looks and E uses things again.
         game.Host.Input.Tap(Key.P);
@@ -130,7 +133,7 @@ public sealed class TutorialPlaythroughTests
         var table = pizzeria.Cooking!.Table;
         game.UseFrom(game.Town.Pizzeria.CookingStation.StandPoint, table);
         game.Host.Step(PizzeriaTable.ViewMoveTime);
-        Assert.Equal((4, 1), game.Task);
+        Assert.Equal((TutorialTasks.FirstPizza, FirstPizzaSteps.Bake), game.Task);
         Assert.True(game.Player.Locked);
         game.Report("at the kitchen table");
 
@@ -163,22 +166,22 @@ public sealed class TutorialPlaythroughTests
         var cooking = (CookingWindow)Interface.Instance!.Windows.Cooking;
         game.Press(cooking._bakeButton);
         game.Host.Step(PizzeriaTable.BakeEffectTime + PizzeriaTable.BoxCloseTime + PizzeriaTable.ViewReturnTime + 1f);
-        Assert.Equal((4, 2), game.Task);
+        Assert.Equal((TutorialTasks.FirstPizza, FirstPizzaSteps.Store), game.Task);
         Assert.NotNull(game.Player.PizzaInHands);
         game.Report("baked");
 
         // The box on the storage stack.
         game.Use(pizzeria.PizzaStorage!);
         Assert.Null(game.Player.PizzaInHands);
-        Assert.Equal((4, 3), game.Task);
+        Assert.Equal((TutorialTasks.FirstPizza, FirstPizzaSteps.OpenSign), game.Task);
         game.Report("stored");
 
         // The sign opened: the tutorial's customer walks in and orders at the terminal.
         game.Use(pizzeria.StatusPlate!);
-        Assert.Equal((4, 4), game.Task);
+        Assert.Equal((TutorialTasks.FirstPizza, FirstPizzaSteps.Order), game.Task);
         Assert.Single(Game.People.CustomersSpawner.Instance!.Customers);
-        for (int second = 0; second < 90 && game.Task != (4, 5); second++) game.Host.Step(1f);
-        Assert.Equal((4, 5), game.Task);
+        for (int second = 0; second < 90 && game.Task != (TutorialTasks.FirstPizza, FirstPizzaSteps.Serve); second++) game.Host.Step(1f);
+        Assert.Equal((TutorialTasks.FirstPizza, FirstPizzaSteps.Serve), game.Task);
         game.Report("ordered");
 
         // The till: the customer holds out its payment, the player takes it and settles it on the
@@ -211,8 +214,8 @@ public sealed class TutorialPlaythroughTests
             }
             window.CardPanelOk();
         }
-        for (int second = 0; second < 30 && game.Task != (5, 0); second++) game.Host.Step(1f);
-        Assert.Equal((5, 0), game.Task);
+        for (int second = 0; second < 30 && game.Task != (TutorialTasks.Products, 0); second++) game.Host.Step(1f);
+        Assert.Equal((TutorialTasks.Products, 0), game.Task);
         game.Report("sold the first pizza");
 
         // 5: away from the till, to the computer, and a box of products bought in the shop.
@@ -225,7 +228,7 @@ public sealed class TutorialPlaythroughTests
         var products = game.World.FindObjectOfType<ComputerBrowserTab_Products>()!;
         game.Press(products._buyButton.GetComponent<Button>()!);
         game.Host.Step(0.5f);
-        Assert.Equal((6, 0), game.Task);
+        Assert.Equal((TutorialTasks.Prices, 0), game.Task);
         game.Report("bought products");
 
         // 6: the terminal's price settings.
@@ -233,7 +236,7 @@ public sealed class TutorialPlaythroughTests
         game.Host.Step(1f);
         game.Use(game.World.FindObjectOfType<PizzeriaOrderTerminalSettings>()!);
         game.Host.Step(0.5f);
-        Assert.Equal((7, 0), game.Task);
+        Assert.Equal((TutorialTasks.Table, 0), game.Task);
         game.Report("prices seen");
         Interface.Instance!.Windows.OrderTerminal.Hide();
         game.Host.Step(0.5f);
@@ -241,12 +244,12 @@ public sealed class TutorialPlaythroughTests
         // 7 to 9: regular customers now come; cook and sell until a table can be bought, the sales
         // target is met and a cleaner can be hired.
         var orders = pizzeria.Cooking!.Orders;
-        for (int round = 0; round < 200 && game.Task.Id < 10; round++)
+        for (int round = 0; round < 200 && game.Task.Id < TutorialTasks.Done; round++)
         {
-            if (game.Task == (7, 0) && Money.AtLeast(Saves.Money, ComputerBrowserTab_Construct.NextTablePrice))
+            if (game.Task == (TutorialTasks.Table, 0) && Money.AtLeast(Saves.Money, ComputerBrowserTab_Construct.NextTablePrice))
                 game.BuyOnComputer(computer, PizzeriaComputer.ScreenTabType.Construct,
                     game.World.FindObjectOfType<ComputerBrowserTab_Construct>(includeInactive: true)!._tableBuyButton);
-            else if (game.Task == (9, 0) && Money.AtLeast(Saves.Money, ComputerBrowserTab_StaffItem.GetPrice(StaffCore.Type.Cleaner)))
+            else if (game.Task == (TutorialTasks.Staff, 0) && Money.AtLeast(Saves.Money, ComputerBrowserTab_StaffItem.GetPrice(StaffCore.Type.Cleaner)))
             {
                 var cleaner = game.World.FindObjectsOfType<ComputerBrowserTab_StaffItem>(includeInactive: true).Single(i => i.StaffType == StaffCore.Type.Cleaner);
                 game.BuyOnComputer(computer, PizzeriaComputer.ScreenTabType.Staff, cleaner._buyButton);
@@ -262,7 +265,7 @@ public sealed class TutorialPlaythroughTests
             else game.Host.Step(2f);
         }
         game.Report($"hired (money {Saves.Money})");
-        Assert.Equal(10, game.Task.Id);
+        Assert.Equal(TutorialTasks.Done, game.Task.Id);
         Assert.Equal(1, Saves.Data.TablesCount);
         Assert.Contains(StaffCore.Type.Cleaner, Saves.Data.Staff);
     }

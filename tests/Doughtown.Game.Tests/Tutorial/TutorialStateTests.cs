@@ -2,11 +2,13 @@ using System.Numerics;
 using Doughtown.Engine.Input;
 using Doughtown.Engine.UI;
 using Doughtown.Game.Appearance;
+using Doughtown.Game.City;
+using Doughtown.Game.Content.Guide;
+using FirstPizzaSteps = Doughtown.Game.Content.Guide.TutorialTasks.FirstPizzaSteps;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.Guide;
 using Doughtown.Game.Kitchen;
 using PizzeriaRoot = Doughtown.Game.Kitchen.Pizzeria;
-using Doughtown.Game.Content.Guide;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
 
@@ -17,7 +19,7 @@ public sealed class TutorialStateTests
     [Fact]
     public void Starting_at_the_cooking_task_places_the_tutorial_order_and_resets_stock_and_money()
     {
-        using var world = new TutorialWorld(id: 4, step: 0);
+        using var world = new TutorialWorld(id: TutorialTasks.FirstPizza, step: 0);
         Saves.Money = 3.5;
         Saves.Data.Fridge.Cheese = 0;
         Saves.Data.Fridge.Tomatoes = 0;
@@ -41,9 +43,9 @@ public sealed class TutorialStateTests
     [Fact]
     public void Each_sale_at_the_selling_task_redraws_the_count_and_plays_updated()
     {
-        using var world = new TutorialWorld(id: 8, step: 0);
+        using var world = new TutorialWorld(id: TutorialTasks.Sales, step: 0);
         world.Host.Frames(2);
-        Assert.Equal($"Cook and sell pizzas: 0/{world.Tutorial.GetObjectiveTarget(8)}", world.Line);
+        Assert.Equal($"Cook and sell pizzas: 0/{world.Tutorial.GetObjectiveTarget(TutorialTasks.Sales)}", world.Line);
         Assert.NotEqual(Guide.Tutorial.UpdatedState, world.Tutorial._myAnimator!.CurrentStateName);
 
         for (int sold = 1; sold <= 2; sold++)
@@ -58,12 +60,12 @@ public sealed class TutorialStateTests
     [Fact]
     public void Z_skips_the_phone_task_to_the_cooking_task_and_announces_it()
     {
-        using var world = new TutorialWorld(id: 3, step: 2, value: 1);
+        using var world = new TutorialWorld(id: TutorialTasks.Phone, step: TutorialTasks.PhoneSteps.OpenPreview, value: 1);
         world.Host.Frames(2);
 
         world.Tap(Key.Z);
 
-        Assert.Equal((4, 0, 0), (Saves.TutorialCurrentId, Saves.TutorialCurrentStep, Saves.TutorialCurrentValue));
+        Assert.Equal((TutorialTasks.FirstPizza, 0, 0), (Saves.TutorialCurrentId, Saves.TutorialCurrentStep, Saves.TutorialCurrentValue));
         Assert.Equal([4], world.Announced);
         Assert.Equal(TutorialTexts.KitchenTitle, world.Title);
     }
@@ -71,7 +73,7 @@ public sealed class TutorialStateTests
     [Fact]
     public void A_z_typed_into_a_name_field_is_a_letter_not_the_skip()
     {
-        using var world = new TutorialWorld(id: 3, step: 2, value: 1);
+        using var world = new TutorialWorld(id: TutorialTasks.Phone, step: TutorialTasks.PhoneSteps.OpenPreview, value: 1);
         world.Host.Frames(2);
         var window = (PizzeriaNameWindow)Interface.Instance!.Windows.PizzeriaName;
         window.Show();
@@ -80,18 +82,18 @@ public sealed class TutorialStateTests
 
         world.Tap(Key.Z);
 
-        Assert.Equal((3, 2, 1), (Saves.TutorialCurrentId, Saves.TutorialCurrentStep, Saves.TutorialCurrentValue));
+        Assert.Equal((TutorialTasks.Phone, TutorialTasks.PhoneSteps.OpenPreview, 1), (Saves.TutorialCurrentId, Saves.TutorialCurrentStep, Saves.TutorialCurrentValue));
         Assert.Empty(world.Announced);
     }
 
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(4, 0)]
-    [InlineData(5, 0)]
-    [InlineData(6, 6)]
+    [InlineData(LoaderTutorial.BusId, LoaderTutorial.BusId)]
+    [InlineData(LoaderTutorial.LiftOutId, LoaderTutorial.BusId)]
+    [InlineData(LoaderTutorial.FullTruckId, LoaderTutorial.BusId)]
+    [InlineData(LoaderTutorial.TrucksId, LoaderTutorial.TrucksId)]
     public void An_unfinished_loader_tutorial_restarts_unless_it_reached_its_last_task(int savedId, int startedId)
     {
-        using var world = new TutorialWorld(id: 10, seed: store =>
+        using var world = new TutorialWorld(id: TutorialTasks.Done, seed: store =>
         {
             store.SetString("CurrentJob", nameof(JobType.LoaderDriver));
             store.SetString("JobTutorials",
@@ -108,7 +110,7 @@ public sealed class TutorialStateTests
     [Fact]
     public void The_loader_tutorial_past_its_last_task_is_marked_complete_and_hidden()
     {
-        using var world = new TutorialWorld(id: 10, seed: store =>
+        using var world = new TutorialWorld(id: TutorialTasks.Done, seed: store =>
         {
             store.SetString("CurrentJob", nameof(JobType.LoaderDriver));
             store.SetString("JobTutorials",
@@ -124,7 +126,7 @@ public sealed class TutorialStateTests
     [Fact]
     public void Changing_job_switches_between_the_loader_and_the_guided_tutorial()
     {
-        using var world = new TutorialWorld(id: 7);
+        using var world = new TutorialWorld(id: TutorialTasks.Table);
         world.Host.Frames(2);
         Assert.Equal(TutorialTexts.TableTitle, world.Title);
 
@@ -142,7 +144,7 @@ public sealed class TutorialStateTests
     [Fact]
     public void The_parts_direct_writes_raise_no_announcement_and_keep_the_value()
     {
-        using var world = new TutorialWorld(id: 6, step: 0, value: 3);
+        using var world = new TutorialWorld(id: TutorialTasks.Prices, step: 0, value: 3);
         world.Host.Frames(2);
         Assert.Equal(1, world.Pointers);
         var settings = world.Host.World.FindObjectOfType<PizzeriaOrderTerminalSettings>()!;
@@ -151,7 +153,7 @@ public sealed class TutorialStateTests
         settings.Interact();
         world.Host.Frames(1);
 
-        Assert.Equal((7, 0, 3), (Saves.TutorialCurrentId, Saves.TutorialCurrentStep, Saves.TutorialCurrentValue));
+        Assert.Equal((TutorialTasks.Table, 0, 3), (Saves.TutorialCurrentId, Saves.TutorialCurrentStep, Saves.TutorialCurrentValue));
         Assert.Empty(world.Announced);
         Assert.Equal(0, world.Pointers);
         Assert.Equal(TutorialTexts.TableTitle, world.Title);
@@ -160,19 +162,39 @@ public sealed class TutorialStateTests
     [Fact]
     public void A_description_shorter_than_the_steps_shows_its_last_line()
     {
-        using var world = new TutorialWorld(id: 4, step: 5);
-        world.Tutorial._tutorials[4] = new TutorialPreset { Name = "Short", Description = ["first", "last"], StepsCount = 6 };
+        using var world = new TutorialWorld(id: TutorialTasks.FirstPizza, step: FirstPizzaSteps.Serve);
+        world.Tutorial._tutorials[TutorialTasks.FirstPizza] = new TutorialPreset { Name = "Short", Description = ["first", "last"], StepsCount = 6 };
 
         world.Host.Frames(2);
 
         Assert.Equal(("Short", "last"), (world.Title, world.Line));
     }
 
+    [Fact]
+    public void The_built_tutorial_has_a_task_for_every_named_id_and_a_line_for_every_named_step()
+    {
+        using var world = new TutorialWorld(id: TutorialTasks.CharacterSetup);
+        var tasks = world.Tutorial._tutorials;
+
+        Assert.Equal(TutorialTasks.Done, tasks.Length);
+        (int Id, string Title)[] named =
+        [
+            (TutorialTasks.CharacterSetup, TutorialTexts.SetupTitle), (TutorialTasks.Furnishing, TutorialTexts.FurnishTitle),
+            (TutorialTasks.Wardrobe, TutorialTexts.WardrobeTitle), (TutorialTasks.Phone, TutorialTexts.JobTitle),
+            (TutorialTasks.FirstPizza, TutorialTexts.KitchenTitle), (TutorialTasks.Products, TutorialTexts.ComputerTitle),
+            (TutorialTasks.Prices, TutorialTexts.PricesTitle), (TutorialTasks.Table, TutorialTexts.TableTitle),
+            (TutorialTasks.Sales, TutorialTexts.SellTitle), (TutorialTasks.Staff, TutorialTexts.StaffTitle),
+        ];
+        foreach (var (id, title) in named) Assert.Equal(title, tasks[id].Name);
+        Assert.Equal(TutorialTasks.PhoneSteps.Apply + 1, tasks[TutorialTasks.Phone].StepsCount);
+        Assert.Equal(FirstPizzaSteps.Serve + 1, tasks[TutorialTasks.FirstPizza].StepsCount);
+    }
+
     [Theory]
-    [InlineData(1, 0, true)]
-    [InlineData(4, 4, false)]
-    [InlineData(7, 0, false)]
-    [InlineData(9, 0, false)]
+    [InlineData(TutorialTasks.Furnishing, 0, true)]
+    [InlineData(TutorialTasks.FirstPizza, FirstPizzaSteps.Order, false)]
+    [InlineData(TutorialTasks.Table, 0, false)]
+    [InlineData(TutorialTasks.Staff, 0, false)]
     public void The_hand_shows_only_where_the_step_has_a_target(int id, int step, bool shown)
     {
         using var world = new TutorialWorld(id, step);
@@ -186,7 +208,7 @@ public sealed class TutorialStateTests
     [Fact]
     public void The_hand_waits_beside_the_interact_button_and_the_panel_gives_way_to_the_wardrobe()
     {
-        using var world = new TutorialWorld(id: 2, step: 0);
+        using var world = new TutorialWorld(id: TutorialTasks.Wardrobe, step: 0);
         world.Host.Frames(3);
         var hand = world.Tutorial.hand.GetComponent<RectTransform>()!;
         var button = world.Host.World.FindObjectOfType<InteractButton>(includeInactive: true)!;
@@ -207,11 +229,11 @@ public sealed class TutorialStateTests
     }
 
     [Theory]
-    [InlineData(10, 0, 10)]
+    [InlineData(TutorialTasks.Done, 0, TutorialTasks.Done)]
     [InlineData(25, 0, 25)]
-    [InlineData(4, 9, 10)]
-    [InlineData(2, 1, 10)]
-    [InlineData(-3, 0, 10)]
+    [InlineData(TutorialTasks.FirstPizza, 9, TutorialTasks.Done)]
+    [InlineData(TutorialTasks.Wardrobe, 1, TutorialTasks.Done)]
+    [InlineData(-3, 0, TutorialTasks.Done)]
     public void A_saved_state_no_task_has_ends_the_tutorial_with_every_gate_open(int id, int step, int endId)
     {
         using var world = new TutorialWorld(id, step);
@@ -222,6 +244,6 @@ public sealed class TutorialStateTests
         Assert.Equal(0, world.Pointers);
         Assert.Equal(endId, Saves.TutorialCurrentId);
         // The computer and the price tablet open from id 5 and 6 on: nothing is left locked.
-        Assert.True(Saves.TutorialCurrentId > 6);
+        Assert.True(Saves.TutorialCurrentId >= TutorialTasks.Table);
     }
 }
