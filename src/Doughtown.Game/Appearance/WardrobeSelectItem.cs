@@ -45,7 +45,7 @@ public sealed class WardrobeSelectItem : Component
             store.Save();
         }
         _isBought = store.GetInt(SkinKeys.Bought(skinGroup, id)) == 1;
-        pricePlace.Value = string.Format(CultureInfo.InvariantCulture, "{0}$", (int)price);
+        pricePlace.Value = Money.Text(price);
         pricePlace.SceneObject.SetActive(!_isBought);
         button.OnClick.Add(OnClick);
     }
@@ -79,7 +79,7 @@ public sealed class WardrobeSelectItem : Component
 
     public void Buy()
     {
-        Saves.Money -= price;
+        Saves.SetMoney(Saves.Money - price, MoneyReason.Clothes);
         _isBought = true;
         pricePlace.SceneObject.SetActive(false);
         var store = SkinKeys.Store;

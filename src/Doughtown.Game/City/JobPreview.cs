@@ -10,7 +10,7 @@ namespace Doughtown.Game.City;
 /// current job, a job locked by level and a job that is not offered.
 public sealed class JobPreview : Component
 {
-    public const string RateFormat = "${0:00}/hour";
+    public const string RateSuffix = "/hour";
     public const string LockedByLevelFormat = "Unlock on lvl{0}";
 
     public Text jobNamePlace = null!;      // scene value
@@ -29,8 +29,8 @@ public sealed class JobPreview : Component
 
     public JobType JobType => _jobType;
 
-    /// The rate as the jobs app shows it: whole dollars, at least two digits ($05/hour).
-    public static string RateText(float rate) => string.Format(CultureInfo.InvariantCulture, RateFormat, rate);
+    /// The rate in the game's money format: "$12.00/hour".
+    public static string RateText(float rate) => Money.Text(rate) + RateSuffix;
 
     public void Init(JobType type, Action<JobType> open)
     {

@@ -104,7 +104,7 @@ public sealed class Truck : Component
             cargo.Body.IsKinematic = true;
             cargo.Transform.SetParent(animator.Transform, keepWorldPose: true);
         }
-        Saves.Money += _moneyCount;
+        Saves.SetMoney(Saves.Money + _moneyCount, MoneyReason.JobPay);
         MoneyHolder.Instance?.Redraw();
     }
 

@@ -1,6 +1,7 @@
 using Doughtown.Engine.Scene;
 using Doughtown.Game.City;
 using Doughtown.Game.Content.Appearance;
+using Doughtown.Game.Content.Books;
 using Doughtown.Game.Content.City;
 using Doughtown.Game.Content.Desktop;
 using Doughtown.Game.Content.FirstPerson;
@@ -58,6 +59,8 @@ public static class GameWorldBuilder
             TutorialBuilder.Build(world, layout);
             // After the player and the interface: the pause menu, settings, autosave and hints.
             DesktopBuilder.Build(world, dataDirectory);
+            // Beside the game: listens to the money and the saves, writes its own file.
+            BooksBuilder.Build(world);
             return layout;
         });
         // The first use of the saved state loads it and starts the persistence helper.

@@ -36,7 +36,7 @@ public sealed class ComputerBrowserTab_Construct : ComputerBrowserTabCore
     public void Buy()
     {
         if (!CanBuy) return;
-        ComputerMoney.Spend(NextTablePrice);
+        ComputerMoney.Spend(NextTablePrice, MoneyReason.Table);
         Saves.Data.TablesCount += 1;
         Map.Pizzeria?.Seats.RedrawActive();
         Redraw();

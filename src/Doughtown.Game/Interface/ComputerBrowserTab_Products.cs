@@ -24,7 +24,7 @@ public sealed class ComputerBrowserTab_Products : ComputerBrowserTabCore
     public void Buy()
     {
         if (!ComputerMoney.CanAfford(PRODUCTS_BOX_PRICE)) return;
-        ComputerMoney.Spend(PRODUCTS_BOX_PRICE);
+        ComputerMoney.Spend(PRODUCTS_BOX_PRICE, MoneyReason.Products);
         PizzeriaComputer.Current?.ActiveProductsTutorial(false);
         Map.Instance?.Delivery?.DeliveryStart();
         if (TutorialTasks.IsAt(TutorialTasks.Products, 0)) ComputerTutorial.MoveTo(TutorialTasks.Prices);

@@ -43,7 +43,7 @@ public sealed class ComputerBrowserTab_RecipesItem : Component
     {
         double price = GetPrice(_recipe);
         if (IsOwned(_recipe) || !ComputerMoney.CanAfford(price)) return;
-        ComputerMoney.Spend(price);
+        ComputerMoney.Spend(price, MoneyReason.Recipe);
         Saves.Data.Recipes.Add(new RecipesData { Type = _recipe, Price = Configuration.GetDefaultPizzaPrice(_recipe) });
         Redraw();
         // The money left may no longer cover the other recipes.

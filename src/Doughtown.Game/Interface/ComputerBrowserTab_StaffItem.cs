@@ -38,7 +38,7 @@ public sealed class ComputerBrowserTab_StaffItem : Component
     {
         double price = GetPrice(_staffType);
         if (IsHired(_staffType) || !ComputerMoney.CanAfford(price)) return;
-        ComputerMoney.Spend(price);
+        ComputerMoney.Spend(price, MoneyReason.Hire);
         Saves.Data.Staff.Add(_staffType);
         SpawnHiredStaff(_staffType);
         if (Saves.TutorialCurrentId == TutorialTasks.Staff) ComputerTutorial.SetNewTutorialId(TutorialTasks.Done);

@@ -8,9 +8,9 @@ static class ComputerMoney
     public static bool CanAfford(double price) => Money.AtLeast(Saves.Money, price);
 
     /// Takes `price` and redraws the money label. Callers test `CanAfford` first.
-    public static void Spend(double price)
+    public static void Spend(double price, MoneyReason reason)
     {
-        Saves.Money = Money.RoundToCents(Saves.Money - price);
+        Saves.SetMoney(Money.RoundToCents(Saves.Money - price), reason);
         MoneyHolder.Instance?.Redraw();
     }
 }

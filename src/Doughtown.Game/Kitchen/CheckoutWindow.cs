@@ -103,7 +103,7 @@ public sealed class CheckoutWindow : WindowCore
             ShowMessage(NotEnoughMoneyText);
             return;
         }
-        Saves.Money = Money.RoundToCents(after);
+        Saves.SetMoney(Money.RoundToCents(after), MoneyReason.SaleCash);
         MoneyHolder.Instance?.Redraw();
         ShowCashPanel(false);
     }
@@ -153,7 +153,7 @@ public sealed class CheckoutWindow : WindowCore
             return;
         }
         LastCardPayment = amount;
-        Saves.Money = Money.RoundToCents(Saves.Money + amount);
+        Saves.SetMoney(Money.RoundToCents(Saves.Money + amount), MoneyReason.SaleCard);
         MoneyHolder.Instance?.Redraw();
         ShowCardPanel(false);
     }

@@ -96,7 +96,7 @@ public sealed class OrderTerminalWindow : WindowCore
         else if (TryParsePrice(text, out double value))
         {
             entry.Price = value;
-            ShowMessage(PriceChangedText + PriceText(value) + ".");
+            ShowMessage(PriceChangedText + Money.Amount(Money.Cents(value)) + ".");
         }
         else
         {

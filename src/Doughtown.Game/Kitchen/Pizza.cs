@@ -78,6 +78,7 @@ public sealed class Pizza : Component
         orders.Complete(order);
         Backed = true;
         Recipe = recipe;
+        Books.PizzeriaBooks.Current?.PizzaCooked();
     }
 
     public void SetActivePizzaRenderer(bool active)

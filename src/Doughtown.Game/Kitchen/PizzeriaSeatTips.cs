@@ -33,7 +33,7 @@ public sealed class PizzeriaSeatTips : InteractableCore
     {
         base.Interact();
         SceneObject.SetActive(false);
-        Saves.Money += _count;
+        Saves.SetMoney(Saves.Money + _count, MoneyReason.Tip);
         MoneyHolder.Instance?.Redraw();
     }
 }

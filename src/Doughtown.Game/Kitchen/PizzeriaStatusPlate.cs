@@ -36,6 +36,7 @@ public sealed class PizzeriaStatusPlate : InteractableCore
         if (Opened)
         {
             Close(false);
+            Books.PizzeriaBooks.Current?.SignClosed();
             return;
         }
         if (TutorialTasks.IsAt(TutorialTasks.FirstPizza, TutorialTasks.FirstPizzaSteps.OpenSign))

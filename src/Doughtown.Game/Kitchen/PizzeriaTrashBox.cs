@@ -37,6 +37,9 @@ public sealed class PizzeriaTrashBox : InteractableCore
         base.Interact();
         SceneObjectTools.DestroyChilds(_tutorialPoint);
         var player = Player.Instance!;
+        // A box with leftovers is trash; anything else was a pizza nobody ate.
+        if (player.PizzaInHands!.GetComponentInChildren<PizzaTrash>(includeInactive: true) is not { Spawned: true })
+            Books.PizzeriaBooks.Current?.PizzaThrownAway();
         Destroy(player.PizzaInHands!.SceneObject);
         player.PizzaInHands = null;
         PlayThrow();

@@ -4,6 +4,7 @@ using Doughtown.Engine.Navigation;
 using Doughtown.Engine.Routines;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Tweens;
+using Doughtown.Game.Books;
 using Doughtown.Game.Content.Guide;
 using Doughtown.Game.Guide;
 using Doughtown.Game.Kitchen;
@@ -98,6 +99,8 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
     Vector3 _target;
     float _arrivalRadius;
     Yield _arrived = null!;
+    // When the customer joined the till's queue (game seconds), for the books' wait at the till.
+    double _tillQueuedAt;
 
     public int Id { get; private set; }
     public NavMeshAgent Brain { get; private set; } = null!;
@@ -202,10 +205,13 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
 
     IEnumerator<Yield> MoveToOrderTerminal()
     {
+        var books = PizzeriaBooks.Current;
+        books?.CustomerCame();
         var terminal = CurrentPizzeria.OrderTerminals[0];
         var place = terminal.GetFreeQueuePoint();
         if (place is null)
         {
+            books?.WalkedAway();
             StartRoutine(MoveToExitPoint());
             yield break;
         }
@@ -242,6 +248,7 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
             yield return RefusalTime;
             terminal.SetActiveScreen(PizzeriaOrderTerminal.ScreenType.Welcome);
             InformationPopup.Instance?.Show(string.Format(TooHighPriceText, recipe.ToString()), MessageType.Error, TooHighPriceMessageTime);
+            books?.PriceRefused();
             yield return ShortPause;
             terminal.LeaveQueuePoint(this);
             StartRoutine(MoveToExitPoint());
@@ -259,8 +266,10 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
     {
         var checkout = CurrentPizzeria.Checkout ?? throw new InvalidOperationException("The pizzeria has no checkout.");
         var place = checkout.GetFreeQueuePoint();
+        _tillQueuedAt = Time.TimeSinceStartExact;
         if (place is null)
         {
+            PizzeriaBooks.Current?.WalkedAway();
             // The order stays open; nobody will collect that pizza.
             PlayAnimation(AnimationType.Walk, false);
             yield return WalkTo(RandomExitPosition(), ExitArrivalRadius);
@@ -362,7 +371,7 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
             changeGiven = window.GiveCash + window.GiveCoins;
             hired = checkout.StaffCashier != null;
             // With the player at the till the window's confirmation has booked the money already.
-            if (hired) BookSale(price);
+            if (hired) BookSale(price, MoneyReason.SaleCash);
             checkout.ClearChangeArea();
             if (!hired && Money.Below(changeGiven, changeDue))
             {
@@ -378,7 +387,7 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
             window.ShowCardPanel(true);
             yield return Wait.While(() => window.CardPanelActive);
             hired = checkout.StaffCashier != null;
-            if (hired) BookSale(price);
+            if (hired) BookSale(price, MoneyReason.SaleCard);
             if (!hired && Money.Above(window.LastCardPayment, price))
             {
                 PlayAnimation(AnimationType.NegativeReaction, false);
@@ -387,6 +396,7 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
         }
 
         CountTutorialSale();
+        PizzeriaBooks.Current?.CustomerServed(pizza.Order?.RecipeType ?? pizza.Recipe, Time.TimeSinceStartExact - _tillQueuedAt);
         screen.SetTitle(WaitingTitle);
         screen.ShowPaidPanel(true);
         screen.ShowCashPanel(false);
@@ -465,9 +475,9 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
     bool IsArrived() => Vector3.Distance(Transform.Position, _target) < _arrivalRadius;
 
     /// With a hired cashier the customer books its own sale.
-    static void BookSale(double price)
+    static void BookSale(double price, MoneyReason reason)
     {
-        Saves.Money = Money.RoundToCents(Saves.Money + price);
+        Saves.SetMoney(Money.RoundToCents(Saves.Money + price), reason);
         MoneyHolder.Instance?.Redraw();
     }
 

@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Doughtown.Game.State;
 
 /// Money stays a double in dollars; every comparison between amounts goes through whole cents here,
-/// since 20.00 - 14.99 is not exactly 5.01 in binary.
+/// since 20.00 - 14.99 is not exactly 5.01 in binary. Every amount the player reads is written by
+/// `Text`, so the whole game shows money one way.
 public static class Money
 {
     public static long Cents(double dollars) => (long)Math.Round(dollars * 100.0, MidpointRounding.AwayFromZero);
@@ -16,6 +17,15 @@ public static class Money
     public static bool Above(double a, double b) => Cents(a) > Cents(b);
     public static bool Below(double a, double b) => Cents(a) < Cents(b);
 
-    /// "$" and the amount with exactly two decimals: "$20.00".
-    public static string Text(double dollars) => "$" + dollars.ToString("F2", CultureInfo.InvariantCulture);
+    /// "$", thousands grouped, exactly two decimals: "$1,234.50"; a loss reads "-$12.00".
+    public static string Text(double dollars) => CentsText(Cents(dollars));
+
+    public static string CentsText(long cents) => (cents < 0 ? "-$" : "$") + Amount(Math.Abs(cents));
+
+    /// A change, always signed: "+$5.00", "-$12.00", "$0.00".
+    public static string SignedText(long cents) => cents > 0 ? "+" + CentsText(cents) : CentsText(cents);
+
+    /// The digits alone, "1,234.50", for texts that put the dollar sign themselves.
+    public static string Amount(long cents) =>
+        (cents / 100m).ToString("#,0.00", CultureInfo.InvariantCulture);
 }

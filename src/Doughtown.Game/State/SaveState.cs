@@ -47,7 +47,12 @@ public sealed class SaveState
     public int TutorialCurrentValue;
     public int TutorialCurrentId;
     public int TutorialCurrentStep;
-    public double Money = DefaultMoney;
+    /// Every change goes through `SetMoney`, which tells `MoneyChanged`: nothing spends or earns unseen.
+    public double Money
+    {
+        get => _money;
+        set => SetMoney(value, MoneyReason.Other);
+    }
     public bool TutorialTrashboxShown;
     public int CurrentDay;
     public int Level = 1;
@@ -57,6 +62,21 @@ public sealed class SaveState
     public DataPreset Data = DataPreset.NewGame();
 
     internal bool HelperCreated;
+
+    double _money = DefaultMoney;
+
+    /// Raised after every change of `Money` (not by loading), with the amounts before and after.
+    public GameEvent<MoneyChange> MoneyChanged { get; } = new();
+
+    /// Raised at the end of every `Save`, so files kept beside the save are written at the same moments.
+    public GameEvent Saved { get; } = new();
+
+    public void SetMoney(double value, MoneyReason reason)
+    {
+        double before = _money;
+        _money = value;
+        if (before != value) MoneyChanged.Raise(new MoneyChange(before, value, reason));
+    }
 
     /// The state of `world`, loaded on this first use. Throws when the game start gave the world none.
     public static SaveState Of(World world)
@@ -93,7 +113,7 @@ public sealed class SaveState
         TutorialCurrentValue = Store.GetInt("TutorialCurrentValue", 0);
         TutorialCurrentId = Store.GetInt("TutorialCurrentId", 0);
         TutorialCurrentStep = Store.GetInt("TutorialCurrentStep", 0);
-        Money = ParseMoney(Store.GetString("Money", DefaultMoneyText));
+        _money = ParseMoney(Store.GetString("Money", DefaultMoneyText));
         CurrentJob = ParseJob(Store.GetString("CurrentJob", nameof(JobType.None)));
         TutorialTrashboxShown = Store.GetInt("TutorialTrashboxShown", 0) == 1;
         CurrentDay = Store.GetInt("CurrentDay", 0);
@@ -126,6 +146,7 @@ public sealed class SaveState
         Store.SetString("JobTutorials", Json.Serialize(JobTutorials));
 
         WriteDataFile();
+        Saved.Raise();
     }
 
     static double ParseMoney(string text) =>

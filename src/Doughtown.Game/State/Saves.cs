@@ -53,6 +53,9 @@ public static class Saves
     public static int TutorialCurrentId { get => State.TutorialCurrentId; set => State.TutorialCurrentId = value; }
     public static int TutorialCurrentStep { get => State.TutorialCurrentStep; set => State.TutorialCurrentStep = value; }
     public static double Money { get => State.Money; set => State.Money = value; }
+
+    /// Sets the money and tells the pizzeria's books why.
+    public static void SetMoney(double value, MoneyReason reason) => State.SetMoney(value, reason);
     public static bool TutorialTrashboxShown { get => State.TutorialTrashboxShown; set => State.TutorialTrashboxShown = value; }
     public static int CurrentDay { get => State.CurrentDay; set => State.CurrentDay = value; }
     public static int Level { get => State.Level; set => State.Level = value; }

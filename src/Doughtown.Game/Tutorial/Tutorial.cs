@@ -360,7 +360,7 @@ public sealed class Tutorial : Singleton<Tutorial>
         if (orders != null && !HasTutorialOrder(orders))
             orders.Add(new OrderPreset { OrderId = Saves.LastOrderId, CustomerId = TutorialOrderCustomer, RecipeType = RecipeType.Signature });
         Saves.Data.Fridge = DataPreset.NewGame().Fridge;
-        Saves.Money = StartingTaskMoney;
+        Saves.SetMoney(StartingTaskMoney, MoneyReason.TutorialSetup);
         MoneyHolder.Instance?.Redraw();
     }
 

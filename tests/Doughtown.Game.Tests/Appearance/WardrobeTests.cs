@@ -88,7 +88,7 @@ public sealed class WardrobeTests
         var label = item.GetPricePlace();
         var colour = label.Colour;
         Assert.Equal(40f, item.price);
-        Assert.Equal("40$", label.Value);
+        Assert.Equal("$40.00", label.Value);
         Assert.True(label.SceneObject.ActiveSelf);
 
         Assert.True(item.button.Press());

@@ -11,11 +11,10 @@ namespace Doughtown.Game.Tests.City;
 public sealed class JobsTests
 {
     [Theory]
-    [InlineData(5f, "$05/hour")]
-    [InlineData(12.4f, "$12/hour")]
-    [InlineData(18.6f, "$19/hour")]
-    [InlineData(120f, "$120/hour")]
-    public void Rates_show_whole_dollars_with_at_least_two_digits(float rate, string text) =>
+    [InlineData(5f, "$5.00/hour")]
+    [InlineData(12.5f, "$12.50/hour")]
+    [InlineData(1200f, "$1,200.00/hour")]
+    public void Rates_show_in_the_money_format(float rate, string text) =>
         Assert.Equal(text, JobPreview.RateText(rate));
 
     [Fact]

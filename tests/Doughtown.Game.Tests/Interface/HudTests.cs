@@ -8,7 +8,7 @@ public sealed class HudTests
     [Theory]
     [InlineData(12.5, "$12.50")]
     [InlineData(0.0, "$0.00")]
-    [InlineData(1234.567, "$1234.57")]
+    [InlineData(1234.567, "$1,234.57")]
     [InlineData(5.01, "$5.01")]
     public void Redraw_shows_the_saved_money_with_a_dollar_sign_and_two_decimals(double money, string text)
     {

@@ -17,7 +17,7 @@ public sealed class PriceWindowTests
 
     [Theory]
     [InlineData("12.5", 12.5, "Price successfully changed to $12.50.")]
-    [InlineData("1000", 1000, "Price successfully changed to $1000.00.")]
+    [InlineData("1000", 1000, "Price successfully changed to $1,000.00.")]
     [InlineData("0.01", 0.01, "Price successfully changed to $0.01.")]
     [InlineData(" 5 ", 5, "Price successfully changed to $5.00.")]
     [InlineData("1000.01", 9.5, Wrong)]

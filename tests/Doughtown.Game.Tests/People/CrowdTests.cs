@@ -1,5 +1,7 @@
 using System.Numerics;
+using Doughtown.Game.Books;
 using Doughtown.Game.People;
+using Doughtown.Game.State;
 
 namespace Doughtown.Game.Tests.People;
 
@@ -20,6 +22,7 @@ public sealed class CrowdTests
         using var world = new CustomersWorld(seed: 77);
         var staff = world.Serve();
         world.Open();
+        long moneyBefore = Money.Cents(Saves.Money);
         var tracks = new Dictionary<Customer, Track>();
         float longestStill = 0, now = 0;
         int mostCustomers = 0;
@@ -56,5 +59,10 @@ public sealed class CrowdTests
         Assert.True(sales >= 20, $"{sales} sales");
         // Every paying customer found a table (there are more tables than customers), ate and left trash.
         Assert.InRange(staff.Cleared, sales - 7, sales);
+        // The books account for every cent of the ten minutes, across the midnights they crossed.
+        var books = PizzeriaBooks.Current!.Data;
+        Tests.Books.BooksFixture.AssertPagesAddUp(books);
+        Assert.Equal(Money.Cents(Saves.Money) - moneyBefore, books.Days.Sum(d => d.ProfitCents()));
+        Assert.Equal(sales, books.Days.Sum(d => d.Served));
     }
 }
