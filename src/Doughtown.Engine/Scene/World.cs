@@ -15,6 +15,11 @@ namespace Doughtown.Engine.Scene;
 /// tweens, late hooks, drawing, end-of-frame routines, deferred destruction.
 public sealed class World : IDisposable
 {
+    // Starts can create components whose own starts then run in this same frame, one pass per
+    // generation. A start that makes another such component every time would never let the frame
+    // end; after this many passes the rest wait for the next frame.
+    const int MaxStartPasses = 16;
+
     [ThreadStatic] static World? _current;
 
     /// The world being stepped or built on this thread (the one single instances resolve in).
@@ -36,6 +41,9 @@ public sealed class World : IDisposable
     readonly List<Component> _hookScratch = new();
     // Copies of an object's components while its hooks run, reused so switching objects allocates nothing.
     readonly Stack<List<Component>> _componentLists = new();
+    // Components added while a build runs, woken when it ends.
+    readonly List<Component> _deferredAwake = new();
+    int _buildDepth;
     long _nextCreationOrder;
     bool _anyRemoved;
     bool _inFrame;
@@ -95,9 +103,6 @@ public sealed class World : IDisposable
         try { return template.Build(this, parent); }
         finally { EndBuild(); }
     }
-
-    readonly List<Component> _deferredAwake = new();
-    int _buildDepth;
 
     /// Until the matching `EndBuild`, added components wait to wake, so a builder can set every
     /// authored value first; they then wake in the order they were added.
@@ -345,19 +350,8 @@ public sealed class World : IDisposable
 
     void JoinAndStart()
     {
-        if (_joining.Count > 0)
-        {
-            foreach (var c in _joining)
-            {
-                var hooks = HookTable.For(c.GetType());
-                if (hooks.Update) _updates.Add(c);
-                if (hooks.FixedUpdate) _fixedUpdates.Add(c);
-                if (hooks.LateUpdate) _lateUpdates.Add(c);
-            }
-            _joining.Clear();
-        }
-        // Starts can create components whose own starts then run in this same pass.
-        for (int pass = 0; pass < 16 && _startQueue.Count > 0; pass++)
+        JoinUpdateLists();
+        for (int pass = 0; pass < MaxStartPasses && _startQueue.Count > 0; pass++)
         {
             _hookScratch.Clear();
             _hookScratch.AddRange(_startQueue);
@@ -369,12 +363,14 @@ public sealed class World : IDisposable
                 c.Started = true;
                 Call(c, Hook.Start);
             }
-            if (_joining.Count > 0) JoinAndStartJoinOnly();
+            JoinUpdateLists();
         }
     }
 
-    void JoinAndStartJoinOnly()
+    // Components that joined since the last frame get their per-frame hooks from now on.
+    void JoinUpdateLists()
     {
+        if (_joining.Count == 0) return;
         foreach (var c in _joining)
         {
             var hooks = HookTable.For(c.GetType());

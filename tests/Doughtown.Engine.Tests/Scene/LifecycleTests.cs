@@ -78,6 +78,40 @@ public sealed class LifecycleTests
         Assert.Equal(["spawned.Start", "spawned.Update"], journal);
     }
 
+    [Fact]
+    public void Components_made_in_a_start_start_and_update_that_frame_and_an_endless_chain_still_lets_it_end()
+    {
+        using var host = new TestHost();
+        var chain = new List<Breeder>();
+        host.Create("First").AddComponent<Breeder>(b => b.Chain = chain);
+
+        host.Frame();
+        var started = chain.Where(b => b.HasStarted).ToList();
+        Assert.True(started.Count > 1);
+        Assert.Contains(chain, b => !b.HasStarted);
+        Assert.All(started, b => Assert.Equal(1, b.Updates));
+
+        int before = started.Count;
+        host.Frame();
+        Assert.True(chain.Count(b => b.HasStarted) > before);
+    }
+
+    // Every start makes the next one.
+    sealed class Breeder : Component
+    {
+        public List<Breeder> Chain = null!;
+        public bool HasStarted;
+        public int Updates;
+        protected override void Awake() => Chain.Add(this);
+        protected override void Start()
+        {
+            HasStarted = true;
+            var chain = Chain;
+            World.CreateObject("next").AddComponent<Breeder>(b => b.Chain = chain);
+        }
+        protected override void Update() => Updates++;
+    }
+
     sealed class Spawner : Component
     {
         public List<string> Journal = null!;
