@@ -33,11 +33,18 @@ public class InteractableCore : Component
         Selected = true;
     }
 
+    /// The shared button and label are hidden only when they are this object's: a new object
+    /// (a fresh pizza base) or one never selected must not take them from the selection.
     public virtual void Deselect()
     {
         _outline.Enabled = false;
-        InteractionCamera.Instance?.InteractButton?.Hide();
-        InteractionCamera.Instance?.InteractInfo?.Hide();
+        var camera = InteractionCamera.Instance;
+        var button = camera?.InteractButton;
+        if (Selected || (button != null && ReferenceEquals(button.Target, this)))
+        {
+            button?.Hide();
+            camera?.InteractInfo?.Hide();
+        }
         Selected = false;
     }
 

@@ -190,19 +190,31 @@ public sealed class InteractionCameraTests
     }
 
     [Fact]
-    public void A_new_interactable_hides_the_shared_button_until_the_selection_is_made_anew()
+    public void A_new_interactable_leaves_the_selection_its_button_and_its_use_alone()
     {
         using var w = new PlayerWorld();
         var box = w.AddInteractable(distance: 2f);
         w.Host.Frame();
-        w.AddInteractable(distance: 2f, x: 5f);
+        w.AddInteractable(distance: 2f, x: 5f); // as the table's fresh pizza base appears
         w.Host.Frames(2);
-        Assert.True(box.Selected);
-        Assert.False(Shown(w));
 
-        Turn(w, 180f);
-        Turn(w, 180f);
-        AssertSelected(w, box, "selected anew");
+        AssertSelected(w, box, "kept through another's creation");
+        Assert.Equal(box.DescriptionText, w.Rig.Hud.InteractInfo.Value);
+        Assert.True(w.Button.Press());
+        Assert.Equal(1, box.Interactions);
+    }
+
+    [Fact]
+    public void Deselecting_an_object_that_is_not_selected_keeps_the_selected_ones_button()
+    {
+        using var w = new PlayerWorld();
+        var box = w.AddInteractable(distance: 2f);
+        var other = w.AddInteractable(distance: 2f, x: 5f);
+        w.Host.Frame();
+
+        other.Deselect();
+
+        AssertSelected(w, box, "another object's deselect");
     }
 
     [Fact]
