@@ -1,6 +1,8 @@
 using System.Globalization;
+using Doughtown.Engine.Input;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
+using Doughtown.Game.FirstPerson;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
 
@@ -32,7 +34,12 @@ public sealed class CheckoutWindow : WindowCore
     /// The cash the current customer handed over; the customer sets it.
     public double ReceivedMoney;
 
+    /// Digits after the point the keypad takes: an amount in cents.
+    public const int CardDecimals = 2;
+
     string _cardPanelInput = "";
+    /// The paying customer's price, when a customer opened the panel.
+    double? _cardPrice;
 
     public bool CashPanelActive => _cashPanel.ActiveSelf;
     public bool CardPanelActive => _cardPanel.ActiveSelf;
@@ -110,10 +117,28 @@ public sealed class CheckoutWindow : WindowCore
 
     // ---- card --------------------------------------------------------------------------------
 
-    public void ShowCardPanel(bool show)
+    /// `price`: what the paying customer's own pizza costs, the amount the card is checked against.
+    public void ShowCardPanel(bool show, double? price = null)
     {
-        if (show) CardPanelReset();
+        if (show)
+        {
+            CardPanelReset();
+            _cardPrice = price;
+        }
         _cardPanel.SetActive(show);
+    }
+
+    /// The keyboard types on the keypad as its buttons do, while the player is at the till.
+    protected override void Update()
+    {
+        if (!CardPanelActive || InputModes.Of(World) != InputMode.Station) return;
+        if (World.FindSystem<UiSystem>()?.IsTyping == true) return;
+        var input = Input;
+        for (int digit = 0; digit <= 9; digit++)
+            if (input.GetKeyDown(Key.Alpha0 + digit) || input.GetKeyDown(Key.Keypad0 + digit)) AddNumberToCardPanel(digit);
+        if (input.GetKeyDown(Key.Period) || input.GetKeyDown(Key.KeypadPeriod) || input.GetKeyDown(Key.Comma)) AddDotToCardPanel();
+        if (input.GetKeyDown(Key.Backspace) || input.GetKeyDown(Key.Delete)) RemoveSymbolFromCardPanel();
+        if (input.GetKeyDown(Key.Return) || input.GetKeyDown(Key.KeypadEnter)) CardPanelOk();
     }
 
     public void CardPanelReset()
@@ -124,6 +149,8 @@ public sealed class CheckoutWindow : WindowCore
 
     public void AddNumberToCardPanel(int value)
     {
+        int point = _cardPanelInput.IndexOf('.');
+        if (point >= 0 && _cardPanelInput.Length - point > CardDecimals) return;
         _cardPanelInput += value.ToString(CultureInfo.InvariantCulture);
         RedrawCardPanel();
     }
@@ -142,8 +169,8 @@ public sealed class CheckoutWindow : WindowCore
         RedrawCardPanel();
     }
 
-    /// Takes the typed amount when it is less than $10 away from the price of the lowest stored
-    /// pizza; the money booked is the amount typed, not the price.
+    /// Takes the typed amount when it is less than $10 away from the paying customer's price (with
+    /// no customer, the lowest stored pizza's); the money booked is the amount typed, not the price.
     public void CardPanelOk()
     {
         if (!TryParseCardAmount(_cardPanelInput, out double amount) || !TryGetCardPrice(out double price)
@@ -162,8 +189,13 @@ public sealed class CheckoutWindow : WindowCore
     public static bool TryParseCardAmount(string text, out double amount) =>
         double.TryParse(text, NumberStyles.Any, CultureInfo.InvariantCulture, out amount) && double.IsFinite(amount);
 
-    static bool TryGetCardPrice(out double price)
+    bool TryGetCardPrice(out double price)
     {
+        if (_cardPrice is { } customers)
+        {
+            price = customers;
+            return true;
+        }
         price = 0;
         var storage = PizzeriaPizzaStorage.Current;
         if (storage == null || storage.PizzasInStack.Count == 0) return false;

@@ -25,6 +25,8 @@ public sealed class Pizza : Component
     /// A copy of the order it was baked for; null while raw.
     public OrderPreset? Order;
     public bool Backed;
+    /// Eaten at a seat: its box is trash now, for the bin and never for the shelf.
+    public bool Leftover;
     public RecipeType Recipe;
 
     MeshRenderer? _myRenderer;

@@ -43,6 +43,7 @@ public sealed class PizzaTrash : InteractableCore
         _arrow?.SetActive(true);
         _trigger.Enabled = true;
         Spawned = true;
+        if (_myPizza != null) _myPizza.Leftover = true;
     }
 
     public override void Interact()

@@ -15,6 +15,7 @@ public sealed class PizzeriaPizzaStorage : InteractableCore
     /// Height of one box in the stack, metres.
     public const float BoxHeight = 0.055f;
     public const float StackTime = 0.5f;
+    public const string TrashRefusedText = "That box is trash: throw it in the bin.";
 
     public Transform _startRoot = null!;        // scene value: the lowest box's place and every box's orientation
     public Transform _tutorialPoint = null!;    // scene value
@@ -55,13 +56,18 @@ public sealed class PizzeriaPizzaStorage : InteractableCore
     public override void Interact()
     {
         if (!HandsHoldPizza) return;
+        var player = Player.Instance!;
+        if (player.PizzaInHands!.Leftover)
+        {
+            Screens.InformationPopup.Instance?.Show(TrashRefusedText, Screens.MessageType.Error);
+            return;
+        }
         base.Interact();
         if (TutorialTasks.IsAt(TutorialTasks.FirstPizza, TutorialTasks.FirstPizzaSteps.Store))
         {
             TutorialHooks.RemovePointer();
             TutorialHooks.SetNewTutorialStep(TutorialTasks.FirstPizzaSteps.OpenSign);
         }
-        var player = Player.Instance!;
         AddPizzaToStack(player.PizzaInHands!);
         player.PizzaInHands = null;
         Deselect();

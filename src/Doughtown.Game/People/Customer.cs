@@ -384,7 +384,7 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
             PlayAnimation(AnimationType.Idle, false);
             screen.SetTitle(CardPaymentTitle);
             screen.ShowCardPanel(true);
-            window.ShowCardPanel(true);
+            window.ShowCardPanel(true, price);
             yield return Wait.While(() => window.CardPanelActive);
             hired = checkout.StaffCashier != null;
             if (hired) BookSale(price, MoneyReason.SaleCard);

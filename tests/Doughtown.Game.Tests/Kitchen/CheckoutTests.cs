@@ -137,25 +137,46 @@ public sealed class CheckoutTests
         Assert.True(window.CardPanelActive);
     }
 
-    [Fact]
-    public void The_card_check_uses_the_lowest_stored_pizzas_recipe_even_when_the_payer_s_lies_higher()
+    [Theory]
+    [InlineData("30", true)]
+    [InlineData("12", false)] // right for the pizza lower on the stack, not for this customer's
+    public void The_card_is_checked_against_the_paying_customer_s_own_pizza(string typed, bool accepted)
     {
         using var world = new SalesFixture();
         Saves.Data.Recipes.Add(new RecipesData { Type = RecipeType.Mexicano, Price = 30 });
         world.Storage.AddPizzaToStack(world.BakedPizza(RecipeType.Signature, 1));
         world.Storage.AddPizzaToStack(world.BakedPizza(RecipeType.Mexicano, 2));
         var window = world.CheckoutWindow;
-        window.ShowCardPanel(true);
+        window.ShowCardPanel(true, price: 30);
 
-        Type(window, "30");
+        Type(window, typed);
         window.CardPanelOk();
-        Assert.True(window.CardPanelActive);
 
-        window.CardPanelReset();
-        Type(window, "12");
-        window.CardPanelOk();
+        Assert.Equal(!accepted, window.CardPanelActive);
+    }
+
+    [Fact]
+    public void The_keyboard_types_on_the_keypad_at_the_till()
+    {
+        using var world = new SalesFixture(playerAt: Vector3.Zero);
+        world.Player!.Locked = true; // at the till
+        Saves.Money = 100;
+        var window = world.CheckoutWindow;
+        window.Show();
+        window.ShowCardPanel(true, price: 12.5);
+        foreach (var key in new[] { Engine.Input.Key.Alpha1, Engine.Input.Key.Keypad3, Engine.Input.Key.Backspace,
+            Engine.Input.Key.Alpha2, Engine.Input.Key.Period, Engine.Input.Key.Keypad5, Engine.Input.Key.Alpha0 })
+        {
+            world.Host.Input.Tap(key);
+            world.Host.Frame();
+        }
+        Assert.Equal("$12.50", window._cardPanelInputField.Value);
+
+        world.Host.Input.Tap(Engine.Input.Key.Return);
+        world.Host.Frame();
+
         Assert.False(window.CardPanelActive);
-        Assert.Equal(12, window.LastCardPayment);
+        Assert.Equal(112.5, Saves.Money, 9);
     }
 
     [Theory]
@@ -165,7 +186,9 @@ public sealed class CheckoutTests
     [InlineData("12<<<", "$0.00")]
     [InlineData("7.<", "$7")]
     [InlineData("0.05", "$0.05")]
-    public void The_keypad_keeps_one_decimal_point_and_delete_stops_at_empty(string keys, string shown)
+    [InlineData("9.999", "$9.99")]   // cents: a third decimal is not taken
+    [InlineData("9.99<5", "$9.95")]
+    public void The_keypad_keeps_one_decimal_point_two_decimals_and_delete_stops_at_empty(string keys, string shown)
     {
         using var world = new SalesFixture();
         var window = world.CheckoutWindow;

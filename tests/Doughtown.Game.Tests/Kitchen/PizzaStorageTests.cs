@@ -1,6 +1,7 @@
 using System.Numerics;
 using Doughtown.Game.Content.Guide;
 using FirstPizzaSteps = Doughtown.Game.Content.Guide.TutorialTasks.FirstPizzaSteps;
+using Doughtown.Game.Content.Kitchen;
 using Doughtown.Game.Kitchen;
 using Doughtown.Game.State;
 
@@ -101,5 +102,26 @@ public sealed class PizzaStorageTests
         Assert.Equal([pizza], world.Storage.PizzasInStack);
         Assert.False(world.Storage.Selected);
         Assert.Equal(stepAfter, Saves.TutorialCurrentStep);
+    }
+
+    [Fact]
+    public void A_leftover_box_picked_up_as_trash_is_refused_with_a_message_and_stays_in_the_hands()
+    {
+        using var world = new SalesFixture(playerAt: new Vector3(4.4f, 0f, 15.9f));
+        var player = world.Player!;
+        PizzeriaTrashBuilder.Register(world.World.Resources);
+        var eaten = world.BakedPizza(RecipeType.Signature, 5);
+        var trash = eaten.GetComponentInChildren<PizzaTrash>(includeInactive: true)
+            ?? world.World.Build(() => PizzeriaTrashBuilder.AddTrash(eaten.SceneObject, Vector3.Zero));
+        trash.Spawn();
+        trash.Interact();
+        Assert.Same(eaten, player.PizzaInHands);
+
+        world.Storage.Interact();
+        world.Step(0.1f);
+
+        Assert.Same(eaten, player.PizzaInHands);
+        Assert.Empty(world.Storage.PizzasInStack);
+        Assert.Equal(PizzeriaPizzaStorage.TrashRefusedText, world.PopupText);
     }
 }
