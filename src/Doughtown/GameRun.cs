@@ -16,7 +16,7 @@ public static class GameRun
 
     public static int Run(LaunchOptions options)
     {
-        string dataDirectory = DataDirectory.Ensure(DataDirectory.Resolve(options.DataDir));
+        if (!DataFolderCheck.TryPrepare(options.DataDir, out string dataDirectory, out int folderProblem)) return folderProblem;
         using var log = new GameLogFile(dataDirectory);
         using var host = DesktopHost.TryOpen(options.ToHostOptions("Doughtown", dataDirectory));
         if (host == null) return 1;

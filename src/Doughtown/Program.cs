@@ -23,7 +23,10 @@ public static class Program
             return 0;
         }
         if (options.Bench != null) return RunBench(options.Bench, options.ScreenshotPath);
-        if (options.TestScene) return TestScene.TestSceneRun.Run(options, Engine.Storage.DataDirectory.Resolve(options.DataDir));
+        if (options.TestScene)
+            return DataFolderCheck.TryPrepare(options.DataDir, out string dataDirectory, out int folderProblem)
+                ? TestScene.TestSceneRun.Run(options, dataDirectory)
+                : folderProblem;
 
         return GameRun.Run(options);
     }

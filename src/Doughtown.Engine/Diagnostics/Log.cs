@@ -26,7 +26,16 @@ public static class Log
         Action<string>[] sinks;
         lock (Gate) sinks = Sinks.ToArray();
         if (EchoToConsole) Console.Error.WriteLine(text);
-        foreach (var sink in sinks) sink(text);
+        // Logging never ends the game: a sink that fails is dropped (the console still has the line).
+        foreach (var sink in sinks)
+        {
+            try { sink(text); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                lock (Gate) Sinks.Remove(sink);
+                Console.Error.WriteLine($"[warning] A log sink failed ({e.Message}) and was dropped.");
+            }
+        }
     }
 
     sealed class Removal(Action<string> sink) : IDisposable

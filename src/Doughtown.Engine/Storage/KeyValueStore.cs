@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
 using Doughtown.Engine.Diagnostics;
 
 namespace Doughtown.Engine.Storage;
@@ -8,8 +7,9 @@ using Doughtown.Engine.Serialization;
 
 /// Named int, float and text values read with defaults, kept as one JSON file (see KeyValueData) that
 /// Save replaces atomically. A key holds one kind of value at a time; reading it as another kind gives the
-/// default. An unreadable file never reaches the caller: the store starts empty, the file is moved aside
-/// as `<name>.corrupt-<UTC yyyyMMdd-HHmmss-fff>` and one warning is logged.
+/// default. An unreadable file (damaged, a folder in its place, no permission, an I/O error) never
+/// reaches the caller: it is moved aside as `<name>.corrupt-<UTC yyyyMMdd-HHmmss-fff>`, the newest
+/// readable backup is loaded (or, with none, the store starts empty) and one warning is logged.
 public sealed class KeyValueStore
 {
     enum Kind : byte { Int, Float, String }
@@ -94,7 +94,8 @@ public sealed class KeyValueStore
 
     public void DeleteAll() => _entries.Clear();
 
-    /// Writes the file (creating its folder). False, with the reason logged as an error, when the disk refuses.
+    /// Writes the file (creating its folder). False, with the reason logged as an error and kept in
+    /// `SaveFailure`, when the disk refuses; the file and its backups are then as they were.
     public bool Save()
     {
         string json = ToJson();
@@ -104,22 +105,42 @@ public sealed class KeyValueStore
             return true;
         }
 
+        // Nothing new to write: the file on disk already holds it.
+        if (json == LastSavedJson && File.Exists(FilePath))
+        {
+            AtomicFile.DeleteLeftoverTemps(FilePath);
+            return Saved();
+        }
         try
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(FilePath));
             if (folder is not null) Directory.CreateDirectory(folder);
             // An unchanged store keeps its backups: they stay older, distinct versions.
-            if (json != LastSavedJson) BackupFiles.Rotate(FilePath);
-            AtomicFile.WriteAllText(FilePath, json);
+            if (json != LastSavedJson) BackupFiles.Write(FilePath, json);
+            else AtomicFile.WriteAllText(FilePath, json);
             LastSavedJson = json;
-            return true;
+            return Saved();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            SaveFailure = StorageFailure.Describe(e);
             Log.Error($"Storage: could not save {FilePath}: {e.Message}");
             return false;
         }
+
+        bool Saved()
+        {
+            SaveFailure = null;
+            LastSavedAt = DateTimeOffset.UtcNow;
+            return true;
+        }
     }
+
+    /// Why the last save failed, in a player's words; null when it worked (or none was tried).
+    public string? SaveFailure { get; private set; }
+
+    /// When the file on disk was last written: by this store's last save, else as found at load.
+    public DateTimeOffset? LastSavedAt { get; private set; }
 
     public string ToJson() => Json.Serialize(ToData());
 
@@ -156,26 +177,20 @@ public sealed class KeyValueStore
 
     void Load(string filePath, TimeProvider time)
     {
-        string json;
-        try
+        switch (AtomicFile.TryRead(filePath, out string json, out string problem))
         {
-            if (!AtomicFile.TryReadAllText(filePath, out json)) return;
-        }
-        catch (InvalidDataException)
-        {
-            SetAside(filePath, time, "is not UTF-8 text");
-            return;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Storage: could not read {filePath} ({e.Message}); starting with an empty store.");
-            return;
+            case ReadResult.Missing:
+                return;
+            case ReadResult.Unreadable:
+                SetAside(filePath, time, problem);
+                return;
         }
 
         if (TryParse(json, out var data))
         {
             Replace(data);
             LastSavedJson = json;
+            LastSavedAt = LastWriteTime(filePath);
             return;
         }
         SetAside(filePath, time, json.Length == 0 ? "is empty" : "is not a valid store file");
@@ -184,39 +199,32 @@ public sealed class KeyValueStore
     /// Set when the store file could not be read and a backup was loaded instead: that backup's path.
     public string? RestoredFrom { get; private set; }
 
+    /// True when the store file was there but could not be read, whether or not a backup stood in.
+    public bool WasUnreadable { get; private set; }
+
     void RestoreNewestBackup(string filePath)
     {
         foreach (string backup in BackupFiles.Existing(filePath))
         {
-            try
-            {
-                if (!AtomicFile.TryReadAllText(backup, out string text) || !TryParse(text, out var data)) continue;
-                Replace(data);
-                RestoredFrom = backup;
-                return;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-            {
-                // An unreadable backup: try the next older one.
-            }
+            if (AtomicFile.TryRead(backup, out string text, out _) != ReadResult.Read || !TryParse(text, out var data)) continue;
+            Replace(data);
+            RestoredFrom = backup;
+            LastSavedAt = LastWriteTime(backup);
+            return;
         }
+    }
+
+    static DateTimeOffset? LastWriteTime(string path)
+    {
+        try { return File.GetLastWriteTimeUtc(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     void SetAside(string filePath, TimeProvider time, string reason)
     {
-        string stamp = time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-        string corruptPath = $"{filePath}.corrupt-{stamp}";
-        for (int n = 1; File.Exists(corruptPath); n++) corruptPath = $"{filePath}.corrupt-{stamp}-{n}";
-        string kept;
-        try
-        {
-            File.Move(filePath, corruptPath);
-            kept = $"the old file is kept as {corruptPath}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            kept = $"it could not be moved aside ({e.Message})";
-        }
+        WasUnreadable = true;
+        string? corruptPath = BackupFiles.SetAside(filePath, time, out string? failure);
+        string kept = corruptPath is not null ? $"the old file is kept as {corruptPath}" : $"it could not be moved aside ({failure})";
         RestoreNewestBackup(filePath);
         string outcome = RestoredFrom is null ? "starting with an empty store" : $"restored its backup {RestoredFrom}";
         Log.Warning($"Storage: {filePath} {reason}; {outcome}, {kept}.");

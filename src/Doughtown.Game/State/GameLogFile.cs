@@ -6,8 +6,8 @@ namespace Doughtown.Game.State;
 /// as `game.log.1`.
 public sealed class GameLogFile : IDisposable
 {
-    readonly StreamWriter? _writer;
-    readonly IDisposable? _sink;
+    StreamWriter? _writer;
+    IDisposable? _sink;
     readonly object _gate = new();
 
     public GameLogFile(string dataDirectory)
@@ -23,20 +23,46 @@ public sealed class GameLogFile : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _writer = null;
             Log.Warning($"The game log could not be opened ({e.Message}); logging to the console only.");
         }
     }
 
     public string? FilePath { get; }
 
+    // A log that cannot be written (the disk filled up) never stops the game: the file is given up
+    // and the lines go on to the console.
     void Write(string line)
     {
-        lock (_gate) _writer?.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} {line}");
+        string? failure = null;
+        lock (_gate)
+        {
+            if (_writer is null) return;
+            try
+            {
+                _writer.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} {line}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                failure = e.Message;
+                try { _writer.Dispose(); } catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+                _writer = null;
+            }
+        }
+        if (failure is null) return;
+        _sink?.Dispose();
+        _sink = null;
+        Log.Warning($"The game log {FilePath} could not be written ({failure}); logging to the console only.");
     }
 
     public void Dispose()
     {
         _sink?.Dispose();
-        lock (_gate) _writer?.Dispose();
+        lock (_gate)
+        {
+            try { _writer?.Dispose(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            _writer = null;
+        }
     }
 }

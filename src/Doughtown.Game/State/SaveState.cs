@@ -170,126 +170,123 @@ public sealed class SaveState
     // of a mix of old and new progress.
     const string DataChecksumKey = "DataChecksum";
 
-    /// What the load had to restore from backups, in words for the player (empty when nothing was).
+    /// What the load had to restore or mend, in words for the player (empty when nothing was).
     public List<string> RecoveryNotes { get; } = new();
+
+    /// Why the last save failed, in a player's words (the disk is full, no permission…); null when it worked.
+    public string? SaveFailure => _dataFailure ?? Store.SaveFailure;
+
+    string? _dataFailure;
+
+    public const string DataRestoredText = "Your last save was damaged; the pizzeria was restored from its backup.";
+    public const string DataLostText = "Your pizzeria's save could not be read; a new pizzeria was started.";
 
     DataPreset LoadDataFile()
     {
         string path = DataFilePath;
+        string pending = PendingPath(path);
         string wanted = Store.GetString(DataChecksumKey, "");
-        DataPreset? newestReadable = null;
-        string? newestReadablePath = null;
-        bool mainUnreadable = false;
 
-        foreach (string candidate in DataFileCandidates(path))
+        var main = ReadDataFile(path);
+        if (main.Data is not null && (wanted.Length == 0 || main.Checksum == wanted)) return main.Data;
+        // The store is the commit: a data file it names that is still waiting beside the old one is the newest.
+        if (wanted.Length > 0 && ReadDataFile(pending) is { Data: not null } ready && ready.Checksum == wanted)
         {
-            if (!TryReadDataFile(candidate, out var data, out string text))
-            {
-                if (candidate == path && File.Exists(path)) mainUnreadable = true;
-                continue;
-            }
-            // A store without a checksum (an older save, or a first save cut short) vouches only for the main file.
-            if (wanted.Length == 0 ? candidate == path : Checksum(text) == wanted)
-                return Accept(data, candidate);
-            if (wanted.Length == 0) continue;
-            if (newestReadable is null) { newestReadable = data; newestReadablePath = candidate; }
+            if (main.Result == ReadResult.Unreadable) SetAside(path, main.Problem);
+            Log.Info($"Saves: {pending} was saved but not yet put in place; using it.");
+            return ready.Data;
+        }
+        // Missing is a pizzeria started over (its file deleted), not a damaged one: the rest of the progress stays.
+        if (main.Result == ReadResult.Missing)
+        {
+            if (BackupFiles.Existing(path).Any()) Log.Info($"Saves: {path} is missing; a new pizzeria starts (its backups stay untouched).");
+            return DataPreset.NewGame();
+        }
+
+        // Read but not the version the store was saved with (the store came from a backup, or the
+        // data file was edited): the version it names, else the newest readable one.
+        DataPreset? newestReadable = main.Data;
+        string? newestReadablePath = main.Data is not null ? path : null;
+        foreach (string backup in BackupFiles.Existing(path))
+        {
+            var candidate = ReadDataFile(backup);
+            if (candidate.Data is null) continue;
+            if (wanted.Length > 0 && candidate.Checksum == wanted) return Restored(candidate.Data, backup);
+            if (newestReadable is null) { newestReadable = candidate.Data; newestReadablePath = backup; }
         }
         if (newestReadable is not null)
         {
+            if (newestReadablePath == path)
+            {
+                Log.Warning($"Saves: {path} is not the version the saved progress names, and no backup is; using it.");
+                return newestReadable;
+            }
             Log.Warning($"Saves: no data file matches the saved progress; using the newest readable one, {newestReadablePath}.");
-            return Accept(newestReadable, newestReadablePath!);
+            return Restored(newestReadable, newestReadablePath!);
         }
-        if (mainUnreadable)
-        {
-            SetAside(path, "is not a valid data file");
-            RecoveryNotes.Add("Your pizzeria's save could not be read; a new pizzeria was started.");
-        }
+        SetAside(path, main.Problem);
+        RecoveryNotes.Add(DataLostText);
         return DataPreset.NewGame();
 
-        DataPreset Accept(DataPreset data, string from)
+        DataPreset Restored(DataPreset data, string from)
         {
-            if (from == path) return data;
-            if (mainUnreadable) SetAside(path, "could not be read");
+            if (main.Result == ReadResult.Unreadable || main.Data is null) SetAside(path, main.Problem);
             Log.Warning($"Saves: restored the pizzeria from {from}.");
-            RecoveryNotes.Add("Your last save was damaged; the pizzeria was restored from its backup.");
+            RecoveryNotes.Add(DataRestoredText);
             return data;
         }
     }
 
-    static IEnumerable<string> DataFileCandidates(string path)
-    {
-        yield return path;
-        yield return PendingPath(path);
-        foreach (string backup in BackupFiles.Existing(path)) yield return backup;
-    }
+    readonly record struct DataFileRead(ReadResult Result, DataPreset? Data, string Checksum, string Problem);
 
-    static bool TryReadDataFile(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out DataPreset? data, out string text)
+    static DataFileRead ReadDataFile(string path)
     {
-        data = null;
-        text = "";
-        try
-        {
-            if (!AtomicFile.TryReadAllText(path, out text)) return false;
-        }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-        return Json.TryDeserialize(text, out data) && data.IsComplete();
+        var result = AtomicFile.TryRead(path, out string text, out string problem);
+        if (result != ReadResult.Read) return new DataFileRead(result, null, "", problem);
+        if (!Json.TryDeserialize(text, out DataPreset? data) || !data.IsComplete())
+            return new DataFileRead(ReadResult.Unreadable, null, "", text.Length == 0 ? "is empty" : "is not a valid data file");
+        return new DataFileRead(ReadResult.Read, data, Checksum(text), "");
     }
 
     static string Checksum(string text) =>
         Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)), 0, 12);
 
     // The store's save is the commit: the new data file waits beside the old one as `data.pending`
-    // until the store (holding its checksum) is on disk, and only then replaces it.
+    // until the store (holding its checksum) is on disk, and only then replaces it, the old one
+    // becoming its newest backup. A save the disk refuses leaves every saved version as it was.
     void WriteDataFile()
     {
         string path = DataFilePath;
         string pending = PendingPath(path);
         string text = Json.Serialize(Data);
+        _dataFailure = null;
         try
         {
             Directory.CreateDirectory(DataDirectory);
-            bool changed = !TryReadText(path, out string current) || current != text;
+            bool changed = AtomicFile.TryRead(path, out string current, out _) != ReadResult.Read || current != text;
             if (changed) AtomicFile.WriteAllText(pending, text);
             Store.SetString(DataChecksumKey, Checksum(text));
             // Our store persists only when asked; this is the platform's own flush.
             if (!Store.Save() || !changed) return;
-            BackupFiles.Rotate(path);
-            File.Move(pending, path, overwrite: true);
+            BackupFiles.Promote(path, pending);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // A data file written and committed but not yet put in place still loads (it is the
+            // one the store names); the next save puts it in place.
+            _dataFailure = StorageFailure.Describe(e);
             Log.Error($"Saves: could not write {path}: {e.Message}");
         }
     }
 
     static string PendingPath(string path) => path + ".pending";
 
-    static bool TryReadText(string path, out string text)
-    {
-        try { return AtomicFile.TryReadAllText(path, out text); }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
-        {
-            text = "";
-            return false;
-        }
-    }
-
     void SetAside(string path, string reason)
     {
-        string stamp = _time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-        string corruptPath = $"{path}.corrupt-{stamp}";
-        for (int n = 1; File.Exists(corruptPath); n++) corruptPath = $"{path}.corrupt-{stamp}-{n}";
-        try
-        {
-            File.Move(path, corruptPath);
-            Log.Warning($"Saves: {path} {reason}; playing a new pizzeria, the old file is kept as {corruptPath}.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Saves: {path} {reason} and could not be moved aside ({e.Message}); playing a new pizzeria.");
-        }
+        if (!AtomicFile.Occupied(path)) return;
+        string? corruptPath = BackupFiles.SetAside(path, _time, out string? failure);
+        Log.Warning(corruptPath is not null
+            ? $"Saves: {path} {reason}; the old file is kept as {corruptPath}."
+            : $"Saves: {path} {reason} and could not be moved aside ({failure}).");
     }
 }

@@ -27,4 +27,40 @@ public sealed class DataDirectoryTests
         Assert.Equal(nested, DataDirectory.Ensure(nested));
         Assert.True(Directory.Exists(nested));
     }
+
+    public static TheoryData<string, string?, string?, bool, string> UnusableFolders() => new()
+    {
+        // label, --data-dir, XDG_DATA_HOME, chosen on the command line, what the line says
+        { "a file", "FILE", null, true, "is a file, not a folder" },
+        { "under /proc", "/proc/doughtown-test", null, true, "cannot be made" },
+        { "below a file", "FILE/saves", null, true, "cannot be made" },
+        { "default under /proc", null, "/proc/doughtown-xdg", false, "start the game with --data-dir PATH" },
+        { "no home", null, null, false, "no home folder" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableFolders))]
+    public void A_folder_that_cannot_hold_saves_is_refused_with_one_line(string label, string? flag, string? xdg, bool chosen, string says)
+    {
+        using var temp = new TempDirectory();
+        string file = temp.File("a-file");
+        File.WriteAllText(file, "not a folder");
+        string? Env(string name) => name == "XDG_DATA_HOME" ? xdg : null;
+
+        var refused = Assert.Throws<DataDirectoryException>(() => DataDirectory.Prepare(flag?.Replace("FILE", file), Env, label == "no home" ? "" : temp.Path));
+
+        Assert.Contains(says, refused.Message, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain('\n', refused.Message);
+        Assert.Equal(chosen, refused.FromOverride);
+    }
+
+    [Fact]
+    public void A_usable_folder_is_made_and_left_with_nothing_in_it()
+    {
+        using var temp = new TempDirectory();
+        string folder = Path.Combine(temp.Path, "new", "saves");
+
+        Assert.Equal(folder, DataDirectory.Prepare(folder, _ => null, temp.Path));
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
+    }
 }

@@ -285,3 +285,61 @@ public sealed class KeyValueStoreBackupTests
         Assert.Single(log.Lines, l => l.Contains("restored its backup"));
     }
 }
+
+public sealed class KeyValueStoreUnreadableTests
+{
+    static string SaveThreeVersions(TempDirectory temp)
+    {
+        string path = temp.File("store.json");
+        var store = new KeyValueStore(path);
+        for (int money = 1; money <= 3; money++) { store.SetInt("Money", money); store.Save(); }
+        return path;
+    }
+
+    public static TheoryData<string> Damages() => new() { "a folder in its place", "far larger than any save" };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_store_that_cannot_be_read_loads_its_newest_backup_keeps_the_original_and_saves_again(string damage)
+    {
+        using var temp = new TempDirectory();
+        string path = SaveThreeVersions(temp);
+        File.Delete(path);
+        if (damage == "a folder in its place")
+        {
+            Directory.CreateDirectory(path);
+            File.WriteAllText(Path.Combine(path, "inside"), "kept");
+        }
+        else
+        {
+            File.WriteAllText(path, "{\"strings\":{\"x\":\"" + new string('a', (int)AtomicFile.MaxReadBytes) + "\"}}");
+        }
+
+        var store = new KeyValueStore(path);
+
+        Assert.Equal(2, store.GetInt("Money"));
+        Assert.Equal(BackupFiles.BackupPath(path, 1), store.RestoredFrom);
+        Assert.True(store.WasUnreadable);
+        string kept = Assert.Single(Directory.GetFileSystemEntries(temp.Path, "store.json.corrupt-*"));
+        Assert.Equal(damage == "a folder in its place", Directory.Exists(kept));
+
+        store.SetInt("Money", 4);
+        Assert.True(store.Save());
+        Assert.Equal(4, new KeyValueStore(path).GetInt("Money"));
+    }
+
+    [Fact]
+    public void With_no_readable_version_the_store_starts_empty_and_says_it_was_unreadable()
+    {
+        using var temp = new TempDirectory();
+        string path = temp.File("store.json");
+        Directory.CreateDirectory(path);
+
+        var store = new KeyValueStore(path);
+
+        Assert.False(store.HasKey("Money"));
+        Assert.True(store.WasUnreadable);
+        Assert.Null(store.RestoredFrom);
+        Assert.False(new KeyValueStore(temp.File("other.json")).WasUnreadable);
+    }
+}

@@ -43,7 +43,7 @@ sealed class SaveFixture : IDisposable
 
     public void WriteDataFile(string text) => File.WriteAllText(DataFile, text);
 
-    public string[] CorruptCopies() => Directory.GetFiles(_folder, "data.corrupt-*");
+    public string[] CorruptCopies() => Directory.GetFileSystemEntries(_folder, "data.corrupt-*");
 
     public void Restart()
     {

@@ -28,7 +28,7 @@ public static class DesktopBuilder
         });
         root.AddComponent<DesktopSettingsApplier>();
         root.AddComponent<Autosave>();
-        root.AddComponent<RecoveryNotice>();
+        root.AddComponent<SaveNotice>();
         BuildHint(root);
         var menu = BuildPauseMenu(root);
 

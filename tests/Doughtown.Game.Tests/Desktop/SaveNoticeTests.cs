@@ -2,7 +2,7 @@ using Doughtown.Game.Desktop;
 
 namespace Doughtown.Game.Tests.Desktop;
 
-public sealed class RecoveryNoticeTests
+public sealed class SaveNoticeTests
 {
     [Fact]
     public void A_restored_backup_is_told_to_the_player_at_start()
@@ -15,7 +15,7 @@ public sealed class RecoveryNoticeTests
 
         using var next = first.Restart();
 
-        var notice = next.World.FindObjectOfType<RecoveryNotice>()!;
+        var notice = next.World.FindObjectOfType<SaveNotice>()!;
         Assert.NotNull(notice.Shown);
         Assert.Equal(notice.Shown, Game.Screens.InformationPopup.Instance!._textLabel.Value);
     }

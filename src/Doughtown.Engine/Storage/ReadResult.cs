@@ -1,0 +1,9 @@
+namespace Doughtown.Engine.Storage;
+
+/// What reading a saved file found.
+public enum ReadResult
+{
+    Read,
+    Missing,
+    Unreadable,
+}
