@@ -1,12 +1,12 @@
-using System.Globalization;
 using Doughtown.Engine.Diagnostics;
 using Doughtown.Engine.Serialization;
 using Doughtown.Engine.Storage;
 
 namespace Doughtown.Game.Books;
 
-/// `books.json` in the data folder, kept like the saves: replaced atomically, the last versions kept
-/// as backups, an unreadable file set aside and its newest readable backup used. It holds only the
+/// `books.json` in the data folder, kept like the saves (`BackupFiles`): the new version on disk
+/// before the last versions shift down as backups, an unreadable file set aside and its newest
+/// readable backup used. It holds only the
 /// books, so losing it loses nothing else.
 public static class BooksFile
 {
@@ -24,7 +24,7 @@ public static class BooksFile
         note = null;
         string path = PathIn(dataDirectory);
         if (TryRead(path, out var books)) return books;
-        bool damaged = File.Exists(path);
+        bool damaged = AtomicFile.Occupied(path);
         foreach (string backup in BackupFiles.Existing(path))
         {
             if (!TryRead(backup, out books)) continue;
@@ -41,7 +41,8 @@ public static class BooksFile
         return new BooksData();
     }
 
-    /// False, with the reason logged, when the disk refuses; the books in memory stay as they are.
+    /// False, with the reason logged, when the disk refuses; the books in memory and every saved
+    /// version stay as they are.
     public static bool Save(string dataDirectory, BooksData books)
     {
         string path = PathIn(dataDirectory);
@@ -51,8 +52,7 @@ public static class BooksFile
             Directory.CreateDirectory(dataDirectory);
             // An unchanged file keeps its backups: they stay older, distinct versions.
             if (TryReadText(path, out string current) && current == text) return true;
-            BackupFiles.Rotate(path);
-            AtomicFile.WriteAllText(path, text);
+            BackupFiles.Write(path, text);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
@@ -71,29 +71,13 @@ public static class BooksFile
         return true;
     }
 
-    static bool TryReadText(string path, out string text)
-    {
-        try { return AtomicFile.TryReadAllText(path, out text); }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
-        {
-            text = "";
-            return false;
-        }
-    }
+    static bool TryReadText(string path, out string text) => AtomicFile.TryRead(path, out text, out _) == ReadResult.Read;
 
     static void SetAside(string path, TimeProvider time)
     {
-        string stamp = time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-        string corrupt = $"{path}.corrupt-{stamp}";
-        for (int n = 1; File.Exists(corrupt); n++) corrupt = $"{path}.corrupt-{stamp}-{n}";
-        try
-        {
-            File.Move(path, corrupt);
-            Log.Warning($"Books: {path} could not be read; it is kept as {corrupt}.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Books: {path} could not be read nor moved aside ({e.Message}).");
-        }
+        string? corrupt = BackupFiles.SetAside(path, time, out string? failure);
+        Log.Warning(corrupt is not null
+            ? $"Books: {path} could not be read; it is kept as {corrupt}."
+            : $"Books: {path} could not be read nor moved aside ({failure}).");
     }
 }
