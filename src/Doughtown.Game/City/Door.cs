@@ -39,9 +39,11 @@ public sealed class Door : InteractableCore
         OnNewTutorialStep(id);
     }
 
+    /// Any id from the cooking task on opens the door: a jump past it (a skip, the tutorial's end)
+    /// must not leave the player locked in at home.
     public void OnNewTutorialStep(int id)
     {
-        if (id == TutorialTasks.FirstPizza && _collider != null) _collider.Enabled = true;
+        if (id >= TutorialTasks.FirstPizza && _collider != null) _collider.Enabled = true;
     }
 
     public override void Interact()

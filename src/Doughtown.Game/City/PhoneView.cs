@@ -49,8 +49,8 @@ public sealed class PhoneView : Singleton<PhoneView>
         base.Awake();
         _endTransition = EndTransition;
         foreach (var window in phoneWindows) window.Hide(true);
-        backButton.OnClick.Add(Back);
-        homeButton.OnClick.Add(Home);
+        backButton.OnClick.Add(BackByButton);
+        homeButton.OnClick.Add(HomeByButton);
         hideButton.OnClick.Add(HideByButton);
         SetBorderImages();
         OnLockScreenVisibleChange(true);
@@ -111,10 +111,22 @@ public sealed class PhoneView : Singleton<PhoneView>
         Back();
     }
 
+    // While the phone slides in or out its buttons do nothing: a Back on the way out would count
+    // the phone's tutorial steps down past the task's first.
+    void BackByButton()
+    {
+        if (!_inTransition) Back();
+    }
+
+    void HomeByButton()
+    {
+        if (!_inTransition) Home();
+    }
+
     public void Back()
     {
         if (_phoneWindows.Count == 0) return;
-        if (PhoneTutorial.IsActive) PhoneTutorial.SetNewTutorialStep(Saves.TutorialCurrentStep - 1);
+        if (PhoneTutorial.IsActive) PhoneTutorial.SetNewTutorialStep(Math.Max(TutorialTasks.PhoneSteps.TakeOut, Saves.TutorialCurrentStep - 1));
         var top = Pop();
         top.Hide(false);
         if (_phoneWindows.Count > 0) _phoneWindows[^1].UpdateSelf();

@@ -135,6 +135,7 @@ public sealed class Tutorial : Singleton<Tutorial>
         while (true)
         {
             int id = Saves.TutorialCurrentId;
+            if (id >= 0 && id < _tutorials.Length) BringStepIntoRange(id);
             if (!IsDrawable(id, Saves.TutorialCurrentStep))
             {
                 EndGuided();
@@ -212,6 +213,16 @@ public sealed class Tutorial : Singleton<Tutorial>
     /// A task exists for the id and has the step; anything else cannot be played on.
     bool IsDrawable(int id, int step) =>
         id >= 0 && id < _tutorials.Length && step >= 0 && step < Math.Max(1, _tutorials[id].StepsCount);
+
+    /// A step the task does not have (an old save, a step counted down past the first) is the
+    /// nearest step it has: the task goes on instead of the whole tutorial ending.
+    void BringStepIntoRange(int id)
+    {
+        int last = Math.Max(1, _tutorials[id].StepsCount) - 1;
+        int step = Saves.TutorialCurrentStep;
+        if (step < 0) Saves.TutorialCurrentStep = 0;
+        else if (step > last) Saves.TutorialCurrentStep = last;
+    }
 
     void EndGuided()
     {

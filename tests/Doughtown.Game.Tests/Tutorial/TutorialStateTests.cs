@@ -1,5 +1,6 @@
 using System.Numerics;
 using Doughtown.Engine.Input;
+using Doughtown.Engine.Physics;
 using Doughtown.Engine.UI;
 using Doughtown.Game.Appearance;
 using Doughtown.Game.City;
@@ -231,8 +232,6 @@ public sealed class TutorialStateTests
     [Theory]
     [InlineData(TutorialTasks.Done, 0, TutorialTasks.Done)]
     [InlineData(25, 0, 25)]
-    [InlineData(TutorialTasks.FirstPizza, 9, TutorialTasks.Done)]
-    [InlineData(TutorialTasks.Wardrobe, 1, TutorialTasks.Done)]
     [InlineData(-3, 0, TutorialTasks.Done)]
     public void A_saved_state_no_task_has_ends_the_tutorial_with_every_gate_open(int id, int step, int endId)
     {
@@ -245,5 +244,47 @@ public sealed class TutorialStateTests
         Assert.Equal(endId, Saves.TutorialCurrentId);
         // The computer and the price tablet open from id 5 and 6 on: nothing is left locked.
         Assert.True(Saves.TutorialCurrentId >= TutorialTasks.Table);
+    }
+
+    [Theory]
+    [InlineData(TutorialTasks.FirstPizza, 9, TutorialTasks.FirstPizzaSteps.Serve)]
+    [InlineData(TutorialTasks.Wardrobe, 1, 0)]
+    [InlineData(TutorialTasks.Phone, -1, TutorialTasks.PhoneSteps.TakeOut)]
+    public void A_saved_step_the_task_does_not_have_is_brought_back_into_its_range(int id, int step, int stepAfter)
+    {
+        using var world = new TutorialWorld(id, step);
+        world.Host.Frames(3);
+
+        Assert.True(world.PanelShown);
+        Assert.Equal((id, stepAfter), (Saves.TutorialCurrentId, Saves.TutorialCurrentStep));
+    }
+
+    [Fact]
+    public void Back_pressed_while_the_phone_slides_away_leaves_the_phone_task_going_and_the_doors_open_later()
+    {
+        using var world = new TutorialWorld(TutorialTasks.Phone);
+        world.Host.Frames(2);
+        var phone = PhoneView.Instance!;
+        ShowPhoneButton.Instance!.button.Press();
+        world.Host.Step(0.6f);
+        phone.phoneWindows.OfType<LockScreen>().Single().unlockScreenButton.Press();
+        world.Host.Step(0.4f);
+        phone.openPhoneWindowButtons[0].button.Press();
+        world.Host.Step(0.4f);
+        Assert.Equal(TutorialTasks.PhoneSteps.OpenPreview, Saves.TutorialCurrentStep);
+
+        phone.hideButton.Press();
+        world.Host.Step(0.1f);
+        phone.backButton.Press();
+        phone.homeButton.Press();
+        world.Host.Step(1f);
+
+        Assert.True(world.PanelShown);
+        Assert.Equal((TutorialTasks.Phone, TutorialTasks.PhoneSteps.TakeOut), (Saves.TutorialCurrentId, Saves.TutorialCurrentStep));
+
+        // A jump past the cooking task still opens the doors.
+        TutorialHooks.SetNewTutorialId(TutorialTasks.Done);
+        world.Host.Frames(2);
+        Assert.All(world.Host.World.FindObjectsOfType<Door>(), door => Assert.True(door.GetComponent<Collider>()!.Enabled, door.Name));
     }
 }
