@@ -29,7 +29,8 @@ public sealed class PizzeriaFridge : Component
         Stock(Saves.Data.Fridge, product) -= count;
     }
 
-    static ref int Stock(FridgeData fridge, ProductType product)
+    /// The count of `product` in `fridge`, by reference.
+    public static ref int Stock(FridgeData fridge, ProductType product)
     {
         switch (product)
         {

@@ -363,17 +363,28 @@ public sealed class Tutorial : Singleton<Tutorial>
         _dynamicScaleWave = parent.SceneObject.AddComponent<ScaleWave>();
     }
 
-    /// The first order is made from the starting stock with the starting money, so the task can
-    /// always be done, even after the stock or money were spent in an earlier run of it.
+    /// The first order can always be made from the stock and the change given from the till, even
+    /// after an earlier run of the task spent them: each stock count and the money are raised to at
+    /// least the starting stock and money, never lowered. Runs on every redraw at that step, so it
+    /// must give and never take.
     static void PrepareCookingTask()
     {
         var orders = Pizzeria.Current?.Cooking?.Orders ?? CurrentPizzeria.Cooking?.Orders;
         if (orders != null && !HasTutorialOrder(orders))
             orders.Add(new OrderPreset { OrderId = Saves.LastOrderId, CustomerId = TutorialOrderCustomer, RecipeType = RecipeType.Signature });
-        Saves.Data.Fridge = DataPreset.NewGame().Fridge;
-        Saves.SetMoney(StartingTaskMoney, MoneyReason.TutorialSetup);
+        var starting = DataPreset.NewGame().Fridge;
+        var fridge = Saves.Data.Fridge;
+        foreach (var product in AllProducts)
+        {
+            if (product == ProductType.None) continue;
+            ref int have = ref PizzeriaFridge.Stock(fridge, product);
+            have = Math.Max(have, PizzeriaFridge.Stock(starting, product));
+        }
+        if (Money.Below(Saves.Money, StartingTaskMoney)) Saves.SetMoney(StartingTaskMoney, MoneyReason.TutorialSetup);
         MoneyHolder.Instance?.Redraw();
     }
+
+    static readonly ProductType[] AllProducts = Enum.GetValues<ProductType>();
 
     public const int TutorialOrderCustomer = -1;
     public const double StartingTaskMoney = 10;

@@ -6,6 +6,7 @@ using Doughtown.Game.Appearance;
 using Doughtown.Game.City;
 using Doughtown.Game.Content.Guide;
 using FirstPizzaSteps = Doughtown.Game.Content.Guide.TutorialTasks.FirstPizzaSteps;
+using Doughtown.Game.Desktop;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.Guide;
 using Doughtown.Game.Kitchen;
@@ -18,7 +19,7 @@ namespace Doughtown.Game.Tests.Tutorial;
 public sealed class TutorialStateTests
 {
     [Fact]
-    public void Starting_at_the_cooking_task_places_the_tutorial_order_and_resets_stock_and_money()
+    public void Starting_at_the_cooking_task_places_the_tutorial_order_and_tops_stock_and_money_up_to_the_start()
     {
         using var world = new TutorialWorld(id: TutorialTasks.FirstPizza, step: 0);
         Saves.Money = 3.5;
@@ -39,6 +40,24 @@ public sealed class TutorialStateTests
         Assert.Equal("$10.00", MoneyHolder.Instance!._valueLabel.Value);
         var pointer = Assert.Single(world.Host.World.FindObjectsOfType<TutorialPointer>());
         Assert.Same(PizzeriaRoot.Current.Cooking.Table.TutorialPoint, pointer.Transform.Parent);
+    }
+
+    [Fact]
+    public void The_cooking_task_s_set_up_never_takes_money_or_stock_even_when_it_runs_again()
+    {
+        using var world = new TutorialWorld(id: TutorialTasks.FirstPizza, step: 0);
+        Saves.Money = 20; // a new player's money
+        Saves.Data.Fridge.Cheese = 12;
+        Saves.Data.Fridge.Pepper = 4;
+        world.Host.Frames(2);
+
+        // A rebound key redraws the task and runs its set-up again.
+        Assert.True(world.Host.World.GetSystem<DesktopPreferences>().TryBind(KeyAction.Jump, Key.J, out _));
+        world.Host.Frames(2);
+
+        Assert.Equal(20, Saves.Money);
+        Assert.Equal((12, 4), (Saves.Data.Fridge.Cheese, Saves.Data.Fridge.Pepper));
+        Assert.Single(PizzeriaRoot.Current!.Cooking!.Orders.Orders);
     }
 
     [Fact]
