@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Doughtown.Desktop.Hosting;
 using Doughtown.Engine.Diagnostics;
 using Doughtown.Engine.Scene;
@@ -14,7 +13,9 @@ public static class GameRun
 {
     public const int CrashExitCode = 3;
 
-    public static int Run(LaunchOptions options)
+    /// `signals`: registered before anything else, so one that came while loading still ends the
+    /// run through the quit hooks, saved.
+    public static int Run(LaunchOptions options, QuitSignals signals)
     {
         if (!DataFolderCheck.TryPrepare(options.DataDir, out string dataDirectory, out int folderProblem)) return folderProblem;
         using var log = new GameLogFile(dataDirectory);
@@ -36,21 +37,8 @@ public static class GameRun
                 overlay.Draw(h, world);
                 trace?.Write(world);
             };
-            // Ctrl+C in the terminal or a polite kill: leave as the close button does, saved.
-            bool quitAsked = false;
-            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
-            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+            signals.Forward(host.RequestQuit);
             return host.Run(world);
-
-            // A second signal is not held back: whatever keeps the first from ending the run, the
-            // player can still end it.
-            void QuitOnSignal(PosixSignalContext signal)
-            {
-                if (quitAsked) return;
-                quitAsked = true;
-                signal.Cancel = true;
-                host.RequestQuit();
-            }
         }
         catch (Exception fault)
         {

@@ -7,6 +7,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // First: a kill during loading must still end the run with its quit-save.
+        using var signals = QuitSignals.Register();
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -22,13 +24,18 @@ public static class Program
             Console.Write(LaunchOptions.HelpText());
             return 0;
         }
-        if (options.Bench != null) return RunBench(options.Bench, options.ScreenshotPath);
+        if (options.Bench != null)
+        {
+            // A bench has nothing to save: a signal ends it at once.
+            signals.Dispose();
+            return RunBench(options.Bench, options.ScreenshotPath);
+        }
         if (options.TestScene)
             return DataFolderCheck.TryPrepare(options.DataDir, out string dataDirectory, out int folderProblem)
-                ? TestScene.TestSceneRun.Run(options, dataDirectory)
+                ? TestScene.TestSceneRun.Run(options, dataDirectory, signals)
                 : folderProblem;
 
-        return GameRun.Run(options);
+        return GameRun.Run(options, signals);
     }
 
     static int RunBench(string name, string? screenshotPath)

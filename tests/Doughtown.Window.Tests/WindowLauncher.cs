@@ -22,18 +22,16 @@ public sealed class WindowLauncher
         return xvfb != null ? new WindowLauncher(xvfb) : null;
     }
 
-    /// Runs the game once more when the X server refused its window: an X server under load now
-    /// and then hangs up on a new client during the handshake, and raylib then crashes in
-    /// InitWindow. That run says nothing of the game.
-    public (int ExitCode, string Output) Run(params string[] gameArgs)
-    {
-        var first = RunOnce(gameArgs);
-        if (first.ExitCode == 0 || !first.Output.Contains("Failed to open display", StringComparison.Ordinal)) return first;
-        var second = RunOnce(gameArgs);
-        return (second.ExitCode, "(the display refused the first run's window)\n" + second.Output);
-    }
+    /// Starts the game once and waits for it to end.
+    public (int ExitCode, string Output) Run(params string[] gameArgs) => Run(new Dictionary<string, string>(), gameArgs);
 
-    (int ExitCode, string Output) RunOnce(string[] gameArgs)
+    /// The same with extra environment variables for the game.
+    public (int ExitCode, string Output) Run(IReadOnlyDictionary<string, string> environment, params string[] gameArgs) =>
+        Run(environment, gameArgs, onErrorLine: null);
+
+    /// The same, handing each line the game writes to stderr, with the game's own process id
+    /// (not xvfb-run's), to `onErrorLine` as it comes.
+    public (int ExitCode, string Output) Run(IReadOnlyDictionary<string, string> environment, string[] gameArgs, Action<int, string>? onErrorLine)
     {
         string game = FindExecutable();
         var info = new ProcessStartInfo
@@ -53,16 +51,42 @@ public sealed class WindowLauncher
             info.ArgumentList.Add(game);
         }
         foreach (var a in gameArgs) info.ArgumentList.Add(a);
+        foreach (var (name, value) in environment) info.Environment[name] = value;
         using var process = Process.Start(info)!;
-        var stderr = process.StandardError.ReadToEndAsync();
+        var stderr = new System.Text.StringBuilder();
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (stderr) stderr.AppendLine(e.Data);
+            onErrorLine?.Invoke(XvfbRun == null ? process.Id : GameUnder(process.Id), e.Data);
+        };
+        process.BeginErrorReadLine();
         string stdout = process.StandardOutput.ReadToEnd();
         // A guard against a hung window, not a measurement.
         if (!process.WaitForExit(180_000))
         {
             process.Kill(entireProcessTree: true);
-            return (-1, stdout + stderr.Result + "\n(killed after 180 s)");
+            return (-1, stdout + stderr + "\n(killed after 180 s)");
         }
-        return (process.ExitCode, stdout + stderr.Result);
+        process.WaitForExit();
+        lock (stderr) return (process.ExitCode, stdout + stderr);
+    }
+
+    // The game's process among xvfb-run's descendants.
+    static int GameUnder(int parent)
+    {
+        foreach (var child in File.ReadAllText($"/proc/{parent}/task/{parent}/children").Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            int pid = int.Parse(child, System.Globalization.CultureInfo.InvariantCulture);
+            try
+            {
+                if (File.ReadAllText($"/proc/{pid}/cmdline").Contains("Doughtown.dll", StringComparison.Ordinal)) return pid;
+                int deeper = GameUnder(pid);
+                if (deeper > 0) return deeper;
+            }
+            catch (IOException) { }
+        }
+        return -1;
     }
 
     static string FindExecutable()

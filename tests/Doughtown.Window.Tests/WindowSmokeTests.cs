@@ -42,6 +42,9 @@ public sealed class WindowSmokeTests
 
             Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
             Assert.True(File.Exists(shot), $"no screenshot at {shot}:\n{output}");
+            // Without a sound card the native audio libraries say nothing; the game says it once.
+            Assert.DoesNotContain("ALSA lib", output);
+            Assert.DoesNotContain("AUDIO:", output);
             var image = PngImage.Read(shot);
             Assert.Equal((1280, 720), (image.Width, image.Height));
 
@@ -64,6 +67,49 @@ public sealed class WindowSmokeTests
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }
+
+    [WindowFact]
+    public void An_OpenGL_older_than_3_3_is_named_in_one_line_and_exits_with_code_one()
+    {
+        var launcher = WindowLauncher.Find()!;
+        var (exitCode, output) = launcher.Run(new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" },
+            "--test-scene", "--data-dir", Path.Combine(Path.GetTempPath(), "doughtown-oldgl-" + Guid.NewGuid().ToString("N")));
+
+        Assert.True(exitCode == 1, $"exit code {exitCode}:\n{output}");
+        string line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.StartsWith("Doughtown needs OpenGL 3.3 (core profile), but it offers OpenGL 2.1", line);
+    }
+
+    [WindowFact]
+    public void A_kill_while_the_town_is_still_loading_ends_the_game_with_its_quit_save()
+    {
+        var launcher = WindowLauncher.Find()!;
+        string folder = Path.Combine(Path.GetTempPath(), "doughtown-term-" + Guid.NewGuid().ToString("N"));
+        int sent = 0;
+        try
+        {
+            var (exitCode, output) = launcher.Run(new Dictionary<string, string>(), ["--data-dir", folder], (pid, line) =>
+            {
+                // The window is open and the town not built yet: the moment a player's kill came
+                // before anything listened for it.
+                if (!line.Contains("] Window ", StringComparison.Ordinal) || Interlocked.Exchange(ref sent, 1) != 0) return;
+                Assert.Equal(0, kill(pid, Sigterm));
+            });
+
+            Assert.Equal(1, sent);
+            Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+            Assert.True(File.Exists(Path.Combine(folder, "prefs.json")), output);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    const int Sigterm = 15;
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
 
     [Fact]
     public void Without_a_display_the_game_says_so_and_exits_with_code_one()

@@ -22,8 +22,11 @@ public sealed unsafe class AudioOutput : IDisposable
     public static AudioOutput Open()
     {
         var output = new AudioOutput();
-        InitAudioDevice();
-        output._deviceOpen = IsAudioDeviceReady();
+        using (Platform.NativeOutput.Silence())
+        {
+            InitAudioDevice();
+            output._deviceOpen = IsAudioDeviceReady();
+        }
         if (!output._deviceOpen) Log.Warning("No audio device could be opened; the game runs silently");
         return output;
     }

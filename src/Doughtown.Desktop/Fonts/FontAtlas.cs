@@ -12,11 +12,16 @@ public sealed unsafe class FontAtlas
     readonly Font _font;
     readonly Dictionary<int, int> _glyphIndex = new();
     readonly int _fallbackGlyph;
+    // Pixels at the atlas size between glyphs that carry no advance of their own.
+    readonly float _spacing;
 
-    internal FontAtlas(Font font, bool owned)
+    /// `spacing`: for a font whose glyphs carry no advance (raylib's built-in one), the gap to
+    /// leave after each glyph's box, at the atlas size; without it the glyphs touch.
+    internal FontAtlas(Font font, bool owned, float spacing = 0f)
     {
         _font = font;
         Owned = owned;
+        _spacing = spacing;
         for (int i = 0; i < font.GlyphCount; i++) _glyphIndex[font.Glyphs[i].Value] = i;
         _fallbackGlyph = _glyphIndex.TryGetValue('?', out int q) ? q : 0;
     }
@@ -107,7 +112,7 @@ public sealed unsafe class FontAtlas
     float Advance(int index)
     {
         int advance = _font.Glyphs[index].AdvanceX;
-        return advance != 0 ? advance : _font.Recs[index].Width;
+        return advance != 0 ? advance : _font.Recs[index].Width + _spacing;
     }
 
     int Index(int codepoint) => _glyphIndex.TryGetValue(codepoint, out int index) ? index : _fallbackGlyph;

@@ -11,13 +11,16 @@ public sealed unsafe class FontSet : IDisposable
 {
     const int SmallestSize = 6;
     const int LargestSize = 200;
+    // raylib's own text drawing leaves one pixel between the built-in font's 10-pixel glyphs.
+    const float BuiltInSpacing = 1f;
+    // One warning for the process: the interface and the world's signs each have a set.
+    static int _fallbackReported;
 
     readonly string? _path;
     readonly int[] _codepoints;
     readonly bool _smooth;
     readonly Dictionary<int, FontAtlas> _bySize = new();
     FontAtlas? _builtIn;
-    bool _fallbackLogged;
 
     FontSet(string? path, int[] codepoints, bool smooth)
     {
@@ -77,14 +80,13 @@ public sealed unsafe class FontSet : IDisposable
     FontAtlas BuiltIn()
     {
         UsesBuiltIn = true;
-        return _builtIn ??= new FontAtlas(GetFontDefault(), owned: false);
+        return _builtIn ??= new FontAtlas(GetFontDefault(), owned: false, BuiltInSpacing);
     }
 
     void ReportFallback(string why)
     {
         UsesBuiltIn = true;
-        if (_fallbackLogged) return;
-        _fallbackLogged = true;
+        if (Interlocked.Exchange(ref _fallbackReported, 1) != 0) return;
         Log.Warning($"{why}; using raylib's built-in font");
     }
 

@@ -64,10 +64,13 @@ public sealed class DesktopHost : IDisposable
     /// Safe to call from any thread.
     public void RequestQuit() => _quitRequested = true;
 
-    /// Checks for a display and opens the window; null (after one printed line) when there is none.
+    /// Checks for a display that makes the OpenGL raylib needs and opens the window; null (after
+    /// one printed line) when there is none.
     public static DesktopHost? TryOpen(HostOptions options)
     {
-        string? problem = DisplayProbe.FindProblem();
+        // Held until the window exists: see DisplayProbe.Connect.
+        using var display = DisplayProbe.Connect(out string? problem);
+        problem ??= OpenGlProbe.FindProblem(display!);
         if (problem != null)
         {
             Console.Error.WriteLine(problem);

@@ -8,10 +8,13 @@ public static partial class DisplayProbe
 {
     public const int Attempts = 3;
 
-    /// Null when a display can be opened; otherwise the line to print.
-    public static string? FindProblem()
+    /// An open connection to the display, held until the window exists: on a bare X server the
+    /// probe is the only client, and closing it makes the server reset itself, which is exactly
+    /// when GLFW would connect (and raylib crash in InitWindow). Null with the line to print.
+    public static DisplayConnection? Connect(out string? problem)
     {
-        if (!OperatingSystem.IsLinux()) return null;
+        problem = null;
+        if (!OperatingSystem.IsLinux()) return new DisplayConnection(IntPtr.Zero);
         string? name = Environment.GetEnvironmentVariable("DISPLAY");
         string reason;
         try
@@ -22,11 +25,7 @@ public static partial class DisplayProbe
             for (int attempt = 1; attempt <= attempts; attempt++)
             {
                 IntPtr display = XOpenDisplay(IntPtr.Zero);
-                if (display != IntPtr.Zero)
-                {
-                    XCloseDisplay(display);
-                    return null;
-                }
+                if (display != IntPtr.Zero) return new DisplayConnection(display);
                 if (attempt < attempts) Thread.Sleep(300 * attempt);
             }
             reason = string.IsNullOrEmpty(name) ? "DISPLAY is not set" : $"cannot open X display '{name}'";
@@ -39,12 +38,21 @@ public static partial class DisplayProbe
         {
             reason = "libX11 has no XOpenDisplay";
         }
-        return $"No display found: {reason}; run under a desktop session or xvfb-run";
+        problem = $"No display found: {reason}; run under a desktop session or xvfb-run";
+        return null;
+    }
+
+    /// Null when a display can be opened; otherwise the line to print. The connection is closed
+    /// again: for asking only, never right before a window opens.
+    public static string? FindProblem()
+    {
+        using var connection = Connect(out string? problem);
+        return problem;
     }
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
 
     [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
+    internal static partial int XCloseDisplay(IntPtr display);
 }

@@ -32,6 +32,10 @@ public sealed class GameWindow : IDisposable
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        // Minimised, raylib would otherwise wait inside its event poll until the window comes
+        // back, and the frame loop could never raise the pause hook (the game saves there); the
+        // host paces the minimised loop itself.
+        flags |= ConfigFlags.AlwaysRunWindow;
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(flags);
         InitWindow(Math.Max(MinimumWidth, options.Width), Math.Max(MinimumHeight, options.Height), options.Title);

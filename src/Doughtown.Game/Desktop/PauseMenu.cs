@@ -7,7 +7,7 @@ using Doughtown.Game.State;
 
 namespace Doughtown.Game.Desktop;
 
-/// Esc (or the bound pause key, or the window losing focus) stops the shop: scaled time halts,
+/// Esc (or the bound pause key, the window losing focus or being minimised) stops the shop: scaled time halts,
 /// the cursor is freed and the game saves as the application's pause does. Resume brings the
 /// old time scale back and captures the mouse again; Quit saves as quitting does and asks the
 /// window to close. Sits on an object that stays active so it hears the key; `_view` shows.
@@ -40,6 +40,12 @@ public sealed class PauseMenu : WindowCore
     protected override void OnApplicationFocus(bool focused)
     {
         if (!focused) Show();
+    }
+
+    // Minimised: the menu is what the player finds on coming back.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) Show();
     }
 
     public override void Show()

@@ -10,6 +10,9 @@ public sealed class BenchStats
 
     public BenchStats(int capacity) => _samples = new double[capacity];
 
+    /// How every bench reads out a goal.
+    public static string Verdict(bool met) => met ? "met" : "NOT met";
+
     public void Add(long startTicks, long endTicks)
     {
         if (_count < _samples.Length) _samples[_count++] = (endTicks - startTicks) * 1_000_000.0 / Stopwatch.Frequency;

@@ -69,7 +69,7 @@ public static class EngineBench
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
         output.WriteLine($"engine bench: {Objects} objects with an every-frame component, {world.Routines.Count} routines, {tweens} tweens, {MeasuredFrames} frames");
-        output.WriteLine($"  frame cost: mean {stats.MeanMicroseconds:F1} µs, p99 {stats.PercentileMicroseconds(99):F1} µs (goal: under 500 µs)");
-        output.WriteLine($"  allocated per steady-state frame: {(double)allocated / MeasuredFrames:F1} bytes (goal: 0)");
+        output.WriteLine($"  frame cost: mean {stats.MeanMicroseconds:F1} µs, p99 {stats.PercentileMicroseconds(99):F1} µs (goal: mean under 500 µs: {BenchStats.Verdict(stats.MeanMicroseconds < 500)})");
+        output.WriteLine($"  allocated per steady-state frame: {(double)allocated / MeasuredFrames:F1} bytes, {allocated} in all (goal: 0: {BenchStats.Verdict(allocated == 0)})");
     }
 }

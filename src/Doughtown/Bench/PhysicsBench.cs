@@ -21,14 +21,14 @@ public static class PhysicsBench
         var random = new Random(11);
         int colliders = Furnish(world, random, 300);
         var rays = MakeRays(random);
-        Report(output, world, rays, colliders, 50f, "goal: under 1 ms");
+        Report(output, world, rays, colliders, 50f, "goal: median under 1 ms", goalMicroseconds: 1000);
         Report(output, world, rays, colliders, 3f, "interaction reach");
 
         colliders += Furnish(world, random, 2000 - colliders, withRoom: false);
         Report(output, world, rays, colliders, 50f, "crowded");
     }
 
-    static void Report(TextWriter output, World world, Ray[] rays, int colliders, float reach, string note)
+    static void Report(TextWriter output, World world, Ray[] rays, int colliders, float reach, string note, double? goalMicroseconds = null)
     {
         world.MakeCurrent();
         int hits = 0;
@@ -46,6 +46,7 @@ public static class PhysicsBench
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         Array.Sort(batches);
+        if (goalMicroseconds is double goal) note += ": " + BenchStats.Verdict(batches[Batches / 2] < goal);
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"physics bench: {Rays} ray casts up to {reach:F0} m among {colliders} colliders ({hits} hit; {note})"));

@@ -43,7 +43,7 @@ public static class RenderBench
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-26}{1,14:F2}{2,14:F2}{3,14:F2}", "frame cost (ms)", cleared.Ms, off.Ms, on.Ms));
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-26}{1,14}{2,14}{3,14}", "draw calls per frame", 0, offStats.TotalDraws, onStats.TotalDraws));
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-26}{1,14}{2,14}{3,14}", "  static / instanced", "-", $"{offStats.StaticDraws}/{offStats.InstancedDraws}", $"{onStats.StaticDraws}/{onStats.InstancedDraws}"));
-        output.WriteLine($"Goals: shadows off ≥ 120 fps {(off.Fps >= 120 ? "met" : "NOT met")}; shadows 1024 ≥ 90 fps {(on.Fps >= 90 ? "met" : "NOT met")}");
+        output.WriteLine($"Goals: shadows off ≥ 120 fps {BenchStats.Verdict(off.Fps >= 120)}; shadows 1024 ≥ 90 fps {BenchStats.Verdict(on.Fps >= 90)}");
         return 0;
     }
 

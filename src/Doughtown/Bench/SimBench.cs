@@ -190,8 +190,8 @@ public static class SimBench
                 ? $"{helper.Baked} pizzas baked, {helper.Sales} sold, {helper.Cleared} tables cleared"
                 : $"{sold} sold, {staffCleared} tables cleared, {Pizzeria.Current!.Cooking!.Orders.Orders.Count} orders open at the end";
             output.WriteLine($"  people: at most {maxCustomers} customers and {maxPeople} people in all; at most {tablesInUse} of {PizzeriaBuilder.TableCount} tables taken; {served}");
-            output.WriteLine($"  frame cost: mean {stats.MeanMicroseconds:F1} µs, p99 {stats.PercentileMicroseconds(99):F1} µs (goal: mean under 300 µs)");
-            output.WriteLine($"  speed: {simulated / realSeconds:F1}× real time (goal: over 50×)");
+            output.WriteLine($"  frame cost: mean {stats.MeanMicroseconds:F1} µs, p99 {stats.PercentileMicroseconds(99):F1} µs (goal: mean under 300 µs: {BenchStats.Verdict(stats.MeanMicroseconds < 300)})");
+            output.WriteLine($"  speed: {simulated / realSeconds:F1}× real time (goal: over 50×: {BenchStats.Verdict(simulated / realSeconds > 50)})");
             output.WriteLine($"  allocated: {(double)allocated / MeasuredFrames:F0} bytes per frame, in the world's step (the bench's own counting left out)");
             return 0;
         }

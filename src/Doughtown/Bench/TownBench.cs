@@ -87,7 +87,9 @@ public static class TownBench
             Row(output, "static rebuilds", results, r => r.Rebuilds.ToString(CultureInfo.InvariantCulture));
             Row(output, "objects drawn", results, r => r.Objects.ToString("F0", CultureInfo.InvariantCulture));
             Row(output, "eye", results, r => string.Format(CultureInfo.InvariantCulture, "{0:F1},{1:F1},{2:F1}", r.Eye.X, r.Eye.Y, r.Eye.Z));
-            output.WriteLine("Goals: ≥ 60 fps and < 120 draw calls in every view.");
+            double slowest = results.Min(r => r.Fps), mostDraws = results.Max(r => r.Static + r.Instanced + r.Single + r.Shadow);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"Goals: ≥ 60 fps in every view {BenchStats.Verdict(slowest >= 60)} (slowest {slowest:F1}); < 120 draw calls in every view {BenchStats.Verdict(mostDraws < 120)} (most {mostDraws:F0})"));
             for (int v = 0; v < results.Length; v++) output.Write($"{Viewpoints[v].Name}: {results[v].Groups}");
             return 0;
         }

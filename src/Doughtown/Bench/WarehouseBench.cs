@@ -105,8 +105,8 @@ public static class WarehouseBench
             output.WriteLine($"  work: {result}; {driver.PiecesLifted} pallets lifted, {driver.PiecesLoaded} set down in a truck; ${Saves.Money - moneyBefore:F0} earned");
             if (truckSeconds.Count > 0)
                 output.WriteLine($"  trucks: {string.Join(", ", truckSeconds.ConvertAll(s => s.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + " s"))} each (simulated)");
-            output.WriteLine($"  frame cost: mean {stats.MeanMicroseconds:F1} µs, p99 {stats.PercentileMicroseconds(99):F1} µs (goal: mean under 300 µs)");
-            output.WriteLine($"  speed: {simulated / realSeconds:F1}× real time (goal: over 50×)");
+            output.WriteLine($"  frame cost: mean {stats.MeanMicroseconds:F1} µs, p99 {stats.PercentileMicroseconds(99):F1} µs (goal: mean under 300 µs: {BenchStats.Verdict(stats.MeanMicroseconds < 300)})");
+            output.WriteLine($"  speed: {simulated / realSeconds:F1}× real time (goal: over 50×: {BenchStats.Verdict(simulated / realSeconds > 50)})");
             output.WriteLine($"  allocated: {(frame == 0 ? 0 : (double)allocated / frame):F0} bytes per frame, in the world's step");
             return sent >= TrucksToSend ? 0 : 1;
         }

@@ -109,14 +109,22 @@ public sealed class PauseMenuTests
         Assert.True(game.World.GetSystem<ApplicationSettings>().QuitRequested);
     }
 
-    [Fact]
-    public void Losing_focus_opens_the_menu()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Losing_focus_or_minimising_opens_the_menu_and_saves(bool minimise)
     {
         using var game = new DesktopWorld();
-        game.Host.Focus(false);
+        Saves.Money = 77.25;
+        if (minimise) game.Host.Pause(true);
+        else game.Host.Focus(false);
         game.Host.Frame();
 
         Assert.True(game.Menu.Opened);
         Assert.Equal(0f, game.World.Time.TimeScale);
+        Assert.Equal("77.25", game.StoreOnDisk().GetString("Money"));
+        if (minimise) game.Host.Pause(false);
+        game.Host.Frame();
+        Assert.True(game.Menu.Opened);
     }
 }
