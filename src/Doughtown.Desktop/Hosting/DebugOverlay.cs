@@ -6,7 +6,7 @@ using Camera = Doughtown.Engine.Rendering.Camera;
 
 namespace Doughtown.Desktop.Hosting;
 
-/// F3 toggles a small corner read-out of the frame rate, the frame's draw calls and where the
+/// F3 toggles a small read-out in the bottom-left corner of the frame rate, the frame's draw calls and where the
 /// camera stands and looks, for tuning and for bug reports that say where something happened.
 public sealed class DebugOverlay
 {
@@ -38,16 +38,18 @@ public sealed class DebugOverlay
         int width = MeasureText(_text, FontSize);
         int lines = 1;
         foreach (char c in _text) if (c == '\n') lines++;
-        int x = host.Window.Width / 2 - width / 2;
-        DrawRectangle(x - Margin, Margin, width + 2 * Margin, lines * (FontSize + 6) + Margin, new Color(0, 0, 0, 170));
-        DrawText(_text, x, 2 * Margin - 2, FontSize, Color.RayWhite);
+        // The bottom-left corner: the HUD's money, level, clock and messages are all at the top.
+        int height = lines * (FontSize + 6) + Margin;
+        int x = 2 * Margin, y = host.Window.Height - Margin - height;
+        DrawRectangle(x - Margin, y, width + 2 * Margin, height, new Color(0, 0, 0, 170));
+        DrawText(_text, x, y + Margin - 2, FontSize, Color.RayWhite);
     }
 
     static string Describe(DesktopHost host, World world, float fps)
     {
         var stats = host.Renderer.Stats;
         var c = CultureInfo.InvariantCulture;
-        string line = string.Format(c, "{0:F0} fps  {1:F1} ms  draws {2} (static {3}, instanced {4}, single {5}, shadow {6}, outline {7})",
+        string line = string.Format(c, "{0:F0} fps  {1:F1} ms\ndraws {2} (static {3}, instanced {4}, single {5}, shadow {6}, outline {7})",
             fps, fps > 0 ? 1000f / fps : 0f, stats.TotalDraws, stats.StaticDraws, stats.InstancedDraws, stats.SingleDraws, stats.ShadowDraws, stats.OutlineDraws);
         var camera = world.LookupSingle<Camera>();
         if (camera == null) return line;

@@ -14,6 +14,9 @@ public sealed class Canvas : Component
     public Vector2 ReferenceResolution = new(DefaultReferenceWidth, DefaultReferenceHeight);
     /// 0 scales with the width, 1 with the height, between blends them in log space.
     public float MatchWidthOrHeight = 0.5f;
+    /// Scale so the whole reference rectangle fits inside the window at any shape (the smaller
+    /// of the two ratios), in place of the width/height blend: for panels as big as the reference.
+    public bool FitInside;
     public int SortOrder;
     /// Off for a canvas that must stay reachable at any interface size (the settings that change it).
     public bool FollowsUserScale = true;
@@ -22,6 +25,7 @@ public sealed class Canvas : Component
     Vector2 _reference;
     float _match = float.NaN;
     float _userScale = float.NaN;
+    bool _fitInside;
     float _scaleFactor = 1f;
     UiSystem? _ui;
     int _version;
@@ -66,12 +70,17 @@ public sealed class Canvas : Component
         var raw = SceneObject.World.Input.ScreenSize;
         var screen = new Vector2(SafeSize(raw.X), SafeSize(raw.Y));
         float userScale = FollowsUserScale && _ui?.Scale is float s && float.IsFinite(s) && s > 0f ? s : 1f;
-        if (screen == _screen && ReferenceResolution == _reference && MatchWidthOrHeight.Equals(_match) && userScale == _userScale) return;
+        if (screen == _screen && ReferenceResolution == _reference && MatchWidthOrHeight.Equals(_match) && userScale == _userScale
+            && FitInside == _fitInside) return;
         _screen = screen;
         _reference = ReferenceResolution;
         _match = MatchWidthOrHeight;
         _userScale = userScale;
-        _scaleFactor = ComputeScaleFactor(screen, ReferenceResolution, MatchWidthOrHeight) * userScale;
+        _fitInside = FitInside;
+        float fitted = FitInside
+            ? MathF.Min(screen.X / SafeSize(ReferenceResolution.X), screen.Y / SafeSize(ReferenceResolution.Y))
+            : ComputeScaleFactor(screen, ReferenceResolution, MatchWidthOrHeight);
+        _scaleFactor = fitted * userScale;
         _version++;
     }
 }

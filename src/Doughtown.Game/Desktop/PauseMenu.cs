@@ -55,6 +55,7 @@ public sealed class PauseMenu : WindowCore
         _timeScaleBefore = World.Time.TimeScale;
         World.Time.TimeScale = 0f;
         _view.SetActive(true);
+        SetHudShown(false);
         ShowPanel(_mainPanel);
         if (World.LookupSingle<SaveState>() != null) SaveState.Of(World).Save();
     }
@@ -67,6 +68,7 @@ public sealed class PauseMenu : WindowCore
         CloseScreens();
         Opened = false;
         _view.SetActive(false);
+        SetHudShown(true);
         World.Time.TimeScale = _timeScaleBefore;
         World.FindObjectOfType<PlayerInput>()?.CaptureAgain();
     }
@@ -98,6 +100,14 @@ public sealed class PauseMenu : WindowCore
         var modes = World.GetSystem<InputModes>();
         if (modes.Current == InputMode.Fade) return true;
         return modes.Leave();
+    }
+
+    // The menu's screens are as big as the reference screen: the money and the clock would peek
+    // out from under their edges. The HUD's state is untouched, only not drawn.
+    void SetHudShown(bool shown)
+    {
+        if (Interface.Instance?.Windows.Game is not { } hud || hud == null) return;
+        if (hud.GetComponent<CanvasGroup>() is { } group) group.Alpha = shown ? 1f : 0f;
     }
 
     bool PausePressed()

@@ -13,7 +13,8 @@ namespace Doughtown.Game.Screens;
 /// the waiting ones and cuts a showing less important one short, which is put back first in line
 /// for the time it had left. The same text raised again while it shows or waits is not shown
 /// twice: a showing one starts its time again. After the last message the popup switches off one
-/// second after its hide began.
+/// second after its hide began. A shown message moves down below the parts of open windows marked
+/// `KeepClearOfMessages`, and is not drawn while the pause menu is open (the game stands still).
 public sealed class InformationPopup : Singleton<InformationPopup>
 {
     public const float DefaultShowTime = 2f;
@@ -22,6 +23,8 @@ public sealed class InformationPopup : Singleton<InformationPopup>
     public const float QueueGap = 0.35f;
     /// A message cut short comes back for at least this long.
     public const float MinResumeTime = 1f;
+    /// Reference pixels between a message and the part it keeps clear of.
+    public const float ClearanceGap = 16f;
     public const string ShowState = "Show";
     public const string HideState = "Hide";
 
@@ -37,6 +40,9 @@ public sealed class InformationPopup : Singleton<InformationPopup>
     public Text _textLabel = null!;                      // scene value
     public TextColorsPreset _textColors = new();         // scene value
     public Animator _animator = null!;                   // scene value
+    /// Full-screen parent of `_holder`, moved down to keep messages clear of window titles.
+    public RectTransform? _lane;                         // scene value
+    public CanvasGroup? _laneGroup;                      // scene value
 
     bool _active;
     bool _hiding;
@@ -53,6 +59,13 @@ public sealed class InformationPopup : Singleton<InformationPopup>
     public string? Showing => _active ? _current?.Text : null;
     /// Messages waiting their turn, in the order they will show.
     public IEnumerable<string> Waiting => _waiting.Select(m => m.Text);
+
+    protected override void LateUpdate()
+    {
+        if (!_active || _lane == null) return;
+        if (_laneGroup != null) _laneGroup.Alpha = Desktop.PauseMenu.IsPaused(World) ? 0f : 1f;
+        KeepClear(_lane);
+    }
 
     public void Show(string text) => Show(text, MessageType.Default, DefaultShowTime);
     public void Show(string text, MessageType type) => Show(text, type, DefaultShowTime);
@@ -111,6 +124,36 @@ public sealed class InformationPopup : Singleton<InformationPopup>
 
         StopRoutine(_hideRoutine);
         _hideRoutine = StartRoutine(HideAfter(message.ShowTime));
+    }
+
+    // Screen pixels throughout: the marked parts may sit on other canvases. A message that would
+    // cover a marked part goes above it when the screen has room there, else below it.
+    void KeepClear(RectTransform lane)
+    {
+        lane.AnchoredPosition = System.Numerics.Vector2.Zero;
+        var shown = World.FindSystem<KeepClearOfMessages.Clearances>()?.Shown;
+        if (shown == null || shown.Count == 0) return;
+        var holder = _holder.GetComponent<RectTransform>();
+        if (holder == null) return;
+        var box = holder.GetWorldRect();
+        float scale = lane.WorldScale.Y;
+        if (scale <= 0f) return;
+        float gap = ClearanceGap * scale, top = World.Input.ScreenSize.Y - gap;
+        float shift = 0f;
+        // A second pass catches a part that the first move brought the message onto.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            foreach (var part in shown)
+            {
+                if (!part.SceneObject.ActiveInHierarchy) continue;
+                var r = part.GetWorldRect();
+                bool crosses = box.X < r.XMax && r.X < box.XMax && box.Y + shift < r.YMax && r.Y < box.YMax + shift;
+                if (!crosses) continue;
+                float up = r.YMax + gap - box.Y;
+                shift = box.YMax + up <= top ? up : r.Y - gap - box.YMax;
+            }
+        }
+        if (shift != 0f) lane.AnchoredPosition = new System.Numerics.Vector2(0f, shift / scale);
     }
 
     IEnumerator<Yield> HideAfter(float showTime)

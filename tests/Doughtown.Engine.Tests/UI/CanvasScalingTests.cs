@@ -17,6 +17,19 @@ public sealed class CanvasScalingTests
     }
 
     [Theory]
+    [InlineData(800, 600, 800f / 1920f)]      // 4:3: the width decides
+    [InlineData(2560, 1080, 1f)]              // 21:9: the height decides
+    [InlineData(1280, 720, 2f / 3f)]
+    public void A_fit_inside_canvas_keeps_the_whole_reference_rectangle_on_screen(float w, float h, float expected)
+    {
+        using var ui = new UiFixture(w, h);
+        ui.Canvas.FitInside = true;
+
+        Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);
+        Assert.True(ui.Canvas.Size.X >= 1920f - 0.01f && ui.Canvas.Size.Y >= 1080f - 0.01f);
+    }
+
+    [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]
     public void Anchored_corners_keep_their_margin_at_any_window_size(float w, float h)

@@ -106,14 +106,22 @@ public sealed class PriceWindowTests
     }
 
     [Fact]
-    public void Messages_show_over_the_price_and_checkout_windows()
+    public void Messages_are_drawn_over_the_price_and_checkout_windows()
     {
         using var world = new SalesFixture();
-        int popup = world.Popup.Transform.GetSiblingIndex();
+        world.PriceWindow.Show();
+        world.CheckoutWindow.Show();
+        world.Popup.Show("Wrong price, try again.");
+        world.Host.Frames(30);
 
-        Assert.True(world.PriceWindow.Transform.GetSiblingIndex() < popup);
-        Assert.True(world.CheckoutWindow.Transform.GetSiblingIndex() < popup);
-        Assert.Same(world.Popup.Transform.Parent, world.PriceWindow.Transform.Parent);
+        var items = new List<Doughtown.Engine.UI.UiDrawItem>();
+        world.World.GetSystem<Doughtown.Engine.UI.UiSystem>().CollectDrawList(items);
+        int message = items.FindIndex(i => i.Source == world.Popup._textLabel);
+        int lastOfWindows = items.FindLastIndex(i => i.Source != null
+            && (i.Source.Transform.IsChildOf(world.PriceWindow.Transform) || i.Source.Transform.IsChildOf(world.CheckoutWindow.Transform)));
+
+        Assert.True(message >= 0 && lastOfWindows >= 0);
+        Assert.True(message > lastOfWindows);
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
+using Doughtown.Game.Screens;
 using Doughtown.Game.Appearance;
 using Doughtown.Game.Content.Screens;
 using static Doughtown.Game.Content.Screens.InterfaceWidgets;
@@ -24,7 +25,7 @@ public static class AppearanceScreens
         var size = AppearanceLayout.Panel;
         var panel = Panel("Panel", window, RightMiddle, new(AppearanceLayout.PanelRight, 0f), size, dark: false);
         Label("Title", panel, TopCentre, new(0f, -28f), new(size.X - 80f, 60f), AppearanceTexts.SetupTitle, InterfaceStyle.TitleText,
-            InterfaceStyle.DarkText, Alignment.MiddleCentre, bold: true);
+            InterfaceStyle.DarkText, Alignment.MiddleCentre, bold: true).SceneObject.AddComponent<KeepClearOfMessages>();
 
         var tabs = Element("Tabs", panel, TopCentre, new(0f, -110f), new(size.X - 48f, AppearanceLayout.Tab.Y));
         for (int i = 0; i < SetupTabs.Length; i++)
@@ -57,7 +58,7 @@ public static class AppearanceScreens
         var size = AppearanceLayout.WardrobePanel;
         var panel = Panel("Panel", window, RightMiddle, new(AppearanceLayout.PanelRight, AppearanceLayout.WardrobePanelDrop), size, dark: false);
         Label("Title", panel, TopCentre, new(0f, -28f), new(size.X - 160f, 60f), AppearanceTexts.WardrobeTitle, InterfaceStyle.TitleText,
-            InterfaceStyle.DarkText, Alignment.MiddleCentre, bold: true);
+            InterfaceStyle.DarkText, Alignment.MiddleCentre, bold: true).SceneObject.AddComponent<KeepClearOfMessages>();
         var close = IconButton("Close", panel, TopRight, new(-20f, -20f), AppearanceLayout.CloseButton, InterfaceSprites.Circle,
             InterfaceStyle.Accent, static () => { }); // the view wires its own click as it wakes
         Picture(Stretched("Cross", close.SceneObject), InterfaceSprites.Close, Colour.White);

@@ -25,6 +25,8 @@ public static class DesktopBuilder
         {
             c.SortOrder = MenuSortOrder;
             c.FollowsUserScale = false;
+            // The settings screen is nearly as big as the reference: it must fit a 4:3 window too.
+            c.FitInside = true;
         });
         root.AddComponent<DesktopSettingsApplier>();
         root.AddComponent<Autosave>();
@@ -183,14 +185,22 @@ public static class DesktopBuilder
 
     static void Title(SceneObject panel, Vector2 size, string text) =>
         Label("Title", panel, TopCentre, new(0f, -32f), new(size.X - 160f, 60f), text, InterfaceStyle.TitleText, InterfaceStyle.DarkText,
-            Alignment.MiddleCentre, bold: true);
+            Alignment.MiddleCentre, bold: true).SceneObject.AddComponent<KeepClearOfMessages>();
 
     static void MenuButtonAt(SceneObject panel, string name, string label, float top, Colour fill, Action onClick) =>
         TextButton(name, panel, TopCentre, new(0f, top), MenuButton, label, fill, onClick);
 
-    static Text Caption(SceneObject panel, string name, string caption, float x, float top) =>
-        Label(name + "Caption", panel, TopLeft, new(x, top), new(CaptionWidth, 64f), caption, InterfaceStyle.BodyText,
+    // A long caption shrinks to one line rather than wrapping into the row below.
+    static Text Caption(SceneObject panel, string name, string caption, float x, float top)
+    {
+        var label = Label(name + "Caption", panel, TopLeft, new(x, top), new(CaptionWidth, 64f), caption, InterfaceStyle.BodyText,
             InterfaceStyle.DarkText, Alignment.MiddleLeft);
+        label.Wrap = false;
+        label.AutoSize = true;
+        label.MinFontSize = InterfaceStyle.SmallText;
+        label.MaxFontSize = InterfaceStyle.BodyText;
+        return label;
+    }
 
     static Text Value(SceneObject panel, string name, float x, float top) =>
         Label(name + "Value", panel, TopLeft, new(x + ValueLeft, top), new(ValueWidth, 64f), "", InterfaceStyle.BodyText,

@@ -30,5 +30,6 @@ public static class DesktopLayout
     public static readonly Vector2 BackButton = new(320f, 88f);
 
     public static readonly Vector2 HintPanel = new(1100f, 96f);
-    public const float HintBottom = 150f;
+    /// Above the placement controls, which the tutorial may bring up while the hint shows.
+    public const float HintBottom = 200f;
 }

@@ -44,7 +44,6 @@ public static class ComputerBuilder
         {
             window = ComputerWindowBuilder.Build(ui.SceneObject);
             ui.Windows.Computer = window.Window;
-            BelowPopup(window.Window.SceneObject);
         }
 
         return monitor.AddComponent<PizzeriaComputer>(c =>
@@ -99,10 +98,4 @@ public static class ComputerBuilder
         return c;
     }
 
-    static void BelowPopup(SceneObject window)
-    {
-        var popup = InformationPopup.Instance;
-        if (popup == null || popup.Transform.Parent != window.Transform.Parent) return;
-        window.Transform.SetSiblingIndex(popup.Transform.GetSiblingIndex());
-    }
 }

@@ -71,6 +71,7 @@ public static class ComputerWindowBuilder
     {
         var bar = Element("TitleBar", browser, TopLeft, Vector2.Zero, new(BrowserSize.X, TitleBarHeight));
         Picture(bar, Sprite.Rectangle, TitleBar);
+        bar.AddComponent<KeepClearOfMessages>();
         Colour[] dots = [Colour.FromHex("#E8553D"), Colour.FromHex("#E8B931"), Colour.FromHex("#2E9E5B")];
         for (int i = 0; i < dots.Length; i++)
             Picture(Element("Dot " + i, bar, LeftMiddle, new(28f + i * 34f, 0f), new(22f, 22f)), InterfaceSprites.Circle, dots[i]);
@@ -210,8 +211,13 @@ public static class ComputerWindowBuilder
         Picture(frame, InterfaceSprites.Button, PictureBack);
         Picture(Element("Image", frame, Centre, Vector2.Zero, ComputerPictures.Size), picture, Colour.White);
 
-        Label("Name", card, TopCentre, new(0f, -280f), new(CardSize.X - 40f, 56f), name, InterfaceStyle.TitleText, InterfaceStyle.DarkText,
+        // A long name shrinks to one line rather than wrapping over the details.
+        var title = Label("Name", card, TopCentre, new(0f, -280f), new(CardSize.X - 40f, 56f), name, InterfaceStyle.TitleText, InterfaceStyle.DarkText,
             Alignment.MiddleCentre, bold: true);
+        title.Wrap = false;
+        title.AutoSize = true;
+        title.MinFontSize = InterfaceStyle.SmallText;
+        title.MaxFontSize = InterfaceStyle.TitleText;
         Label("Details", card, TopCentre, new(0f, -336f), new(CardSize.X - 40f, 36f), details, InterfaceStyle.SmallText, Muted,
             Alignment.MiddleCentre);
         price = Label("Price", card, TopCentre, new(0f, -376f), new(CardSize.X - 40f, 64f), "", InterfaceStyle.TitleText, InterfaceStyle.Accent,
@@ -231,7 +237,12 @@ public static class ComputerWindowBuilder
 
     static readonly float NoteLeft = 120f + CardSize.X + 80f;
 
-    static void Note(SceneObject page, string text) =>
-        Label("Note", page, TopLeft, new(NoteLeft, -80f), new(BrowserSize.X - NoteLeft - 120f, 110f), text,
+    static void Note(SceneObject page, string text)
+    {
+        var note = Label("Note", page, TopLeft, new(NoteLeft, -80f), new(BrowserSize.X - NoteLeft - 120f, 110f), text,
             InterfaceStyle.BodyText, InterfaceStyle.DarkText, Alignment.UpperLeft);
+        note.AutoSize = true;
+        note.MinFontSize = InterfaceStyle.SmallText;
+        note.MaxFontSize = InterfaceStyle.BodyText;
+    }
 }

@@ -18,11 +18,16 @@ public static class InterfaceBuilder
         // The clock is built first so the HUD shows the time of the frame it draws.
         BuildDayNight(world);
         var root = world.CreateObject("Interface");
-        root.AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(Canvas.DefaultReferenceWidth, Canvas.DefaultReferenceHeight));
+        root.AddComponent<Canvas>(c =>
+        {
+            c.ReferenceResolution = new Vector2(Canvas.DefaultReferenceWidth, Canvas.DefaultReferenceHeight);
+            // Every window is laid out for 1920 × 1080: the whole of it stays on screen at 4:3 and 21:9 too.
+            c.FitInside = true;
+        });
 
         var game = BuildGameWindow(root);
         var welcome = BuildWelcomeWindow(root);
-        BuildInformationPopup(root);
+        BuildInformationPopup(world);
 
         return root.AddComponent<Interface>(i =>
         {
@@ -34,6 +39,8 @@ public static class InterfaceBuilder
     static GameWindow BuildGameWindow(SceneObject root)
     {
         var window = Stretched("GameWindow", root);
+        // The pause menu fades the whole HUD out with it.
+        window.AddComponent<CanvasGroup>();
         var inputs = Stretched("Inputs", window);
         HudBuilder.BuildMoney(window);
         HudBuilder.BuildLevel(window);
@@ -56,7 +63,7 @@ public static class InterfaceBuilder
         panel.AddComponent<PanelIntro>(p => p._time = InterfaceStyle.PanelTime);
 
         Label("Title", panel, TopCentre, new(0f, -28f), new(size.X - 160f, 60f), InterfaceTexts.SettingsTitle, InterfaceStyle.TitleText,
-            InterfaceStyle.DarkText, Alignment.MiddleCentre, bold: true);
+            InterfaceStyle.DarkText, Alignment.MiddleCentre, bold: true).SceneObject.AddComponent<KeepClearOfMessages>();
 
         Settings settings = null!;
         var close = IconButton("Close", panel, TopRight, new(-20f, -20f), InterfaceLayout.CloseButton, InterfaceSprites.Circle,
@@ -98,7 +105,7 @@ public static class InterfaceBuilder
         panel.AddComponent<PanelIntro>(p => p._time = InterfaceStyle.PanelTime);
 
         Label("Title", panel, TopCentre, new(0f, -48f), new(size.X - 80f, 60f), InterfaceTexts.WelcomeTitle, InterfaceStyle.TitleText,
-            InterfaceStyle.DarkText, Alignment.MiddleCentre, bold: true);
+            InterfaceStyle.DarkText, Alignment.MiddleCentre, bold: true).SceneObject.AddComponent<KeepClearOfMessages>();
         Label("Body", panel, TopCentre, new(0f, -132f), new(size.X - 120f, 170f), InterfaceTexts.WelcomeBody, InterfaceStyle.BodyText,
             InterfaceStyle.DarkText, Alignment.UpperCentre);
 
@@ -110,15 +117,29 @@ public static class InterfaceBuilder
         return welcome;
     }
 
-    static InformationPopup BuildInformationPopup(SceneObject root)
+    /// Messages have a canvas of their own over every window and the fade, under the pause menu.
+    public const int MessagesSortOrder = 1500;
+
+    static InformationPopup BuildInformationPopup(World world)
     {
-        var popup = Stretched("InformationPopup", root);
-        var holder = Element("Holder", popup, TopCentre, new(0f, InterfaceLayout.PopupTop), InterfaceLayout.Popup);
+        var canvas = world.CreateObject("Messages");
+        canvas.AddComponent<Canvas>(c =>
+        {
+            c.ReferenceResolution = new Vector2(Canvas.DefaultReferenceWidth, Canvas.DefaultReferenceHeight);
+            c.SortOrder = MessagesSortOrder;
+            c.FitInside = true;
+        });
+        var popup = Stretched("InformationPopup", canvas);
+        var lane = Stretched("Lane", popup);
+        var laneGroup = lane.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
+        var holder = Element("Holder", lane, TopCentre, new(0f, InterfaceLayout.PopupTop), InterfaceLayout.Popup);
         // The message never takes clicks meant for what lies under it.
         Picture(holder, InterfaceSprites.LightPanel, InterfaceStyle.LightPanel);
         holder.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
         var animator = holder.AddComponent<Engine.Animation.Animator>(a => a.Controller = InterfaceAnimations.InformationPopup());
         var text = Label(Stretched("Text", holder, InterfaceStyle.Margin), "", InterfaceStyle.BodyText, InterfaceStyle.DarkText, Alignment.MiddleCentre);
+        // Two lines of small text fit when a long message shrinks.
+        text.RectTransform.SizeDelta = new Vector2(-2f * InterfaceStyle.Margin, -2f * InterfaceStyle.Gap);
         text.AutoSize = true;
         text.MinFontSize = InterfaceStyle.SmallText;
         text.MaxFontSize = InterfaceStyle.BodyText;
@@ -129,6 +150,8 @@ public static class InterfaceBuilder
             p._holder = holder;
             p._textLabel = text;
             p._animator = animator;
+            p._lane = lane.Rect();
+            p._laneGroup = laneGroup;
             p._textColors = new InformationPopup.TextColorsPreset { Default = InterfaceStyle.DarkText, Error = InterfaceStyle.ErrorText };
         });
     }

@@ -14,7 +14,8 @@ public static class InterfaceLayout
     public static readonly Vector2 CloseButton = new(56f, 56f);
     public static readonly Vector2 WelcomePanel = new(960f, 440f);
     public static readonly Vector2 WideButton = new(320f, 88f);
-    public static readonly Vector2 Popup = new(960f, 112f);
+    /// Low enough to fit above a window's title at every screen shape.
+    public static readonly Vector2 Popup = new(960f, 96f);
     public static readonly Vector2 Badge = new(26f, 26f);
 
     public const float CoinSize = 64f;

@@ -5,8 +5,9 @@ namespace Doughtown.Game.Content.Screens;
 /// The interface's colours, text sizes, margins and timings from the art direction.
 public static class InterfaceStyle
 {
-    public static readonly Colour LightPanel = Colour.FromHex("#FFFFFF").WithAlpha(0.95f);
-    public static readonly Colour DarkPanel = Colour.FromHex("#1E2430").WithAlpha(0.9f);
+    // Solid: nothing of the world or of the HUD beneath may show through text.
+    public static readonly Colour LightPanel = Colour.FromHex("#FFFFFF");
+    public static readonly Colour DarkPanel = Colour.FromHex("#1E2430");
     public static readonly Colour LightBorder = Colour.FromHex("#D5DAE0");
     public static readonly Colour DarkBorder = Colour.FromHex("#3A4354");
     public static readonly Colour Accent = Colour.FromHex("#E8553D");

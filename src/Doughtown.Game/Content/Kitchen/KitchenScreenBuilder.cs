@@ -48,6 +48,7 @@ public static class KitchenScreenBuilder
         {
             c.ReferenceResolution = new Vector2(Canvas.DefaultReferenceWidth, Canvas.DefaultReferenceHeight);
             c.SortOrder = CanvasOrder;
+            c.FitInside = true;
         });
 
         var window = Stretched("CookingWindow", screen);

@@ -30,7 +30,7 @@ public static class PizzeriaNameWindowBuilder
         panel.AddComponent<PanelIntro>(p => p._time = InterfaceStyle.PanelTime);
 
         Label("Title", panel, TopCentre, new(0f, -40f), new(PanelSize.X - 160f, 60f), Title, InterfaceStyle.TitleText,
-            InterfaceStyle.DarkText, Alignment.MiddleCentre, bold: true);
+            InterfaceStyle.DarkText, Alignment.MiddleCentre, bold: true).SceneObject.AddComponent<KeepClearOfMessages>();
         Label("Hint", panel, TopCentre, new(0f, -104f), new(PanelSize.X - 120f, 40f), Hint, InterfaceStyle.SmallText,
             InterfaceStyle.DarkText.WithAlpha(0.7f), Alignment.MiddleCentre);
 

@@ -84,8 +84,6 @@ public static class SalesBuilder
         {
             ui.Windows.OrderTerminal = prices;
             ui.Windows.Checkout = checkoutWindow;
-            BelowPopup(prices.SceneObject);
-            BelowPopup(checkoutWindow.SceneObject);
         }
 
         return new SalesFixtures
@@ -132,18 +130,16 @@ public static class SalesBuilder
         throw new InvalidOperationException($"'{parent.Name}' has no part named '{name}'.");
     }
 
-    /// Messages are drawn over every window, so a window joins the interface just before the popup.
-    static void BelowPopup(SceneObject window)
-    {
-        var popup = InformationPopup.Instance;
-        if (popup == null || popup.Transform.Parent != window.Transform.Parent) return;
-        window.Transform.SetSiblingIndex(popup.Transform.GetSiblingIndex());
-    }
 
     static SceneObject OwnCanvas(World world)
     {
         var root = world.CreateObject("SalesInterface");
-        root.AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(Canvas.DefaultReferenceWidth, Canvas.DefaultReferenceHeight));
+        root.AddComponent<Canvas>(c =>
+        {
+            c.ReferenceResolution = new Vector2(Canvas.DefaultReferenceWidth, Canvas.DefaultReferenceHeight);
+            // Every window is laid out for 1920 × 1080: the whole of it stays on screen at 4:3 and 21:9 too.
+            c.FitInside = true;
+        });
         return root;
     }
 }

@@ -36,7 +36,7 @@ public static class SalesWindows
         panel.AddComponent<PanelIntro>(p => p._time = InterfaceStyle.PanelTime);
 
         Label("Title", panel, TopCentre, new(0f, -28f), new(PricesPanel.X - 200f, 64f), SalesTexts.PricesTitle, InterfaceStyle.TitleText,
-            InterfaceStyle.DarkText, Alignment.MiddleCentre, bold: true);
+            InterfaceStyle.DarkText, Alignment.MiddleCentre, bold: true).SceneObject.AddComponent<KeepClearOfMessages>();
         OrderTerminalWindow prices = null!;
         var close = IconButton("Close", panel, TopRight, new(-24f, -24f), InterfaceLayout.CloseButton, InterfaceSprites.Circle,
             InterfaceStyle.Accent, () => prices.Hide());
@@ -140,7 +140,7 @@ public static class SalesWindows
     {
         var panel = Panel("CashPanel", window, new(0f, 0f), new(InterfaceStyle.Margin, InterfaceStyle.Margin), CashPanel, dark: false);
         Label("Title", panel, TopCentre, new(0f, -18f), new(CashPanel.X - 40f, 56f), SalesTexts.CheckoutChangeTitle, InterfaceStyle.BodyText,
-            InterfaceStyle.DarkText, Alignment.MiddleCentre, bold: true);
+            InterfaceStyle.DarkText, Alignment.MiddleCentre, bold: true).SceneObject.AddComponent<KeepClearOfMessages>();
 
         float step = (CashPanel.X - 40f) / SalesMoney.Banknotes.Length;
         for (int i = 0; i < SalesMoney.Banknotes.Length; i++)
@@ -172,7 +172,7 @@ public static class SalesWindows
     {
         var panel = Panel("CardPanel", window, new(0f, 0f), new(InterfaceStyle.Margin, InterfaceStyle.Margin), CardPanel, dark: true);
         Label("Title", panel, TopCentre, new(0f, -16f), new(CardPanel.X - 40f, 50f), SalesTexts.CheckoutCardTitle, InterfaceStyle.BodyText,
-            InterfaceStyle.LightText, Alignment.MiddleCentre, bold: true);
+            InterfaceStyle.LightText, Alignment.MiddleCentre, bold: true).SceneObject.AddComponent<KeepClearOfMessages>();
         var display = Element("Display", panel, TopCentre, new(0f, -74f), new(CardPanel.X - 60f, 80f));
         Picture(display, InterfaceSprites.Button, Colour.FromHex("#0F141C"));
         var label = Label(Stretched("Amount", display, 14f), "$" + CheckoutWindow.EmptyCardText, InterfaceStyle.BigText,

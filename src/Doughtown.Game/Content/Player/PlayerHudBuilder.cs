@@ -69,7 +69,12 @@ public static class PlayerHudBuilder
         var inputs = Interface.Instance?.Windows.Game?._inputsPanel;
         if (inputs != null) return inputs;
         var canvas = world.CreateObject("PlayerHud");
-        canvas.AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(Canvas.DefaultReferenceWidth, Canvas.DefaultReferenceHeight));
+        canvas.AddComponent<Canvas>(c =>
+        {
+            c.ReferenceResolution = new Vector2(Canvas.DefaultReferenceWidth, Canvas.DefaultReferenceHeight);
+            // Every window is laid out for 1920 × 1080: the whole of it stays on screen at 4:3 and 21:9 too.
+            c.FitInside = true;
+        });
         return canvas;
     }
 

@@ -205,7 +205,7 @@ public static class TutorialBuilder
         panel.AddComponent<CanvasGroup>();
         panel.AddComponent<PanelIntro>(p => p._time = InterfaceStyle.PanelTime);
         Label("Title", panel, TopCentre, new(0f, -40f), new(PopupSize.X - 80f, 60f), title, InterfaceStyle.TitleText,
-            InterfaceStyle.DarkText, Alignment.MiddleCentre, bold: true);
+            InterfaceStyle.DarkText, Alignment.MiddleCentre, bold: true).SceneObject.AddComponent<KeepClearOfMessages>();
         Label("Body", panel, TopCentre, new(0f, -116f), new(PopupSize.X - 120f, 120f), body, InterfaceStyle.BodyText,
             InterfaceStyle.DarkText, Alignment.UpperCentre);
         T popup = null!;
