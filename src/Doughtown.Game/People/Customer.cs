@@ -88,8 +88,8 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
     public HandPoints _rightHandPoints = new();     // scene value
 
     /// The agent's speed and remaining path, for inspection only.
-    public float VElocity;
-    public float Distance;
+    public float VElocity => Brain.Velocity.Length();
+    public float Distance => Brain.RemainingDistance;
 
     bool _isStranger;
     Animator _myAnimator = null!;
@@ -133,11 +133,9 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
     {
         var brain = Brain;
         if (!brain.IsActiveAndEnabled) return;
-        VElocity = brain.Velocity.Length();
-        Distance = brain.RemainingDistance;
         // Waiting on progress rather than on speed: a walker slowed by others' right of way is
         // not stuck, and re-planning every frame would only cost.
-        if (!brain.HasPath || Distance < StuckDistance || brain.TimeSinceProgress < StuckTime) return;
+        if (!brain.HasPath || brain.RemainingDistance < StuckDistance || brain.TimeSinceProgress < StuckTime) return;
         HandleStuckAgent();
         TakeRightOfWay();
     }
@@ -215,23 +213,7 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
             StartRoutine(MoveToExitPoint());
             yield break;
         }
-        while (true)
-        {
-            place.CustomerOnPoint = this;
-            PlayAnimation(AnimationType.Walk, false);
-            yield return WalkTo(place.Point.Position, QueueArrivalRadius);
-
-            var point = place.Point;
-            var ahead = point.Position + point.Forward;
-            Transform.DoLookAt(new Vector3(ahead.X, Transform.Position.Y, ahead.Z), TurnTime);
-            PlayAnimation(AnimationType.Idle, false);
-            if (place.Id == 0) break;
-
-            var waiting = place;
-            yield return Wait.Until(() => terminal.IsFreeNextQueuePoint(waiting));
-            terminal.LeaveQueuePoint(this);
-            place = terminal.GetFreeQueuePoint() ?? throw new InvalidOperationException("The place just left is free.");
-        }
+        foreach (var wait in WalkUpQueue(terminal, place, faceAhead: true)) yield return wait;
 
         yield return BeforeOrdering;
         var recipes = Saves.Data.Recipes;
@@ -276,127 +258,165 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
             Destroy(SceneObject);
             yield break;
         }
+        foreach (var wait in WalkUpQueue(checkout, place, faceAhead: false)) yield return wait;
+
+        yield return BeforePaying;
+        StartRoutine(BuyPizza(checkout.QueuePoints[0].Point.EulerAngles));
+        Brain.AvoidancePriority = World.Random.Range(0, 99);
+    }
+
+    /// Claims `place` and walks up `queue` one free place at a time until it stands at the head.
+    /// At each place it turns to the point ahead of it at its own height (`faceAhead`, the
+    /// terminal's screen) or to the place's own rotation.
+    IEnumerable<Yield> WalkUpQueue(QueueCore queue, QueuePointPreset place, bool faceAhead)
+    {
         while (true)
         {
             place.CustomerOnPoint = this;
             PlayAnimation(AnimationType.Walk, false);
             yield return WalkTo(place.Point.Position, QueueArrivalRadius);
 
-            Transform.DoRotate(place.Point.EulerAngles, TurnTime);
+            var point = place.Point;
+            if (faceAhead)
+            {
+                var ahead = point.Position + point.Forward;
+                Transform.DoLookAt(new Vector3(ahead.X, Transform.Position.Y, ahead.Z), TurnTime);
+            }
+            else Transform.DoRotate(point.EulerAngles, TurnTime);
             PlayAnimation(AnimationType.Idle, false);
-            if (place.Id == 0) break;
+            if (place.Id == 0) yield break;
 
             var waiting = place;
-            yield return Wait.Until(() => checkout.IsFreeNextQueuePoint(waiting));
-            checkout.LeaveQueuePoint(this);
-            place = checkout.GetFreeQueuePoint() ?? throw new InvalidOperationException("The place just left is free.");
+            yield return Wait.Until(() => queue.IsFreeNextQueuePoint(waiting));
+            queue.LeaveQueuePoint(this);
+            place = queue.GetFreeQueuePoint() ?? throw new InvalidOperationException("The place just left is free.");
         }
-
-        yield return BeforePaying;
-        StartRoutine(BuyPizza(place.Point.EulerAngles));
-        Brain.AvoidancePriority = World.Random.Range(0, 99);
     }
 
+    /// At the head of the till's queue: waits for the till to be served and the pizza to be
+    /// stored, holds out cash or a card, pays and takes the pizza. The steps run inside this one
+    /// routine: a routine waiting on a started one resumes only on the frame after it ends, and
+    /// those frames would add up over a day of visits.
     IEnumerator<Yield> BuyPizza(Vector3 lookPoint)
     {
-        var pizzeria = CurrentPizzeria;
-        var checkout = pizzeria.Checkout!;
-        var storage = pizzeria.PizzaStorage ?? throw new InvalidOperationException("The pizzeria has no pizza storage.");
-        var terminal = pizzeria.OrderTerminals[0];
-        var window = Interface.Instance?.Windows.Checkout as CheckoutWindow
-            ?? throw new InvalidOperationException("The game has no checkout window.");
-        var screen = checkout.Screen;
+        var sale = new Sale(CurrentPizzeria);
+        // A hired cashier learns early whom it is to serve.
+        if (sale.Checkout.StaffCashier is ICashier cashier) cashier.CurrentCustomer = this;
 
-        var cashier = checkout.StaffCashier as ICashier;
-        if (cashier != null) cashier.CurrentCustomer = this;
+        foreach (var wait in WaitForPizza(sale)) yield return wait;
+        foreach (var wait in HoldOutPayment(sale, lookPoint)) yield return wait;
+
+        PlayAnimation(AnimationType.Idle, false);
+        foreach (var wait in sale.ByCard ? PayByCard(sale) : PayCash(sale)) yield return wait;
+        // Asked once the panel has closed: a cashier hired while the payment was held out has
+        // taken it, and then the customer books the sale. With the player at the till the
+        // window's confirmation has booked the money already.
+        bool hired = sale.Checkout.StaffCashier != null;
+        if (hired) BookSale(sale.Price, sale.ByCard ? MoneyReason.SaleCard : MoneyReason.SaleCash);
+        else if (sale.Wronged)
+        {
+            PlayAnimation(AnimationType.NegativeReaction, false);
+            yield return OneSecond;
+        }
+
+        foreach (var wait in TakePizza(sale)) yield return wait;
+    }
+
+    IEnumerable<Yield> WaitForPizza(Sale sale)
+    {
+        var checkout = sale.Checkout;
+        var window = sale.Window;
         yield return Wait.Until(() => checkout.Active);
-
-        Pizza? pizza;
         while (true)
         {
             window.ShowPizzaNotReady(false);
-            pizza = storage.GetCustomerPizza(Id);
-            if (pizza != null) break;
-            window.ShowPizzaNotReady(true, OpenOrder(pizzeria));
+            var pizza = sale.Storage.GetCustomerPizza(Id);
+            if (pizza != null)
+            {
+                sale.Pizza = pizza;
+                break;
+            }
+            window.ShowPizzaNotReady(true, OpenOrder(sale.Pizzeria));
             yield return HalfSecond;
         }
 
         yield return Wait.Until(() => checkout.Active);
         window.ShowLeaveButton(false);
         yield return HalfSecond;
+    }
 
-        bool byCard = World.Random.Range(0, 10) >= 5;
-        double price = terminal.GetPizzaPrice(pizza.Order?.RecipeType ?? pizza.Recipe);
-        double handedOver = HandedOverFor(price);
+    /// Settles the price and what is handed over, shows the total and holds out cash or a card
+    /// until the player or the hired cashier takes it.
+    IEnumerable<Yield> HoldOutPayment(Sale sale, Vector3 lookPoint)
+    {
+        sale.ByCard = World.Random.Range(0, 10) >= 5;
+        sale.Recipe = sale.Pizza.Order?.RecipeType ?? sale.Pizza.Recipe;
+        sale.Price = sale.Terminal.GetPizzaPrice(sale.Recipe);
+        sale.HandedOver = HandedOverFor(sale.Price);
+        var screen = sale.Screen;
         screen.SetTitle(WaitingTitle);
-        screen.SetTotal(price);
+        screen.SetTotal(sale.Price);
         screen.ShowTotalPanel(true);
-        cashier = checkout.StaffCashier as ICashier;
-        if (cashier != null)
+        if (sale.Checkout.StaffCashier is ICashier cashier)
         {
             cashier.CurrentCustomer = this;
-            handedOver = price;
+            sale.HandedOver = sale.Price;
         }
         Transform.DoRotate(lookPoint, TurnTime);
 
-        var hand = byCard ? _rightHandPoints.Card : _rightHandPoints.Cash;
-        var payObject = World.Instantiate(byCard ? PayCardPath : PayCashPath, hand);
+        var hand = sale.ByCard ? _rightHandPoints.Card : _rightHandPoints.Cash;
+        var payObject = World.Instantiate(sale.ByCard ? PayCardPath : PayCashPath, hand);
         payObject.Transform.LocalPosition = Vector3.Zero;
         payObject.Transform.LocalRotation = Quaternion.Identity;
         payObject.Transform.LocalScale = Vector3.One;
         PayObject = payObject;
         PlayAnimation(AnimationType.Pay, false);
-        _myAnimator.SetBool(PayByCardParameter, byCard);
+        _myAnimator.SetBool(PayByCardParameter, sale.ByCard);
         yield return Wait.While(() => PayObject);
+    }
 
-        bool hired = checkout.StaffCashier != null;
-        if (!byCard)
+    /// The screen shows what was handed over and the change due, and, every frame while the
+    /// window's cash panel is open, the change counted out so far.
+    IEnumerable<Yield> PayCash(Sale sale)
+    {
+        var screen = sale.Screen;
+        var window = sale.Window;
+        double changeDue = sale.HandedOver - sale.Price;
+        screen.SetTitle(CashPaymentTitle);
+        screen.SetReceived(sale.HandedOver);
+        screen.SetChange(changeDue);
+        screen.ShowCashPanel(true);
+        window.ShowCashPanel(true);
+        window.ReceivedMoney = sale.HandedOver;
+        while (window.CashPanelActive)
         {
-            PlayAnimation(AnimationType.Idle, false);
-            double changeDue = handedOver - price;
-            screen.SetTitle(CashPaymentTitle);
-            screen.SetReceived(handedOver);
-            screen.SetChange(changeDue);
-            screen.ShowCashPanel(true);
-            window.ShowCashPanel(true);
-            window.ReceivedMoney = handedOver;
-            double changeGiven = 0;
-            while (window.CashPanelActive)
-            {
-                changeGiven = window.GiveCash + window.GiveCoins;
-                screen.SetGive(changeGiven, Money.AtLeast(changeGiven, changeDue));
-                yield return Wait.NextFrame;
-            }
-            // The last coins may have been counted in the frame the panel was confirmed.
-            changeGiven = window.GiveCash + window.GiveCoins;
-            hired = checkout.StaffCashier != null;
-            // With the player at the till the window's confirmation has booked the money already.
-            if (hired) BookSale(price, MoneyReason.SaleCash);
-            checkout.ClearChangeArea();
-            if (!hired && Money.Below(changeGiven, changeDue))
-            {
-                PlayAnimation(AnimationType.NegativeReaction, false);
-                yield return OneSecond;
-            }
+            double counted = window.GiveCash + window.GiveCoins;
+            screen.SetGive(counted, Money.AtLeast(counted, changeDue));
+            yield return Wait.NextFrame;
         }
-        else
-        {
-            PlayAnimation(AnimationType.Idle, false);
-            screen.SetTitle(CardPaymentTitle);
-            screen.ShowCardPanel(true);
-            window.ShowCardPanel(true, price);
-            yield return Wait.While(() => window.CardPanelActive);
-            hired = checkout.StaffCashier != null;
-            if (hired) BookSale(price, MoneyReason.SaleCard);
-            if (!hired && Money.Above(window.LastCardPayment, price))
-            {
-                PlayAnimation(AnimationType.NegativeReaction, false);
-                yield return OneSecond;
-            }
-        }
+        // The last coins may have been counted in the frame the panel was confirmed.
+        double changeGiven = window.GiveCash + window.GiveCoins;
+        sale.Checkout.ClearChangeArea();
+        sale.Wronged = Money.Below(changeGiven, changeDue);
+    }
 
+    IEnumerable<Yield> PayByCard(Sale sale)
+    {
+        var window = sale.Window;
+        sale.Screen.SetTitle(CardPaymentTitle);
+        sale.Screen.ShowCardPanel(true);
+        window.ShowCardPanel(true, sale.Price);
+        yield return Wait.While(() => window.CardPanelActive);
+        sale.Wronged = Money.Above(window.LastCardPayment, sale.Price);
+    }
+
+    /// The paid panel for a second, then the pizza goes from the shelf into the hand; the
+    /// customer turns away and keeps the head place one second more.
+    IEnumerable<Yield> TakePizza(Sale sale)
+    {
         CountTutorialSale();
-        PizzeriaBooks.Current?.CustomerServed(pizza.Order?.RecipeType ?? pizza.Recipe, Time.TimeSinceStartExact - _tillQueuedAt);
+        PizzeriaBooks.Current?.CustomerServed(sale.Recipe, Time.TimeSinceStartExact - _tillQueuedAt);
+        var screen = sale.Screen;
         screen.SetTitle(WaitingTitle);
         screen.ShowPaidPanel(true);
         screen.ShowCashPanel(false);
@@ -405,6 +425,7 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
         yield return OneSecond;
 
         screen.ShowPaidPanel(false);
+        var pizza = sale.Pizza;
         var box = pizza.Transform;
         // A box still flying onto the stack would carry on after it is in the hand.
         box.DoKill();
@@ -412,14 +433,14 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
         box.LocalPosition = Vector3.Zero;
         box.LocalRotation = Quaternion.Identity;
         PizzaInHands = pizza;
-        storage.RemovePizzFromStack(pizza);
-        storage.ReorderStack();
+        sale.Storage.RemovePizzFromStack(pizza);
+        sale.Storage.ReorderStack();
         LevelHolder.Instance?.AddProgress(1);
 
         StartRoutine(Leaving());
         yield return OneSecond;
-        checkout.LeaveQueuePoint(this);
-        window.ShowLeaveButton(true);
+        sale.Checkout.LeaveQueuePoint(this);
+        sale.Window.ShowLeaveButton(true);
     }
 
     IEnumerator<Yield> Leaving()
@@ -503,6 +524,35 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
         foreach (var order in orders)
             if (order.CustomerId == Id) return order;
         return null;
+    }
+
+    /// What the steps of one purchase at the till share.
+    sealed class Sale
+    {
+        public readonly Pizzeria Pizzeria;
+        public readonly PizzeriaCheckout Checkout;
+        public readonly PizzeriaPizzaStorage Storage;
+        public readonly PizzeriaOrderTerminal Terminal;
+        public readonly CheckoutWindow Window;
+        public Pizza Pizza = null!;
+        public RecipeType Recipe;
+        public double Price;
+        public double HandedOver;
+        public bool ByCard;
+        /// The player gave too little change or charged the card too much.
+        public bool Wronged;
+
+        public Sale(Pizzeria pizzeria)
+        {
+            Pizzeria = pizzeria;
+            Checkout = pizzeria.Checkout!;
+            Storage = pizzeria.PizzaStorage ?? throw new InvalidOperationException("The pizzeria has no pizza storage.");
+            Terminal = pizzeria.OrderTerminals[0];
+            Window = Interface.Instance?.Windows.Checkout as CheckoutWindow
+                ?? throw new InvalidOperationException("The game has no checkout window.");
+        }
+
+        public ScreenPreset Screen => Checkout.Screen;
     }
 
     static Pizzeria CurrentPizzeria => Map.Pizzeria ?? throw new InvalidOperationException("There is no pizzeria for the customer to visit.");
