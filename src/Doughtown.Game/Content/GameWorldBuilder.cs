@@ -24,7 +24,7 @@ public static class GameWorldBuilder
     public static TownLayout Build(World world, string dataDirectory, PlayerInput.Controller controls = PlayerInput.Controller.PC)
     {
         world.MakeCurrent();
-        Saves.Initialize(world, dataDirectory);
+        Saves.Initialize(world, dataDirectory).Limits.TablePlaces = PizzeriaBuilder.TablePlaces;
         KitchenTemplates.Register(world.Resources);
         FurnishingTemplates.Register(world.Resources);
         SalesTemplates.Register(world.Resources);

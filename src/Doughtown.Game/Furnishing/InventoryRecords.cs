@@ -140,4 +140,76 @@ static class InventoryRecords
         value = 0f;
         return element.TryGetProperty(name, out var number) && number.ValueKind == JsonValueKind.Number && number.TryGetSingle(out value);
     }
+
+    /// Brings the lists read back to what the game could have saved: records of unknown kinds or
+    /// with nothing in them dropped, one record per kind, placed items with no place in the town
+    /// (or beyond what any town holds) given back to the inventory.
+    public static void Mend(InventoryData inventory, PlacedItemsData placed, Vector3 townMin, Vector3 townMax, State.SaveRepair repair)
+    {
+        var held = new List<InventoryItemsData>();
+        if (inventory.InventoryItems is null) repair.Changed("the inventory list was empty (null)");
+        foreach (var record in inventory.InventoryItems ?? [])
+        {
+            if (record is null || !Enum.IsDefined(record.Type) || record.Count < 1)
+            {
+                repair.Changed(record is null ? "an empty inventory record was dropped" : $"inventory record {(int)record.Type} x{record.Count} was dropped");
+                continue;
+            }
+            var existing = held.Find(r => r.Type == record.Type);
+            if (existing is null) held.Add(record);
+            else
+            {
+                repair.Changed($"the inventory's {record.Type} records were merged");
+                existing.Count = (int)Math.Min((long)existing.Count + record.Count, int.MaxValue);
+            }
+        }
+        inventory.InventoryItems = held;
+
+        var kept = new List<PlacedItemData>();
+        var guids = new HashSet<string>(StringComparer.Ordinal);
+        if (placed.PlacedItems is null) repair.Changed("the placed items list was empty (null)");
+        foreach (var item in placed.PlacedItems ?? [])
+        {
+            if (item is null || !Enum.IsDefined(item.Type))
+            {
+                repair.Changed(item is null ? "an empty placed item was dropped" : $"placed item of unknown kind {(int)item.Type} was dropped");
+                continue;
+            }
+            var at = item.Position?.ToVector3();
+            if (at is not { } p || !MathEx.IsFinite(p) || !InBox(p, townMin, townMax) || kept.Count >= State.SaveLimits.MaxPlacedItems)
+            {
+                repair.Changed($"placed {item.Type} at {(at is { } q ? q.ToString() : "no place")} went back to the inventory");
+                GiveBack(held, item.Type);
+                continue;
+            }
+            var turn = item.Rotation?.ToVector3() ?? Vector3.Zero;
+            var wrapped = MathEx.IsFinite(turn) ? new Vector3(MathEx.Wrap360(turn.X), MathEx.Wrap360(turn.Y), MathEx.Wrap360(turn.Z)) : Vector3.Zero;
+            if (item.Rotation is null || wrapped != turn)
+            {
+                repair.Changed($"the turn of placed {item.Type} became {wrapped}");
+                item.Rotation = new SerializableVector3(wrapped);
+            }
+            if (item.Guid is null || !System.Guid.TryParseExact(item.Guid, "D", out _) || !guids.Add(item.Guid))
+            {
+                string fresh = System.Guid.NewGuid().ToString("D");
+                repair.Changed($"placed {item.Type} got a new id in place of \"{item.Guid}\"");
+                item.Guid = fresh;
+                guids.Add(fresh);
+            }
+            kept.Add(item);
+        }
+        foreach (var record in held)
+            record.Count = repair.Clamp($"the inventory's {record.Type} count", record.Count, 1, State.SaveLimits.MaxItemsOfAKind);
+        placed.PlacedItems = kept;
+    }
+
+    static bool InBox(Vector3 p, Vector3 min, Vector3 max) =>
+        p.X >= min.X && p.Y >= min.Y && p.Z >= min.Z && p.X <= max.X && p.Y <= max.Y && p.Z <= max.Z;
+
+    static void GiveBack(List<InventoryItemsData> held, InventoryItemType type)
+    {
+        var record = held.Find(r => r.Type == type);
+        if (record is null) held.Add(new InventoryItemsData { Type = type, Count = 1 });
+        else if (record.Count < int.MaxValue) record.Count++;
+    }
 }

@@ -29,6 +29,9 @@ public sealed class InventoryView : Singleton<InventoryView>
     public SceneObject window = null!;                        // scene value
     /// Hidden while the window is open (the HUD's on-screen controls), which frees the mouse.
     public SceneObject[] hiddenWhileOpen = [];                // scene value
+    /// The box a placed item must stand in (the town); one outside it goes back to the inventory.
+    public Vector3 townMin = new(-1000f, -100f, -1000f);      // scene value
+    public Vector3 townMax = new(1000f, 200f, 1000f);         // scene value
 
     readonly List<InventoryItemView> _itemViews = new();
     PlacedItemsData _placedItems = new();
@@ -48,6 +51,14 @@ public sealed class InventoryView : Singleton<InventoryView>
         var store = Saves.Store;
         _inventoryData = InventoryRecords.Read(store, InventoryDataKey, nameof(InventoryData.InventoryItems), InventoryRecords.SalvageInventory, out bool inventoryCorrupt);
         _placedItems = InventoryRecords.Read(store, PlacedItemsDataKey, nameof(PlacedItemsData.PlacedItems), InventoryRecords.SalvagePlacedItems, out _);
+        var repair = new SaveRepair("the furniture in " + SaveState.StoreFileName);
+        InventoryRecords.Mend(_inventoryData, _placedItems, townMin, townMax, repair);
+        if (repair.Any)
+        {
+            Saves.State.Repaired(repair, store.FilePath);
+            store.SetString(InventoryDataKey, Json.Serialize(_inventoryData));
+            store.SetString(PlacedItemsDataKey, Json.Serialize(_placedItems));
+        }
 
         // With nothing of the inventory left to read, the first-start gift is the fairest restart.
         bool lostEverything = inventoryCorrupt && _inventoryData.InventoryItems.Count == 0;

@@ -45,11 +45,7 @@ public sealed class DataPreset
         return preset;
     }
 
-    /// False when the file named lists that are null, so a half-written or hand-edited file counts as unreadable.
-    internal bool IsComplete()
-    {
-        if (Fridge is null || Recipes is null || Staff is null) return false;
-        foreach (var recipe in Recipes) if (recipe is null) return false;
-        return true;
-    }
+    /// False when the file named lists that are null, so a half-written or hand-edited file counts
+    /// as unreadable (a null inside a list is dropped by `SaveRepair`).
+    internal bool IsComplete() => Fridge is not null && Recipes is not null && Staff is not null;
 }

@@ -63,6 +63,9 @@ public sealed class SaveState
 
     internal bool HelperCreated;
 
+    /// What the game can produce, against which loaded values are checked; set before the first use.
+    public SaveLimits Limits { get; } = new();
+
     double _money = DefaultMoney;
 
     /// Raised after every change of `Money` (not by loading), with the amounts before and after.
@@ -105,23 +108,37 @@ public sealed class SaveState
     {
         OnJobChanged = new GameEvent<JobType>();
 
+        // Each value read is brought back to what the game could have saved (a damaged or edited store).
+        var repair = new SaveRepair(StoreFileName);
         Sounds = Store.GetInt("Sounds", 1) == 1;
         Vibro = Store.GetInt("Vibro", 1) == 1;
         PizzeriaName = Store.GetString("PizzeriaName", "");
-        TutorialStep = Store.GetInt("TutorialStep", 0);
-        LastOrderId = Store.GetInt("LastOrderId", 1);
-        TutorialCurrentValue = Store.GetInt("TutorialCurrentValue", 0);
+        TutorialStep = repair.Clamp("TutorialStep", Store.GetInt("TutorialStep", 0), 0, SaveLimits.MaxCount);
+        LastOrderId = repair.Clamp("LastOrderId", Store.GetInt("LastOrderId", 1), 1, SaveLimits.MaxCount);
+        TutorialCurrentValue = repair.Clamp("TutorialCurrentValue", Store.GetInt("TutorialCurrentValue", 0), 0, SaveLimits.MaxCount);
+        // The tutorial itself ends a task id or step it has no task for (every gate open).
         TutorialCurrentId = Store.GetInt("TutorialCurrentId", 0);
         TutorialCurrentStep = Store.GetInt("TutorialCurrentStep", 0);
-        _money = ParseMoney(Store.GetString("Money", DefaultMoneyText));
-        CurrentJob = ParseJob(Store.GetString("CurrentJob", nameof(JobType.None)));
+        _money = repair.Money(Store.GetString("Money", DefaultMoneyText), DefaultMoney);
+        string job = Store.GetString("CurrentJob", nameof(JobType.None));
+        CurrentJob = ParseJob(job);
+        if (CurrentJob.ToString() != job) repair.Changed($"unknown job \"{job}\" became {CurrentJob}");
         TutorialTrashboxShown = Store.GetInt("TutorialTrashboxShown", 0) == 1;
-        CurrentDay = Store.GetInt("CurrentDay", 0);
-        Level = Store.GetInt("Level", 1);
-        LevelStep = Store.GetInt("LevelStep", 0);
+        CurrentDay = repair.Clamp("CurrentDay", Store.GetInt("CurrentDay", 0), 0, SaveLimits.MaxCount);
+        Level = repair.Clamp("Level", Store.GetInt("Level", 1), 1, SaveLimits.MaxCount);
+        LevelStep = repair.Clamp("LevelStep", Store.GetInt("LevelStep", 0), 0, Screens.LevelHolder.StepsPerLevel - 1);
 
-        JobTutorials = ParseJobTutorials(Store.GetString("JobTutorials", Json.Serialize(new JobTutorials())));
+        string emptyTutorials = Json.Serialize(new JobTutorials());
+        string tutorials = Store.GetString("JobTutorials", emptyTutorials);
+        JobTutorials = ParseJobTutorials(tutorials);
+        if (JobTutorials.JobTutorialsData.Count == 0 && tutorials != emptyTutorials) repair.Changed("JobTutorials could not be read; the job tutorials start over");
+        repair.Mend(JobTutorials);
+        Repaired(repair, Store.FilePath);
+
         Data = LoadDataFile();
+        var dataRepair = new SaveRepair(DataFileName);
+        dataRepair.Mend(Data, Limits);
+        Repaired(dataRepair, _dataSource);
 
         GameStatusHelper.Create(this);
     }
@@ -148,11 +165,6 @@ public sealed class SaveState
         WriteDataFile();
         Saved.Raise();
     }
-
-    static double ParseMoney(string text) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value)
-            ? value
-            : DefaultMoney;
 
     // Only an exact member name counts: Enum.TryParse would also take "3", "loaderdriver" or "1, 2".
     static JobType ParseJob(string text)
@@ -187,6 +199,7 @@ public sealed class SaveState
         string pending = PendingPath(path);
         string wanted = Store.GetString(DataChecksumKey, "");
 
+        _dataSource = path;
         var main = ReadDataFile(path);
         if (main.Data is not null && (wanted.Length == 0 || main.Checksum == wanted)) return main.Data;
         // The store is the commit: a data file it names that is still waiting beside the old one is the newest.
@@ -194,6 +207,7 @@ public sealed class SaveState
         {
             if (main.Result == ReadResult.Unreadable) SetAside(path, main.Problem);
             Log.Info($"Saves: {pending} was saved but not yet put in place; using it.");
+            _dataSource = pending;
             return ready.Data;
         }
         // Missing is a pizzeria started over (its file deleted), not a damaged one: the rest of the progress stays.
@@ -226,15 +240,30 @@ public sealed class SaveState
         }
         SetAside(path, main.Problem);
         RecoveryNotes.Add(DataLostText);
+        _dataSource = null;
         return DataPreset.NewGame();
 
         DataPreset Restored(DataPreset data, string from)
         {
+            _dataSource = from;
             if (main.Result == ReadResult.Unreadable || main.Data is null) SetAside(path, main.Problem);
             Log.Warning($"Saves: restored the pizzeria from {from}.");
             RecoveryNotes.Add(DataRestoredText);
             return data;
         }
+    }
+
+    string? _dataSource;
+
+    /// Logs what `repair` changed, keeps the file the values came from as `.corrupt-<time>` and
+    /// tells the player (once, however many parts were mended).
+    internal void Repaired(SaveRepair repair, string? original)
+    {
+        if (!repair.Any) return;
+        repair.Log();
+        if (original is not null && File.Exists(original) && BackupFiles.KeepCopy(original, _time) is { } kept)
+            Log.Warning($"Saves: the file as it was read is kept as {kept}.");
+        if (!RecoveryNotes.Contains(SaveRepair.PlayerText)) RecoveryNotes.Add(SaveRepair.PlayerText);
     }
 
     readonly record struct DataFileRead(ReadResult Result, DataPreset? Data, string Checksum, string Problem);

@@ -49,3 +49,36 @@ public sealed class StoredInventoryTests
         Assert.Contains(game.StoreOnDisk.ToData().Strings!, kv => kv.Key.StartsWith(InventoryView.PlacedItemsDataKey + Backup, StringComparison.Ordinal) && kv.Value == stored);
     }
 }
+
+public sealed class InventoryRepairTests
+{
+    [Fact]
+    public void Records_that_make_no_sense_are_dropped_merged_or_given_back_and_the_player_is_told()
+    {
+        const string chair = "{\"Type\":3,\"Guid\":\"0f8fad5b-d9cb-469f-a165-70867728950e\",\"Position\":{\"x\":1.0,\"y\":0.0,\"z\":2.0},\"Rotation\":{\"x\":0.0,\"y\":90.0,\"z\":0.0}}";
+        using var game = new FurnishingFixture(store =>
+        {
+            store.SetInt(InventoryView.HasFullInventoryKey, 1);
+            store.SetString(InventoryView.InventoryDataKey,
+                "{\"InventoryItems\":[null,{\"Type\":9,\"Count\":0},{\"Type\":10,\"Count\":-3},{\"Type\":99,\"Count\":4},{\"Type\":7,\"Count\":2},{\"Type\":7,\"Count\":3}]}");
+            store.SetString(InventoryView.PlacedItemsDataKey,
+                "{\"PlacedItems\":[null," + chair +
+                ",{\"Type\":12,\"Guid\":\"7c9e6679-7425-40de-944b-e07fc1f90ae7\",\"Position\":null,\"Rotation\":null}" +
+                ",{\"Type\":12,\"Guid\":\"16fd2706-8baf-433b-82eb-8c7fada847da\",\"Position\":{\"x\":2147483648.0,\"y\":0.0,\"z\":0.0},\"Rotation\":{\"x\":0.0,\"y\":0.0,\"z\":0.0}}" +
+                ",{\"Type\":55,\"Guid\":\"886313e1-3b8a-5372-9b90-0c9aee199e5d\",\"Position\":{\"x\":0.0,\"y\":0.0,\"z\":0.0},\"Rotation\":{\"x\":0.0,\"y\":0.0,\"z\":0.0}}]}");
+        });
+
+        var placed = Assert.Single(game.World.FindObjectsOfType<PlacedItem>());
+        Assert.Equal(InventoryItemType.Chair_1, placed.Type);
+        // The lamps merged; both tables that had no place in the town came back.
+        Assert.Equal([(InventoryItemType.Lamp_1, 5), (InventoryItemType.Table_1, 2)],
+            game.Inventory.InventoryItems.Select(r => (r.Type, r.Count)).ToArray());
+        Assert.Contains(Doughtown.Game.State.SaveRepair.PlayerText, Doughtown.Game.State.Saves.State.RecoveryNotes);
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(game.StoreFile)!, "prefs.json.corrupt-*"));
+
+        game.Restart();
+        Assert.Single(game.World.FindObjectsOfType<PlacedItem>());
+        Assert.Equal(2, game.CountOf(InventoryItemType.Table_1));
+        Assert.DoesNotContain(Doughtown.Game.State.SaveRepair.PlayerText, Doughtown.Game.State.Saves.State.RecoveryNotes);
+    }
+}

@@ -15,6 +15,9 @@ sealed class SaveFixture : IDisposable
     public SaveFixture() => Directory.CreateDirectory(_folder);
 
     public string Folder => _folder;
+
+    /// The pizzeria's table places, as the town would set them (none: no cap).
+    public int? TablePlaces { get; init; }
     public string DataFile => _folder + "/data";
     public string StoreFile => Path.Combine(_folder, SaveState.StoreFileName);
 
@@ -25,7 +28,8 @@ sealed class SaveFixture : IDisposable
             if (_host is not null) return _host;
             _host = new TestHost();
             _store = new KeyValueStore(StoreFile);
-            Saves.Initialize(_host.World, _folder, _store);
+            var state = Saves.Initialize(_host.World, _folder, _store);
+            if (TablePlaces is { } places) state.Limits.TablePlaces = places;
             return _host;
         }
     }

@@ -102,7 +102,9 @@ public sealed class SavesTests
     [InlineData("1234.50", 1234.5, "1234.50")]
     [InlineData("20", 20.0, "20.00")]
     [InlineData("0.1", 0.1, "0.10")]
-    [InlineData("-3.456", -3.456, "-3.46")]
+    [InlineData("3.456", 3.456, "3.46")]
+    // No spend takes the money below zero: a negative amount was damaged.
+    [InlineData("-3.456", 0.0, "0.00")]
     [InlineData("abc", 20.0, "20.00")]
     [InlineData("", 20.0, "20.00")]
     [InlineData("20,00", 20.0, "20.00")]
@@ -256,7 +258,7 @@ public sealed class SavesTests
     [InlineData("null")]
     [InlineData("[]")]
     [InlineData("{\"Fridge\":null}")]
-    [InlineData("{\"Recipes\":[null]}")]
+    [InlineData("{\"Recipes\":null}")]
     [InlineData("{\"TablesCount\":\"three\"}")]
     public void An_unreadable_data_file_is_kept_aside_and_the_pizzeria_starts_new(string text)
     {

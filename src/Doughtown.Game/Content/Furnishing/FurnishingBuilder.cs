@@ -30,8 +30,24 @@ public static class FurnishingBuilder
         MarkFloors(town.Root, town.Floors);
         var ui = world.FindObjectOfType<Interface>(includeInactive: true)
             ?? throw new InvalidOperationException("Furnishing needs the interface: build it first.");
-        return Build(world, ui.SceneObject, ui.Windows.Game.SceneObject, ui.Windows.Game._inputsPanel);
+        var layout = Build(world, ui.SceneObject, ui.Windows.Game.SceneObject, ui.Windows.Game._inputsPanel);
+        (layout.Inventory.townMin, layout.Inventory.townMax) = TownBox(town.Floors);
+        return layout;
     });
+
+    /// The walkable floors' extent with room around them, from below the street to above the roofs.
+    static (Vector3 Min, Vector3 Max) TownBox(IReadOnlyList<TownFloor> floors)
+    {
+        const float Margin = 10f, Below = 5f, Above = 30f;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var floor in floors)
+        {
+            min = Vector3.Min(min, new Vector3(floor.Min.X, floor.Y, floor.Min.Y));
+            max = Vector3.Max(max, new Vector3(floor.Max.X, floor.Y, floor.Max.Y));
+        }
+        return (min - new Vector3(Margin, Below, Margin), max + new Vector3(Margin, Above, Margin));
+    }
 
     /// The window and controls on `canvas`, the inventory button on `hud`; `inputs` (the HUD's
     /// on-screen controls) is hidden while the window is open.

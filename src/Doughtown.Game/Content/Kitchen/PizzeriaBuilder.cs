@@ -34,6 +34,9 @@ public static class PizzeriaBuilder
     const float KitchenDoorStartZ = 8.2f;
 
     // Dining tables in the order they are bought: the aisle by the counter first, front to back.
+    /// Dining tables the pizzeria has room for.
+    public static int TablePlaces => TableCentres.Length;
+
     static readonly Vector2[] TableCentres =
     [
         new(-2.3f, 2.4f), new(-2.3f, 5.2f), new(-2.3f, 8.0f), new(-2.3f, 10.8f),
