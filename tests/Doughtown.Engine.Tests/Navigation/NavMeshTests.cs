@@ -219,14 +219,20 @@ public sealed class NavMeshTests
         using var host = new TestHost();
         var mesh = NavFixture.RoomWithWall(host);
         var path = new NavPath();
-        mesh.CalculatePath(new Vector3(2, 0, 2), new Vector3(8, 0, 2), NavMesh.AllAreas, path);
+        void Queries()
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                mesh.CalculatePath(new Vector3(2, 0, 2 + i * 0.1f), new Vector3(8, 0, 7 - i * 0.1f), NavMesh.AllAreas, path);
+                mesh.SamplePosition(new Vector3(5, 0, i * 0.1f), 2f, NavMesh.AllAreas, out _);
+            }
+        }
+        // Warm with the very loop that is measured: on a loaded machine the runtime's first
+        // passes through it (tiering up, on-stack replacement) allocated a few kB once.
+        Queries();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
-        {
-            mesh.CalculatePath(new Vector3(2, 0, 2 + i * 0.1f), new Vector3(8, 0, 7 - i * 0.1f), NavMesh.AllAreas, path);
-            mesh.SamplePosition(new Vector3(5, 0, i * 0.1f), 2f, NavMesh.AllAreas, out _);
-        }
+        Queries();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
