@@ -42,6 +42,48 @@ public sealed class PizzeriaOrders : Component
         RedrawOrders();
     }
 
+    /// The customer left without its pizza. Its open order leaves the board; a pizza already baked
+    /// for it and waiting on the shelf goes to the oldest open order of the same recipe (which then
+    /// leaves the board, as baking it would have), or, with none waiting, off the shelf for good.
+    public void Withdraw(int customerId, PizzeriaPizzaStorage? storage)
+    {
+        bool changed = false;
+        for (int i = Orders.Count - 1; i >= 0; i--)
+        {
+            if (Orders[i].CustomerId != customerId) continue;
+            Orders.RemoveAt(i);
+            changed = true;
+        }
+        if (storage != null)
+        {
+            for (int i = storage.PizzasInStack.Count - 1; i >= 0; i--)
+            {
+                var pizza = storage.PizzasInStack[i];
+                if (pizza.Order == null || pizza.Order.CustomerId != customerId) continue;
+                var next = OldestOpen(pizza.Order.RecipeType);
+                if (next != null)
+                {
+                    pizza.Order = next;
+                    Orders.Remove(next);
+                    changed = true;
+                }
+                else
+                {
+                    storage.RemovePizzFromStack(pizza);
+                    Destroy(pizza.SceneObject);
+                }
+            }
+        }
+        if (changed) RedrawOrders();
+    }
+
+    OrderPreset? OldestOpen(RecipeType recipe)
+    {
+        foreach (var order in Orders)
+            if (order.RecipeType == recipe) return order;
+        return null;
+    }
+
     public void RedrawOrders()
     {
         SceneObjectTools.DestroyChilds(_ordersItemsRoot);

@@ -252,7 +252,9 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
         if (place is null)
         {
             PizzeriaBooks.Current?.WalkedAway();
-            // The order stays open; nobody will collect that pizza.
+            // Nobody will collect this pizza: the kitchen must not cook it while others wait.
+            var pizzeria = CurrentPizzeria;
+            pizzeria.Cooking?.Orders.Withdraw(Id, pizzeria.PizzaStorage);
             PlayAnimation(AnimationType.Walk, false);
             yield return WalkTo(RandomExitPosition(), ExitArrivalRadius);
             Destroy(SceneObject);

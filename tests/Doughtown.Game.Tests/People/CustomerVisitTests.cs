@@ -1,4 +1,6 @@
+using Doughtown.Game.Kitchen;
 using Doughtown.Game.People;
+using Doughtown.Game.Tests.Kitchen;
 using Doughtown.Game.State;
 
 namespace Doughtown.Game.Tests.People;
@@ -126,5 +128,45 @@ public sealed class CustomerVisitTests
         world.Step(1f);
         Assert.True(window._pizzaNotReadyPanel.ActiveSelf);
         Assert.Equal("", window.PizzaNotReadyOrderText);
+    }
+
+    [Fact]
+    public void A_customer_who_finds_the_till_queue_full_takes_its_order_off_the_board()
+    {
+        using var world = new CustomersWorld();
+        foreach (var place in world.Checkout.QueuePoints)
+            place.CustomerOnPoint = world.World.CreateObject("Someone waiting").AddComponent<TestCustomer>();
+        var customer = world.CustomerAtDoor();
+
+        Assert.True(world.StepUntil(() => world.Orders.Orders.Count > 0, seconds: 30), "no order made");
+        Assert.True(world.StepUntil(() => world.Orders.Orders.Count == 0, seconds: 15), "the order stayed on the board");
+        Assert.True(customer, "withdrawn before the customer is even out of the door");
+    }
+
+    [Theory]
+    [InlineData(true)]   // the box goes to the next customer waiting for that recipe
+    [InlineData(false)]  // nobody waits for it: off the shelf
+    public void A_pizza_baked_for_a_customer_who_left_goes_to_the_next_waiting_order_or_off_the_shelf(bool another)
+    {
+        using var world = new CustomersWorld();
+        var boxed = SalesPizzas.Baked(world.World, RecipeType.Signature, customerId: 5);
+        world.Storage.AddPizzaToStack(boxed);
+        var next = new OrderPreset { CustomerId = 7, RecipeType = RecipeType.Signature, OrderId = 70 };
+        if (another) world.Orders.Add(next);
+
+        world.Orders.Withdraw(5, world.Storage);
+        world.Step(0.1f);
+
+        Assert.Empty(world.Orders.Orders);
+        if (another)
+        {
+            Assert.Same(boxed, world.Storage.GetCustomerPizza(7));
+            Assert.Same(next, boxed.Order);
+        }
+        else
+        {
+            Assert.Empty(world.Storage.PizzasInStack);
+            Assert.False(boxed);
+        }
     }
 }
