@@ -25,6 +25,9 @@ public sealed class LaunchOptions
     public bool TestScene { get; private set; }
     public string? Bench { get; private set; }
     public string? CameraTracePath { get; private set; }
+    /// The window of --bench town.
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
     public bool ShowHelp { get; private set; }
 
     /// Whether the flag (its long name) was on the command line.
@@ -58,9 +61,18 @@ public sealed class LaunchOptions
             refuse: o => o.Has("--windowed") ? "--windowed and --fullscreen ask for opposite windows; give one of them." : null),
         Whole("--seed", "N", "fix the random seed (replays)", int.MinValue, int.MaxValue,
             (o, v) => o.Seed = v),
-        Text("--screenshot", "PATH", "run --frames frames, write a PNG to PATH and exit (with --bench render: also PATH-off.png, PATH-1024.png)",
-            (o, v) => o.ScreenshotPath = v, check: ScreenshotProblem,
-            refuse: o => o.Bench is { } bench && bench != "render" ? $"--screenshot goes with --bench render only; --bench {bench} writes no picture." : null,
+        Text("--screenshot", "PATH", "run --frames frames, write a PNG to PATH and exit (with --bench render: also PATH-off.png, PATH-1024.png; with --bench town, PATH is a folder that gets a picture of each view)",
+            (o, v) => o.ScreenshotPath = v,
+            refuse: o => o.Bench switch
+            {
+                "town" => FolderProblem(o.ScreenshotPath!) is { } why ? "--screenshot " + why : null,
+                null or "render" => ScreenshotProblem(o.ScreenshotPath!) is { } why ? "--screenshot " + why : null,
+                var bench => $"--screenshot goes with --bench render or town only; --bench {bench} writes no picture.",
+            },
+            withBench: true),
+        Size("--size", "WIDTHxHEIGHT", "the window of --bench town (default 1280x720)",
+            (o, w, h) => (o.Width, o.Height) = (w, h),
+            refuse: o => o.Bench != "town" ? "--size sets the window of --bench town only." : null,
             withBench: true),
         Whole("--frames", "N", "frames to run before --screenshot writes its picture (default 120)", 1, int.MaxValue,
             (o, v) => o.Frames = v,
@@ -185,7 +197,42 @@ public sealed class LaunchOptions
         return new Flag(option, (r, o) => set(o, r.GetValue(option)!), refuse, withBench);
     }
 
+    /// "1920x1080": each side a whole number from 64 to 8192 pixels.
+    static Flag Size(string name, string valueName, string description, Action<LaunchOptions, int, int> set,
+        Func<LaunchOptions, string?>? refuse = null, bool withBench = false)
+    {
+        var option = new Option<(int, int)>(name) { HelpName = valueName, Description = description };
+        option.CustomParser = result =>
+        {
+            string value = result.Tokens[0].Value;
+            var sides = value.Split('x');
+            if (sides.Length == 2
+                && int.TryParse(sides[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width) && width is >= 64 and <= 8192
+                && int.TryParse(sides[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height) && height is >= 64 and <= 8192)
+                return (width, height);
+            result.AddError($"{name} takes {valueName} in pixels, each from 64 to 8192 (for example 1920x1080), not \"{value}\".");
+            return default;
+        };
+        return new Flag(option, (r, o) => { var (w, h) = r.GetValue(option); set(o, w, h); }, refuse, withBench);
+    }
+
     // ---- files the run will write ----
+
+    /// Why pictures cannot be written into the folder `path` (made when missing), or null.
+    static string? FolderProblem(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            if (File.Exists(full)) return $"names a file, \"{path}\"; give a folder for the pictures.";
+            Directory.CreateDirectory(full);
+            return WritableProblem(Path.Combine(full, "street-day.png"));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException or UnauthorizedAccessException)
+        {
+            return $"cannot write into \"{path}\": {e.Message}";
+        }
+    }
 
     static string? ScreenshotProblem(string path) =>
         !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? $"writes a PNG: give a path that ends in .png, not \"{path}\"." : WritableProblem(path);

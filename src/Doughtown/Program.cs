@@ -28,7 +28,7 @@ public static class Program
         {
             // A bench has nothing to save: a signal ends it at once.
             signals.Dispose();
-            return RunBench(options.Bench, options.ScreenshotPath);
+            return RunBench(options);
         }
         if (options.TestScene)
             return DataFolderCheck.TryPrepare(options.DataDir, out string dataDirectory, out int folderProblem)
@@ -38,15 +38,17 @@ public static class Program
         return GameRun.Run(options, signals);
     }
 
-    static int RunBench(string name, string? screenshotPath)
+    static int RunBench(LaunchOptions options)
     {
+        string name = options.Bench!;
+        string? screenshotPath = options.ScreenshotPath;
         switch (name)
         {
             case "engine": EngineBench.Run(Console.Out); return 0;
             case "render": return RenderBench.Run(Console.Out, screenshotPath);
             case "sim": return SimBench.Run(Console.Out);
             case "warehouse": return WarehouseBench.Run(Console.Out);
-            case "town": return TownBench.Run(Console.Out);
+            case "town": return TownBench.Run(Console.Out, options.Width, options.Height, options.ScreenshotPath);
             case "physics":
                 PhysicsBench.Run(Console.Out);
                 NavigationBench.Run(Console.Out);

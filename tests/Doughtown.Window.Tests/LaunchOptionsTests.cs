@@ -33,6 +33,11 @@ public sealed class LaunchOptionsTests : IDisposable
         Assert.False(windowed.Fullscreen);
         Assert.True(LaunchOptions.TryParse(["--bench", "render", "--screenshot", Path.Combine(Folder, "r.png")], out var bench, out _));
         Assert.Equal("render", bench.Bench);
+        // The town bench takes its window's size and a folder for its pictures.
+        string shots = Path.Combine(Folder, "town");
+        Assert.True(LaunchOptions.TryParse(["--bench", "town", "--size", "1920x1080", "--screenshot", shots], out var town, out string? error), error);
+        Assert.Equal((1920, 1080, shots), (town.Width, town.Height, town.ScreenshotPath));
+        Assert.True(Directory.Exists(shots));
     }
 
     [Theory]
@@ -53,7 +58,12 @@ public sealed class LaunchOptionsTests : IDisposable
     [InlineData("--test-scene --trace-camera FOLDER/t.txt", "--trace-camera follows the player's camera in the town; the test scene has none.")]
     [InlineData("--windowed --fullscreen", "--windowed and --fullscreen ask for opposite windows")]
     [InlineData("--bench town --seed 3", "--bench runs on its own settings; --seed does not apply to it.")]
-    [InlineData("--bench sim --screenshot FOLDER/s.png", "--screenshot goes with --bench render only")]
+    [InlineData("--bench sim --screenshot FOLDER/s.png", "--screenshot goes with --bench render or town only")]
+    [InlineData("--bench town --size 1920", "--size takes WIDTHxHEIGHT in pixels, each from 64 to 8192 (for example 1920x1080), not \"1920\".")]
+    [InlineData("--bench town --size 10x10", "not \"10x10\"")]
+    [InlineData("--bench town --size -1x720", "--size takes WIDTHxHEIGHT")]
+    [InlineData("--size 1920x1080", "--size sets the window of --bench town only.")]
+    [InlineData("--bench render --size 1920x1080", "--size sets the window of --bench town only.")]
     [InlineData("--seed 1 --seed 2", "--seed")]
     [InlineData("stray", "'stray'")]
     public void A_command_line_that_cannot_run_is_refused_with_a_sentence(string line, string expected)
@@ -79,7 +89,7 @@ public sealed class LaunchOptionsTests : IDisposable
         Assert.True(LaunchOptions.TryParse(["--seed", "1", "--help"], out var o, out _));
         Assert.True(o.ShowHelp);
         string help = LaunchOptions.HelpText();
-        foreach (var flag in new[] { "--data-dir <PATH>", "--controls <desktop|mobile>", "--windowed", "--fullscreen", "--seed <N>", "--screenshot <PATH>", "--frames <N>", "--test-scene", "--trace-camera <PATH>", "--bench <NAME>", "--help" })
+        foreach (var flag in new[] { "--data-dir <PATH>", "--controls <desktop|mobile>", "--windowed", "--fullscreen", "--seed <N>", "--screenshot <PATH>", "--frames <N>", "--test-scene", "--trace-camera <PATH>", "--bench <NAME>", "--size <WIDTHxHEIGHT>", "--help" })
             Assert.Contains(flag, help);
         Assert.Contains("2 a command line that cannot run", help);
     }

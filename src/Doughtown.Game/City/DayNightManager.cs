@@ -67,6 +67,14 @@ public sealed class DayNightManager : Singleton<DayNightManager>
         Apply(_currentDeltaTime);
     }
 
+    /// Sets the clock to `fraction` of the day (0 midnight, 0.5 noon) and lights the town for it.
+    public void SetTime(float fraction)
+    {
+        _currentDeltaTime = Math.Clamp(fraction, 0f, 0.9999f);
+        _currentTime = _currentDeltaTime * _dayDuration;
+        Apply(_currentDeltaTime);
+    }
+
     protected override void Update()
     {
         _currentTime += Time.DeltaTime;

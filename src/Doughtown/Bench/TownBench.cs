@@ -12,6 +12,10 @@ using Doughtown.Engine.Serialization;
 using Doughtown.Engine.Storage;
 using Doughtown.Game.Appearance;
 using Doughtown.Game.Content.Guide;
+using Doughtown.Game.City;
+using Doughtown.Game.Content.City;
+using Doughtown.Game.Content.Kitchen;
+using Doughtown.Game.People;
 using Doughtown.Game.Content;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.Guide;
@@ -21,41 +25,57 @@ using Rlgl = Raylib_cs.Rlgl;
 
 namespace Doughtown.Bench;
 
-/// Frames per second of the real game at 1280 × 720 with no frame cap: the whole town built as
-/// the game builds it for a returning player in free play, the sign open and customers coming,
-/// seen from the street, the dining room and the kitchen, with the game's default settings.
+/// Frames per second of the real game with no frame cap: the whole town built as the game builds
+/// it for a returning player in free play, every table bought, cook, cashier and cleaner hired, the
+/// sign open and customers coming, seen from the street by day and night, the dining room full,
+/// the kitchen, the cooking table, the till, the home at night and the warehouse, with the game's
+/// default settings. With a folder it writes a picture of each view's last measured frame there.
 public static class TownBench
 {
     const int WarmupFrames = 120;
     const int MeasuredFrames = 300;
-    const int StockPerProduct = 40;
-    const int TablesBought = 4;
+    const int StockPerProduct = 400;
+    const int FullHouse = CustomersSpawner.MaxCustomersBeforeSpawn + 1;
+    /// Simulated seconds of a staffed, open pizzeria before the first view, so it is busy.
+    const float RunInSeconds = 90f;
     const int ListedGroups = 8;
-    /// Names a folder to write a screenshot of each view's last measured frame into.
-    const string ShotsVariable = "DOUGHTOWN_BENCH_SHOTS";
     /// Names a file to append every movable group and static batch key of each view to.
     const string GroupsVariable = "DOUGHTOWN_BENCH_GROUPS";
 
-    /// A place of the player's feet and a heading; the eye is at the player's eye height above it.
-    readonly record struct Viewpoint(string Name, Vector3 Feet, float Yaw);
+    /// Where the eye is for a view: the player's feet and heading (eye at eye height, looking
+    /// level), or a station's own camera point; and the hour of the day.
+    sealed record Viewpoint(string Name, float Hour, Func<TownLayout, Transform?>? Station = null, Func<TownLayout, Transform>? Point = null)
+    {
+        public Vector3 Feet;
+        public float Yaw;
+        /// Customers topped up to a full house before this view.
+        public bool Full;
+        public string File => Name.Replace(' ', '-') + ".png";
+    }
 
     static readonly Viewpoint[] Viewpoints =
     [
-        new("street", new Vector3(0f, 0f, -4.6f), 0f),
-        new("dining room", new Vector3(1.6f, 0f, 12f), 10f),
-        new("kitchen", new Vector3(4.7f, 0f, 20.2f), 0f),
+        new("street day", 11f) { Feet = new Vector3(0f, 0f, -4.6f) },
+        new("street night", 23f) { Feet = new Vector3(0f, 0f, -4.6f) },
+        new("dining room full", 20.5f) { Feet = new Vector3(1.9f, 0f, 14.6f), Yaw = 218f, Full = true },
+        new("kitchen", 13f) { Feet = new Vector3(4.7f, 0f, 20.2f) },
+        new("cooking table", 13f, Station: l => l.Pizzeria.CookingStation.CameraPoint),
+        new("till", 13f, Station: l => l.Pizzeria.CheckoutStation.CameraPoint),
+        new("home at night", 22f, Point: l => l.Home.EntranceEndPoint),
+        new("warehouse", 11f, Point: l => l.Warehouse.EntranceEndPoint),
     ];
 
     sealed class Result
     {
-        public double Fps, Ms, Static, Instanced, Single, Shadow, Objects;
+        public double Fps, Ms, Static, Instanced, Single, Shadow, Objects, Customers;
         public int RebuildsBefore, Rebuilds;
         public Vector3 Eye;
         public string Groups = "";
     }
 
-    public static int Run(TextWriter output)
+    public static int Run(TextWriter output, int width = 1280, int height = 720, string? shotsDirectory = null)
     {
+        var started = Stopwatch.GetTimestamp();
         string dataDirectory = Path.Combine(Path.GetTempPath(), "doughtown-town-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDirectory);
         try
@@ -63,33 +83,50 @@ public static class TownBench
             SeedReturningPlayer(dataDirectory);
             var options = new HostOptions
             {
-                Window = new WindowOptions { Title = "Doughtown — town bench", Width = 1280, Height = 720, VSync = false, TargetFrameRate = 0, Resizable = false },
+                Window = new WindowOptions { Title = "Doughtown — town bench", Width = width, Height = height, VSync = false, TargetFrameRate = 0, Resizable = false },
                 Audio = false,
                 DataDirectory = dataDirectory,
             };
             using var host = DesktopHost.TryOpen(options);
             if (host == null) return 1;
             using var world = new World(seed: 11);
-            GameWorldBuilder.Build(world, dataDirectory);
+            var layout = GameWorldBuilder.Build(world, dataDirectory);
             world.Step(1f / 60f);
             Pizzeria.Current!.StatusPlate!.Open(true);
+            // Headless, as fast as the simulation goes: the customers come in and sit down.
+            long runIn = Stopwatch.GetTimestamp();
+            for (int i = 0; i < RunInSeconds * 60; i++) world.Step(1f / 60f);
+            // The run-in is the bench's own: the first frame is timed as if it had not been.
+            started += Stopwatch.GetTimestamp() - runIn;
 
-            var results = Measure(host, world);
+            var results = Measure(host, world, layout, shotsDirectory, started, out double firstFrame);
+            long resident = Process.GetCurrentProcess().WorkingSet64;
             output.WriteLine($"Town bench: the real game at {host.Window.Width}×{host.Window.Height}, {MeasuredFrames} frames each after {WarmupFrames} of warm-up, no frame cap, shadows {world.GetSystem<RenderSettings>().Shadows}, {Rlgl.GetVersion()}");
-            Row(output, "", results, r => "", header: true);
-            Row(output, "frames per second", results, r => r.Fps.ToString("F1", CultureInfo.InvariantCulture));
-            Row(output, "frame cost (ms)", results, r => r.Ms.ToString("F2", CultureInfo.InvariantCulture));
-            Row(output, "draw calls per frame", results, r => (r.Static + r.Instanced + r.Single + r.Shadow).ToString("F0", CultureInfo.InvariantCulture));
-            Row(output, "  static", results, r => r.Static.ToString("F0", CultureInfo.InvariantCulture));
-            Row(output, "  instanced", results, r => r.Instanced.ToString("F0", CultureInfo.InvariantCulture));
-            Row(output, "  single", results, r => r.Single.ToString("F0", CultureInfo.InvariantCulture));
-            Row(output, "  shadow", results, r => r.Shadow.ToString("F0", CultureInfo.InvariantCulture));
-            Row(output, "static rebuilds", results, r => r.Rebuilds.ToString(CultureInfo.InvariantCulture));
-            Row(output, "objects drawn", results, r => r.Objects.ToString("F0", CultureInfo.InvariantCulture));
-            Row(output, "eye", results, r => string.Format(CultureInfo.InvariantCulture, "{0:F1},{1:F1},{2:F1}", r.Eye.X, r.Eye.Y, r.Eye.Z));
-            double slowest = results.Min(r => r.Fps), mostDraws = results.Max(r => r.Static + r.Instanced + r.Single + r.Shadow);
+            for (int first = 0; first < results.Length; first += 4)
+            {
+                int last = Math.Min(results.Length, first + 4);
+                Row(output, "", results, first, last, r => "", header: true);
+                Row(output, "frames per second", results, first, last, r => r.Fps.ToString("F1", CultureInfo.InvariantCulture));
+                Row(output, "frame cost (ms)", results, first, last, r => r.Ms.ToString("F2", CultureInfo.InvariantCulture));
+                Row(output, "draw calls per frame", results, first, last, r => (r.Static + r.Instanced + r.Single + r.Shadow).ToString("F0", CultureInfo.InvariantCulture));
+                Row(output, "  static", results, first, last, r => r.Static.ToString("F0", CultureInfo.InvariantCulture));
+                Row(output, "  instanced", results, first, last, r => r.Instanced.ToString("F0", CultureInfo.InvariantCulture));
+                Row(output, "  single", results, first, last, r => r.Single.ToString("F0", CultureInfo.InvariantCulture));
+                Row(output, "  shadow", results, first, last, r => r.Shadow.ToString("F0", CultureInfo.InvariantCulture));
+                Row(output, "static rebuilds", results, first, last, r => r.Rebuilds.ToString(CultureInfo.InvariantCulture));
+                Row(output, "objects drawn", results, first, last, r => r.Objects.ToString("F0", CultureInfo.InvariantCulture));
+                Row(output, "customers", results, first, last, r => r.Customers.ToString("F1", CultureInfo.InvariantCulture));
+                Row(output, "eye", results, first, last, r => string.Format(CultureInfo.InvariantCulture, "{0:F1},{1:F1},{2:F1}", r.Eye.X, r.Eye.Y, r.Eye.Z));
+                output.WriteLine();
+            }
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "First frame {0:F2} s after the bench started (the busy run-in left out); resident memory {1:F0} MB at the end.", firstFrame, resident / (1024.0 * 1024.0)));
+            // The goals are for 1280×720; at a larger size, half the frame rate.
+            double goal = host.Window.Width * host.Window.Height > 1280 * 720 ? 60 : 120;
+            double mostDraws = results.Max(r => r.Static + r.Instanced + r.Single + r.Shadow);
+            double slowest = results.Min(r => r.Fps), busiest = results.Where((r, v) => Viewpoints[v].Full).Min(r => r.Fps);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"Goals: ≥ 60 fps in every view {BenchStats.Verdict(slowest >= 60)} (slowest {slowest:F1}); < 120 draw calls in every view {BenchStats.Verdict(mostDraws < 120)} (most {mostDraws:F0})"));
+                $"Goals: ≥ {goal:F0} fps in every view {BenchStats.Verdict(slowest >= goal)} (slowest {slowest:F1}); the full dining room ≥ 60 fps {BenchStats.Verdict(busiest >= 60)} ({busiest:F1}); first frame within 1.5 s {BenchStats.Verdict(firstFrame <= 1.5)}; resident memory ≤ 300 MB {BenchStats.Verdict(resident <= 300L * 1024 * 1024)}; < 120 draw calls in every view {BenchStats.Verdict(mostDraws < 120)} (most {mostDraws:F0})"));
+            if (shotsDirectory != null) output.WriteLine($"Pictures of each view in {Path.GetFullPath(shotsDirectory)}");
             for (int v = 0; v < results.Length; v++) output.Write($"{Viewpoints[v].Name}: {results[v].Groups}");
             return 0;
         }
@@ -115,38 +152,40 @@ public static class TownBench
             Olive = StockPerProduct, Sausage = StockPerProduct, Cheese = StockPerProduct,
         };
         data.Recipes = [new() { Type = RecipeType.Signature, Price = 10.0 }, new() { Type = RecipeType.Pepperoni, Price = 12.0 }];
-        data.TablesCount = TablesBought;
+        data.TablesCount = PizzeriaBuilder.TableCount;
+        data.Staff = [StaffCore.Type.Cook, StaffCore.Type.Cashier, StaffCore.Type.Cleaner];
         File.WriteAllText(Path.Combine(dataDirectory, SaveState.DataFileName), Json.Serialize(data));
     }
 
     // One run of the window: each view is warmed up, then measured; the player is moved between
     // frames, where the game's own teleports happen.
-    static Result[] Measure(DesktopHost host, World world)
+    static Result[] Measure(DesktopHost host, World world, TownLayout layout, string? shots, long started, out double firstFrame)
     {
         var results = new Result[Viewpoints.Length];
         for (int v = 0; v < results.Length; v++) results[v] = new Result();
         const int perView = WarmupFrames + MeasuredFrames;
-        long frame = 0, started = 0;
-        string? shots = Environment.GetEnvironmentVariable(ShotsVariable);
-        MoveTo(world, Viewpoints[0]);
+        long frame = 0, measuring = 0;
+        double first = 0;
+        MoveTo(world, layout, Viewpoints[0]);
         // The overlay hook runs before the frame is presented: the one place its pixels can be read.
         if (shots != null)
         {
             Directory.CreateDirectory(shots);
             host.DrawOverlay = _ =>
             {
-                if (frame % perView == perView - 1) ScreenshotWriter.Write(Path.Combine(shots, Viewpoints[frame / perView].Name.Replace(' ', '-') + ".png"));
+                if (frame % perView == perView - 1) ScreenshotWriter.Write(Path.Combine(shots, Viewpoints[frame / perView].File));
             };
         }
         host.AfterFrame = h =>
         {
+            if (frame == 0) first = Stopwatch.GetElapsedTime(started).TotalSeconds;
             int v = (int)(frame / perView), local = (int)(frame % perView);
             frame++;
             var result = results[v];
             if (local < WarmupFrames)
             {
                 if (local != WarmupFrames - 1) return;
-                started = Stopwatch.GetTimestamp();
+                measuring = Stopwatch.GetTimestamp();
                 result.RebuildsBefore = h.Renderer.Stats.StaticRebuilds;
                 return;
             }
@@ -156,8 +195,9 @@ public static class TownBench
             result.Single += s.SingleDraws;
             result.Shadow += s.ShadowDraws;
             result.Objects += s.Objects;
+            result.Customers += CustomersSpawner.Instance!.Customers.Count;
             if (local < perView - 1) return;
-            double seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            double seconds = Stopwatch.GetElapsedTime(measuring).TotalSeconds;
             result.Fps = MeasuredFrames / seconds;
             result.Ms = seconds * 1000.0 / MeasuredFrames;
             result.Static /= MeasuredFrames;
@@ -165,25 +205,57 @@ public static class TownBench
             result.Single /= MeasuredFrames;
             result.Shadow /= MeasuredFrames;
             result.Objects /= MeasuredFrames;
+            result.Customers /= MeasuredFrames;
             result.Rebuilds = s.StaticRebuilds - result.RebuildsBefore;
             result.Eye = world.LookupSingle<Camera>()!.Transform.Position;
             result.Groups = MovableGroups(world);
-            if (v + 1 < Viewpoints.Length) MoveTo(world, Viewpoints[v + 1]);
+            if (v + 1 < Viewpoints.Length) MoveTo(world, layout, Viewpoints[v + 1]);
         };
         host.Run(world, perView * Viewpoints.Length);
         host.AfterFrame = null;
         host.DrawOverlay = null;
+        firstFrame = first;
         return results;
     }
 
-    static void MoveTo(World world, Viewpoint view)
+    static void MoveTo(World world, TownLayout layout, Viewpoint view)
     {
         var player = Player.Instance!;
+        var look = InteractionCamera.Instance!;
+        DayNightManager.Instance!.SetTime(view.Hour / 24f);
+        if (view.Full) FillUp(layout);
+        if (player.Locked)
+        {
+            // Out of the last station's view: back behind the eyes.
+            look.MoveToDefaultPoint(0f);
+            player.Locked = look.Locked = false;
+        }
         var point = world.CreateObject("Bench viewpoint");
-        point.Transform.SetPositionAndRotation(view.Feet, MathEx.Euler(0f, view.Yaw, 0f));
-        player.ForceMoveToPoint(point.Transform);
+        if (view.Point != null)
+        {
+            var at = view.Point(layout);
+            point.Transform.SetPositionAndRotation(at.Position, at.Rotation);
+        }
+        else point.Transform.SetPositionAndRotation(view.Feet, MathEx.Euler(0f, view.Yaw, 0f));
+        if (view.Station?.Invoke(layout) is { } station)
+        {
+            // Stand where the station's camera is, then give the view over to it as the station does.
+            point.Transform.SetPositionAndRotation(new Vector3(station.Position.X, 0f, station.Position.Z), MathEx.Euler(0f, station.EulerAngles.Y, 0f));
+            player.ForceMoveToPoint(point.Transform);
+            player.Locked = look.Locked = true;
+            look.MoveToPoint(station, 0f);
+        }
+        else player.ForceMoveToPoint(point.Transform);
         Component.Destroy(point);
         player.GetComponentInChildren<PlayerLook>()!.xRot = 0f;
+    }
+
+    // The full house: customers come in by the door until as many are inside as the spawner allows.
+    static void FillUp(TownLayout layout)
+    {
+        var spawner = CustomersSpawner.Instance!;
+        var door = layout.Pizzeria.EntranceInside.Position;
+        for (int i = spawner.Customers.Count; i < FullHouse; i++) spawner.Spawn(door + new Vector3(0.4f * (i % 3 - 1), 0f, 0.3f * (i / 3)));
     }
 
     // The renderer's instance groups as the scene holds them: what still costs a draw each frame.
@@ -259,11 +331,11 @@ public static class TownBench
         return string.Join('/', names);
     }
 
-    static void Row(TextWriter output, string label, Result[] results, Func<Result, string> cell, bool header = false)
+    static void Row(TextWriter output, string label, Result[] results, int first, int last, Func<Result, string> cell, bool header = false)
     {
         output.Write(string.Format(CultureInfo.InvariantCulture, "{0,-24}", label));
-        for (int i = 0; i < results.Length; i++)
-            output.Write(string.Format(CultureInfo.InvariantCulture, "{0,16}", header ? Viewpoints[i].Name : cell(results[i])));
+        for (int i = first; i < last; i++)
+            output.Write(string.Format(CultureInfo.InvariantCulture, "{0,18}", header ? Viewpoints[i].Name : cell(results[i])));
         output.WriteLine();
     }
 }
