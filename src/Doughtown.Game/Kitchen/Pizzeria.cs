@@ -51,7 +51,7 @@ public sealed class Pizzeria : Component
     protected override void Start()
     {
         NamePlate?.SetName(SignName(Saves.PizzeriaName));
-        StatusPlate?.Close(true);
+        StatusPlate?.Restore();
         Seats.RedrawActive();
     }
 }

@@ -7,12 +7,14 @@ using Doughtown.Game.Guide;
 
 namespace Doughtown.Game.Kitchen;
 
-/// The open/closed sign in the front window. Customers only come while it reads open; it is
-/// closed at every start and only the player turns it.
+/// The open/closed sign in the front window. Customers only come while it reads open; only the
+/// player turns it, and it reads at the next start as the player left it (saved in the store).
 public sealed class PizzeriaStatusPlate : InteractableCore
 {
     public const string OpenState = "Open";
     public const string CloseState = "Close";
+    /// Store key: 1 while the sign reads open.
+    public const string OpenedKey = "PizzeriaOpened";
 
     public SceneObject _openedScreenLabel = null!;  // scene value
     public SceneObject _closedScreenLabel = null!;  // scene value
@@ -59,9 +61,17 @@ public sealed class PizzeriaStatusPlate : InteractableCore
         && TutorialAllows(Saves.TutorialCurrentId, Saves.TutorialCurrentStep)
         && IsDistanceOk();
 
+    /// At start: open again if the player left it open and the tutorial lets it be open.
+    public void Restore()
+    {
+        if (Saves.Store.GetInt(OpenedKey) == 1 && TutorialAllows(Saves.TutorialCurrentId, Saves.TutorialCurrentStep)) Open(true);
+        else Close(true);
+    }
+
     public void Open(bool force)
     {
         Opened = true;
+        Saves.Store.SetInt(OpenedKey, 1);
         _openedScreenLabel.SetActive(true);
         _closedScreenLabel.SetActive(false);
         Turn(OpenState, force);
@@ -70,6 +80,7 @@ public sealed class PizzeriaStatusPlate : InteractableCore
     public void Close(bool force)
     {
         Opened = false;
+        Saves.Store.SetInt(OpenedKey, 0);
         _openedScreenLabel.SetActive(false);
         _closedScreenLabel.SetActive(true);
         Turn(CloseState, force);

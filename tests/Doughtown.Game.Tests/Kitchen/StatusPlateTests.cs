@@ -9,15 +9,36 @@ public sealed class StatusPlateTests
 {
     static readonly Vector3 Inside = new(0f, 0f, 1.2f);
 
-    [Fact]
-    public void The_sign_is_closed_at_every_start()
+    [Theory]
+    [InlineData(0, TutorialTasks.Staff, 0, false)]
+    [InlineData(1, TutorialTasks.Staff, 0, true)]
+    [InlineData(1, TutorialTasks.FirstPizza, FirstPizzaSteps.Store, false)] // not yet the tutorial's to open
+    public void The_sign_starts_as_the_player_left_it_when_the_tutorial_lets_it_be_open(int savedOpen, int id, int step, bool open)
     {
-        using var world = new PizzeriaWorld(() => { Saves.TutorialCurrentId = TutorialTasks.Staff; });
+        using var world = new PizzeriaWorld(() =>
+        {
+            Saves.TutorialCurrentId = id;
+            Saves.TutorialCurrentStep = step;
+            Saves.Store.SetInt(Doughtown.Game.Kitchen.PizzeriaStatusPlate.OpenedKey, savedOpen);
+        });
 
-        Assert.False(world.StatusPlate.Opened);
-        Assert.True(world.Layout.StatusClosedLabel.ActiveSelf);
-        Assert.False(world.Layout.StatusOpenLabel.ActiveSelf);
-        Assert.Equal("Close", world.StatusPlate._myAnimator.CurrentStateName);
+        Assert.Equal(open, world.StatusPlate.Opened);
+        Assert.Equal(!open, world.Layout.StatusClosedLabel.ActiveSelf);
+        Assert.Equal(open, world.Layout.StatusOpenLabel.ActiveSelf);
+        Assert.Equal(open ? "Open" : "Close", world.StatusPlate._myAnimator.CurrentStateName);
+    }
+
+    [Fact]
+    public void A_sign_left_open_is_open_after_a_restart()
+    {
+        using var game = new Desktop.DesktopWorld();
+        var sign = Doughtown.Game.Kitchen.Pizzeria.Current!.StatusPlate!;
+        sign.Open(false);
+        game.Tap(Engine.Input.Key.Escape); // the pause saves
+
+        using var next = game.Restart();
+
+        Assert.True(Doughtown.Game.Kitchen.Pizzeria.Current!.StatusPlate!.Opened);
     }
 
     [Theory]
