@@ -26,6 +26,8 @@ public sealed class PizzeriaBooks : Component
     int _reportedDay = -1, _reportedVersion = -1;
 
     public BooksData Data { get; private set; } = new();
+    /// Counts every change of the books, so a view redraws only when there is something new.
+    public long Changes { get; private set; }
     /// Today's page: the one every change is written on.
     public BookDay Today { get; private set; } = null!;
     /// What the player was told about a damaged books file, or null.
@@ -68,16 +70,16 @@ public sealed class PizzeriaBooks : Component
     public void CustomerCame()
     {
         Page().CustomersByHour[Minute() / 60]++;
-        _version++;
+        Changed();
     }
 
-    public void PriceRefused() { Page().PriceRefused++; _version++; }
+    public void PriceRefused() { Page().PriceRefused++; Changed(); }
 
-    public void WalkedAway() { Page().WalkedAway++; _version++; }
+    public void WalkedAway() { Page().WalkedAway++; Changed(); }
 
-    public void PizzaCooked() { Page().PizzasCooked++; _version++; }
+    public void PizzaCooked() { Page().PizzasCooked++; Changed(); }
 
-    public void PizzaThrownAway() { Page().PizzasThrownAway++; _version++; }
+    public void PizzaThrownAway() { Page().PizzasThrownAway++; Changed(); }
 
     /// A sale completed: the recipe sold, and how long the customer stood in the till's queue.
     public void CustomerServed(RecipeType recipe, double tillWaitSeconds)
@@ -90,7 +92,7 @@ public sealed class PizzeriaBooks : Component
             page.TillWaitSeconds += tillWaitSeconds;
             page.TillWaits++;
         }
-        _version++;
+        Changed();
     }
 
     /// The sign was turned to closed by the player, now.
@@ -127,7 +129,13 @@ public sealed class PizzeriaBooks : Component
             page.Entries.Add(new LedgerEntry { Minute = Minute(), Reason = change.Reason, Cents = cents });
         else page.EntriesNotListed++;
         page.ClosingCents = Money.Cents(change.After);
+        Changed();
+    }
+
+    void Changed()
+    {
         _version++;
+        Changes++;
     }
 
     // Today's page, after turning to a new one if the clock passed midnight since the last look.
@@ -153,6 +161,7 @@ public sealed class PizzeriaBooks : Component
         Data.Days.Add(Today);
         Data.Fold();
         _version = 0;
+        Changes++;
         _reportedDay = -1;
         if (!reported && Data.Days.Contains(ended)) ReportDue.Raise(ended);
     }

@@ -18,6 +18,8 @@ public sealed class PizzeriaComputer : InteractableCore
         Construct = 1,
         Recipes = 2,
         Staff = 3,
+        /// The pizzeria's books in charts; beside the shop, it buys nothing.
+        Stats = 4,
     }
 
     public enum AnimationType

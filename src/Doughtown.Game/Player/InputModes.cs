@@ -55,6 +55,12 @@ public sealed class InputModes : IWorldSystem
     /// of a payment); Esc then opens the pause menu instead.
     public bool Leave()
     {
+        // The day's report lies over every screen but a pause or a fade: it goes first.
+        if (Current is not (InputMode.Paused or InputMode.Fade) && Books.BooksReportWindow.Current is { Blocking: true } report && IsOpen(report))
+        {
+            report.Hide();
+            return true;
+        }
         switch (Current)
         {
             case InputMode.Walking:

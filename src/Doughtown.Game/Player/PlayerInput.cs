@@ -159,6 +159,8 @@ public sealed class PlayerInput : Component
         if (IsOpen(windows.Welcome) || IsOpen(windows.PizzeriaName) || IsOpen(windows.Cooking) || IsOpen(windows.Checkout)
             || IsOpen(windows.OrderTerminal) || IsOpen(windows.Computer) || IsOpen(World.LookupSingle<PauseMenu>()))
             return true;
+        // The day's report takes the pointer, except while a tutorial runs: then it stands aside.
+        if (Books.BooksReportWindow.Current is { Blocking: true } report && IsOpen(report)) return true;
         // The phone is tapped like a window; while it is out, clicks must reach it, not the world.
         if (City.PhoneView.Instance is { IsShown: true }) return true;
         if (windows.Game != null && windows.Game._inputsPanel != null && !windows.Game._inputsPanel.ActiveSelf) return true;

@@ -1,5 +1,6 @@
 using Doughtown.Engine.Scene;
 using Doughtown.Game.Books;
+using Doughtown.Game.Screens;
 
 namespace Doughtown.Game.Content.Books;
 
@@ -9,5 +10,16 @@ public static class BooksBuilder
     public const string ObjectName = "Pizzeria books";
 
     public static PizzeriaBooks Build(World world) => world.Build(() =>
-        world.CreateObject(ObjectName).AddComponent<PizzeriaBooks>());
+    {
+        var books = world.CreateObject(ObjectName).AddComponent<PizzeriaBooks>();
+        // The report wakes after the books, so it finds them to listen to.
+        if (Interface.Instance is { } ui)
+        {
+            var report = BooksReportBuilder.Build(ui.SceneObject);
+            // Under the popup, so a message raised while the report is open still shows.
+            if (InformationPopup.Instance is { } popup && popup.Transform.Parent == report.Transform.Parent)
+                report.Transform.SetSiblingIndex(popup.Transform.GetSiblingIndex());
+        }
+        return books;
+    });
 }

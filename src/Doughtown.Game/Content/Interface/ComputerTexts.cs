@@ -7,7 +7,7 @@ public static class ComputerTexts
     public const string Leave = "Leave";
     public const string Description = "Computer";
 
-    public static readonly string[] TabNames = ["Products", "Construct", "Recipes", "Staff"];
+    public static readonly string[] TabNames = ["Products", "Construct", "Recipes", "Staff", Books.BooksTexts.StatsTab];
 
     public const string BoxName = "Box of products";
     public const string BoxDetails = "20 of every ingredient";

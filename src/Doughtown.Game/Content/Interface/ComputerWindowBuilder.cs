@@ -55,7 +55,8 @@ public static class ComputerWindowBuilder
         Picture(pages, Sprite.Rectangle, PageBack);
 
         var products = ProductsPage(pages, out var pointer);
-        ComputerBrowserTabCore[] contents = [products, ConstructPage(pages), RecipesPage(pages), StaffPage(pages)];
+        ComputerBrowserTabCore[] contents =
+            [products, ConstructPage(pages), RecipesPage(pages), StaffPage(pages), Books.StatsPageBuilder.Build(pages, new(BrowserSize.X, pageHeight))];
         var tabs = new PizzeriaComputer.ScreenBrowserTabPreset[contents.Length];
         for (int i = 0; i < contents.Length; i++)
         {
