@@ -12,7 +12,8 @@ namespace Doughtown.Game.Books;
 /// The end-of-day report: opened by the books at midnight for the day that ended, or when the
 /// sign is closed for the night for the day so far, and from the computer's Stats page. Outside
 /// the tutorial it is a window that takes the pointer (closed by its button, Enter or Esc); while
-/// a tutorial runs it stands aside, leaves the pointer to play and closes by itself.
+/// a tutorial runs it stands aside, lets every click through, leaves the pointer to play and closes
+/// by itself (or with Enter).
 public sealed class BooksReportWindow : WindowCore
 {
     /// While a tutorial runs the report closes by itself after this long (real seconds).
@@ -20,6 +21,7 @@ public sealed class BooksReportWindow : WindowCore
     public const float AsideScale = 0.65f;
 
     public SceneObject _view = null!;           // scene value: what shows; the window's own object stays on to hear the books
+    public CanvasGroup _group = null!;          // scene value: on `_view`; lets clicks through while the report stands aside
     public Image _dim = null!;                  // scene value: darkens the game behind a blocking report
     public RectTransform _panel = null!;        // scene value
     public Text _title = null!, _subtitle = null!;                              // scene values
@@ -72,6 +74,8 @@ public sealed class BooksReportWindow : WindowCore
         Redraw(day, _books?.DayBefore(day), ended);
         _dim.Enabled = Blocking;
         _dim.RaycastTarget = Blocking;
+        // Standing aside it takes no clicks at all: a station's buttons under it must still work.
+        _group.BlocksRaycasts = Blocking;
         _panel.LocalScale = Blocking ? System.Numerics.Vector2.One : new System.Numerics.Vector2(AsideScale, AsideScale);
         _panel.AnchorMin = _panel.AnchorMax = _panel.Pivot = Blocking ? new(0.5f, 0.5f) : new(1f, 0.5f);
         _panel.AnchoredPosition = Blocking ? System.Numerics.Vector2.Zero : new(-40f, 0f);

@@ -85,7 +85,7 @@ public sealed class BooksReportTests
         world.Host.Frame();
 
         Assert.True(report.Opened);
-        Assert.Equal(!tutorial, report.Blocking);
+        Assert.Equal((!tutorial, !tutorial), (report.Blocking, report._group.BlocksRaycasts));
         Assert.Equal(tutorial ? InputMode.Walking : InputMode.Window, InputModes.Of(world.Host.World));
         if (tutorial)
         {

@@ -34,6 +34,7 @@ public static class BooksReportBuilder
         var root = Stretched("BooksReportWindow", canvas);
         var window = root.AddComponent<BooksReportWindow>();
         var view = Stretched("View", root);
+        var group = view.AddComponent<CanvasGroup>();
         var dim = Picture(view, Sprite.Rectangle, InterfaceStyle.Dim, catchesPointer: true);
 
         var panel = Element("Panel", view, Centre, Vector2.Zero, PanelSize);
@@ -92,6 +93,7 @@ public static class BooksReportBuilder
         _ = close;
 
         window._view = view;
+        window._group = group;
         window._dim = dim;
         window._panel = panel.Rect();
         window._title = title;
