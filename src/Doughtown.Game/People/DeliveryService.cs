@@ -1,12 +1,15 @@
 using Doughtown.Engine.Animation;
 using Doughtown.Engine.Routines;
 using Doughtown.Engine.Scene;
+using Doughtown.Game.State;
 
 namespace Doughtown.Game.People;
 
 /// The delivery vehicle: drives up to the pizzeria, lets a courier carry the bought boxes to the
 /// fridge, and drives away. Boxes bought while it is on its way ride along (`BoxMultiplier`);
 /// boxes bought after the courier has put its box down come with a delivery started as this one ends.
+/// Boxes paid for and not yet put into the fridge are saved (`SaveState.UndeliveredBoxes`), and a
+/// game started with some waiting sends the vehicle for them at once.
 public sealed class DeliveryService : Component
 {
     public const string LoaderPath = "Prefabs/Characters/DeliveryLoader";
@@ -38,9 +41,17 @@ public sealed class DeliveryService : Component
         _loaderGone = () => _loader == null;
     }
 
+    protected override void Start()
+    {
+        if (World.LookupSingle<SaveState>() is null) return;
+        int waiting = SaveState.Of(World).UndeliveredBoxes;
+        if (waiting > 0 && !Active) Begin(waiting);
+    }
+
     /// Called once per bought box, after its price is taken.
     public void DeliveryStart()
     {
+        if (World.LookupSingle<SaveState>() is not null) SaveState.Of(World).UndeliveredBoxes += 1;
         if (Active)
         {
             BoxMultiplier += 1;
@@ -56,7 +67,15 @@ public sealed class DeliveryService : Component
     }
 
     /// The courier has put its box down: `boxes` boxes are in the fridge.
-    public void OnUnloaded(int boxes) => _unloadedBoxes += boxes;
+    public void OnUnloaded(int boxes)
+    {
+        _unloadedBoxes += boxes;
+        if (World.LookupSingle<SaveState>() is not null)
+        {
+            var state = SaveState.Of(World);
+            state.UndeliveredBoxes = Math.Max(0, state.UndeliveredBoxes - boxes);
+        }
+    }
 
     void Begin(int boxes)
     {

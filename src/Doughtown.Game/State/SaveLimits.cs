@@ -11,6 +11,8 @@ public sealed class SaveLimits
     public const int MaxItemsOfAKind = 100_000;
     /// More placed items than any home and pizzeria hold; the rest go back to the inventory.
     public const int MaxPlacedItems = 2_000;
+    /// Boxes of products on their way; at $5 a box, more than a fortune buys in one sitting.
+    public const int MaxUndeliveredBoxes = 10_000;
 
     /// Dining tables the pizzeria has room for (the content sets it; unknown, no cap).
     public int TablePlaces = int.MaxValue;

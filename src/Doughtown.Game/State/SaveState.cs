@@ -57,6 +57,8 @@ public sealed class SaveState
     public int CurrentDay;
     public int Level = 1;
     public int LevelStep;
+    /// Boxes of products paid for and not yet put into the fridge: a quit does not lose them.
+    public int UndeliveredBoxes;
     public JobType CurrentJob { get; private set; }
     public JobTutorials JobTutorials = new();
     public DataPreset Data = DataPreset.NewGame();
@@ -127,6 +129,7 @@ public sealed class SaveState
         CurrentDay = repair.Clamp("CurrentDay", Store.GetInt("CurrentDay", 0), 0, SaveLimits.MaxCount);
         Level = repair.Clamp("Level", Store.GetInt("Level", 1), 1, SaveLimits.MaxCount);
         LevelStep = repair.Clamp("LevelStep", Store.GetInt("LevelStep", 0), 0, Screens.LevelHolder.StepsPerLevel - 1);
+        UndeliveredBoxes = repair.Clamp(UndeliveredBoxesKey, Store.GetInt(UndeliveredBoxesKey, 0), 0, SaveLimits.MaxUndeliveredBoxes);
 
         string emptyTutorials = Json.Serialize(new JobTutorials());
         string tutorials = Store.GetString("JobTutorials", emptyTutorials);
@@ -161,6 +164,9 @@ public sealed class SaveState
         Store.SetInt("Level", Level);
         Store.SetInt("LevelStep", LevelStep);
         Store.SetString("JobTutorials", Json.Serialize(JobTutorials));
+        // Absent in a game with nothing on the way, so such a store stays as it always was.
+        if (UndeliveredBoxes > 0) Store.SetInt(UndeliveredBoxesKey, UndeliveredBoxes);
+        else Store.DeleteKey(UndeliveredBoxesKey);
 
         WriteDataFile();
         Saved.Raise();
@@ -181,6 +187,7 @@ public sealed class SaveState
     // was saved with, so a crash between the two writes loads the matching older data file instead
     // of a mix of old and new progress.
     const string DataChecksumKey = "DataChecksum";
+    public const string UndeliveredBoxesKey = "UndeliveredBoxes";
 
     /// What the load had to restore or mend, in words for the player (empty when nothing was).
     public List<string> RecoveryNotes { get; } = new();

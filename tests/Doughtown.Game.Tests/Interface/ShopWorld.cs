@@ -19,16 +19,33 @@ namespace Doughtown.Game.Tests.Screens;
 sealed class ShopWorld : IDisposable
 {
     public ShopWorld(double money = 1000, int tutorialId = TutorialTasks.Done, int tutorialStep = 0)
-    {
-        Host = new TestHost();
-        ReturningPlayer.Seed(Host.DataDirectory, store =>
+        : this(folder => ReturningPlayer.Seed(folder, store =>
         {
             store.SetInt("TutorialCurrentId", tutorialId);
             store.SetInt("TutorialCurrentStep", tutorialStep);
             store.SetString("Money", money.ToString("R", CultureInfo.InvariantCulture));
-        });
+        }))
+    {
+    }
+
+    ShopWorld(Action<string> fill)
+    {
+        Host = new TestHost();
+        fill(Host.DataDirectory);
         Town = GameWorldBuilder.Build(Host.World, Host.DataDirectory);
         Host.Frames(2);
+    }
+
+    /// Quits this game as the player does (saving) and starts the next one over its files.
+    public ShopWorld Restart()
+    {
+        Host.World.MakeCurrent();
+        Host.Quit();
+        return new ShopWorld(folder =>
+        {
+            foreach (var file in Directory.GetFiles(Host.DataDirectory))
+                File.Copy(file, Path.Combine(folder, Path.GetFileName(file)), overwrite: true);
+        });
     }
 
     public TestHost Host { get; }
@@ -84,5 +101,10 @@ sealed class ShopWorld : IDisposable
         return condition();
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        // Parts of the game save on the way out through the current world.
+        Host.World.MakeCurrent();
+        Host.Dispose();
+    }
 }

@@ -117,4 +117,30 @@ public sealed class DeliveryTests
         Assert.Equal(1, world.Delivery.BoxMultiplier);
         Assert.Equal("You have successfully ordered box of products.", world.PopupText);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Boxes_paid_for_but_not_delivered_when_the_game_quits_come_after_the_restart(bool courierOnTheWay)
+    {
+        using var world = new ShopWorld(money: 100);
+        var before = Stock(world);
+        world.Open();
+        Assert.True(ShopWorld.Press(world.Products._buyButton));
+        Assert.True(ShopWorld.Press(world.Products._buyButton));
+        if (courierOnTheWay) Assert.True(world.StepUntil(() => world.Delivery.Loader != null, DeliveryLimit));
+
+        using var next = world.Restart();
+
+        Assert.True(next.Delivery.Active);
+        Assert.Equal(2, next.Delivery.BoxMultiplier);
+        RunDelivery(next);
+        Assert.All(Ingredients, p => Assert.Equal(before[p] + 40, next.Stock(p)));
+        // Paid once: neither refunded nor charged again.
+        Assert.Equal(90, Saves.Money, 2);
+
+        using var after = next.Restart();
+        Assert.False(after.Delivery.Active);
+        Assert.Equal(before[ProductType.Cheese] + 40, after.Stock(ProductType.Cheese));
+    }
 }
