@@ -31,6 +31,9 @@ public static class PizzeriaBuilder
     }
     const float PartitionX = 0.5f;
     const float CounterZ = 7f;
+    // Where the fixtures stand; their stand, camera and staff points line up with them.
+    const float CheckoutX = 2.5f, StorageX = 4.4f, CookingX = 4.6f, ComputerX = 1.65f;
+    const float CookingZ = 13.2f, ComputerZ = 13.3f, TerminalZ = 1.6f, FridgeZ = 9.05f;
     const float KitchenDoorStartZ = 8.2f;
 
     // Dining tables in the order they are bought: the aisle by the counter first, front to back.
@@ -98,37 +101,37 @@ public static class PizzeriaBuilder
             CheckoutInteraction = checkout.Interaction,
             CheckoutScreen = checkout.Screen,
             CheckoutStation = new PizzeriaStation(checkout.Root,
-                Shapes.Point("CheckoutStandPoint", points, new Vector3(2.5f, 0, 8.1f), 180f),
-                Shapes.LookPoint("CheckoutCameraPoint", points, new Vector3(2.5f, 1.75f, 8.05f), new Vector3(2.5f, 0.95f, 6.5f))),
+                Shapes.Point("CheckoutStandPoint", points, new Vector3(CheckoutX, 0, 8.1f), 180f),
+                Shapes.LookPoint("CheckoutCameraPoint", points, new Vector3(CheckoutX, 1.75f, 8.05f), new Vector3(CheckoutX, 0.95f, 6.5f))),
             // The head stands a little to the till's right, so the cash or card in the customer's right
             // hand is not hidden behind the customer screen from the checkout view.
             CheckoutQueue = Queue(points, "CheckoutQueuePoint", new Vector3(2.2f, 0, 6.1f), new Vector3(0, 0, -1), 0f),
             ChangePoint = checkout.Change,
             ChangeSpawnPoint = checkout.ChangeSpawn,
-            StaffCashierPoint = Shapes.Point("StaffCashierPoint", points, new Vector3(2.5f, 0, 7.85f), 180f),
+            StaffCashierPoint = Shapes.Point("StaffCashierPoint", points, new Vector3(CheckoutX, 0, 7.85f), 180f),
             Cooking = cooking.Root,
             CookingTable = cooking.Table,
             CookingStation = new PizzeriaStation(cooking.Table,
-                Shapes.Point("CookingStandPoint", points, new Vector3(4.6f, 0, 11.85f)),
-                Shapes.LookPoint("CookingCameraPoint", points, new Vector3(4.6f, 2.05f, 12.25f), new Vector3(4.6f, 0.95f, 13.15f))),
+                Shapes.Point("CookingStandPoint", points, new Vector3(CookingX, 0, 11.85f)),
+                Shapes.LookPoint("CookingCameraPoint", points, new Vector3(CookingX, 2.05f, 12.25f), new Vector3(CookingX, 0.95f, 13.15f))),
             Containers = cooking.Containers,
             PizzaRoot = cooking.PizzaRoot,
-            StaffCookPoint = Shapes.Point("StaffCookPoint", points, new Vector3(4.6f, 0, 12.35f)),
+            StaffCookPoint = Shapes.Point("StaffCookPoint", points, new Vector3(CookingX, 0, 12.35f)),
             OrdersBoard = cooking.Board,
             OrdersItemsRoot = cooking.ItemsRoot,
             RecipeCard = cooking.Card,
             Oven = cooking.Oven,
             PizzaStorage = storage.Root,
             PizzaStackRoot = storage.StackRoot,
-            StorageStaffPoint = Shapes.Point("StorageStaffPoint", points, new Vector3(4.4f, 0, 7.85f), 180f),
+            StorageStaffPoint = Shapes.Point("StorageStaffPoint", points, new Vector3(StorageX, 0, 7.85f), 180f),
             Fridge = fridge.Root,
             FridgeDoor = fridge.Door,
-            FridgeDeliveryPoint = Shapes.Point("FridgeDeliveryPoint", points, new Vector3(6.3f, 0, 9.05f), 90f),
+            FridgeDeliveryPoint = Shapes.Point("FridgeDeliveryPoint", points, new Vector3(6.3f, 0, FridgeZ), 90f),
             Computer = computer.Root,
             ComputerScreen = computer.Screen,
             ComputerStation = new PizzeriaStation(computer.Root,
-                Shapes.Point("ComputerStandPoint", points, new Vector3(1.65f, 0, 12.25f)),
-                Shapes.LookPoint("ComputerCameraPoint", points, new Vector3(1.65f, 1.28f, 12.75f), new Vector3(1.65f, 1.15f, 13.5f))),
+                Shapes.Point("ComputerStandPoint", points, new Vector3(ComputerX, 0, 12.25f)),
+                Shapes.LookPoint("ComputerCameraPoint", points, new Vector3(ComputerX, 1.28f, 12.75f), new Vector3(ComputerX, 1.15f, 13.5f))),
             TrashBox = trash.Root,
             TrashBoxLid = trash.Lid,
             CleanerDefaultPoint = Shapes.Point("CleanerDefaultPoint", points, new Vector3(-1.0f, 0, 12.7f), 90f),
@@ -338,7 +341,7 @@ public static class PizzeriaBuilder
     static (SceneObject Terminal, SceneObject Screen, IReadOnlyList<Transform> Queue) OrderTerminal(SceneObject root, SceneObject points)
     {
         // Against the right wall, screen toward the room (−X); the queue runs back toward the door.
-        var terminal = Shapes.Group("OrderTerminal", root, new Vector3(7.25f, 0, 1.6f), -90f);
+        var terminal = Shapes.Group("OrderTerminal", root, new Vector3(7.25f, 0, TerminalZ), -90f);
         terminal.WithCollider(new Vector3(0.6f, 1.9f, 0.45f), new Vector3(0, 0.95f, 0));
         Shapes.Block("Base", terminal, new Vector3(0.5f, 0.05f, 0.4f), Palette.CounterTop, Vector3.Zero);
         Shapes.Block("Post", terminal, new Vector3(0.14f, 1.1f, 0.14f), Palette.TrimGreen, new Vector3(0, 0.05f, 0.05f));
@@ -349,7 +352,7 @@ public static class PizzeriaBuilder
         Shapes.Box("Card slot", head, new Vector3(0.2f, 0.04f, 0.05f), Palette.CounterTop, new Vector3(0, -0.34f, 0.06f));
         Shapes.Box("Crest", terminal, new Vector3(0.6f, 0.12f, 0.1f), Palette.Accent, new Vector3(0, 2.0f, 0.05f));
         Shapes.Point("TutorialPoint", terminal, new Vector3(0, 2.3f, 0.1f));
-        var queue = Queue(points, "OrderQueuePoint", new Vector3(6.45f, 0, 1.6f), new Vector3(-1, 0, 0), 90f);
+        var queue = Queue(points, "OrderQueuePoint", new Vector3(6.45f, 0, TerminalZ), new Vector3(-1, 0, 0), 90f);
         return (terminal, screen, queue);
     }
 
@@ -378,7 +381,7 @@ public static class PizzeriaBuilder
 
     static CheckoutParts Checkout(SceneObject root)
     {
-        var checkout = Shapes.Group("Checkout", root, new Vector3(2.5f, Measures.CounterHeight, CounterZ));
+        var checkout = Shapes.Group("Checkout", root, new Vector3(CheckoutX, Measures.CounterHeight, CounterZ));
         var till = Shapes.Group("CheckoutInteraction", checkout, new Vector3(0, 0, 0.1f));
         till.WithCollider(new Vector3(0.44f, 0.2f, 0.38f), new Vector3(0, 0.1f, 0));
         Shapes.Block("Drawer", till, new Vector3(0.42f, 0.1f, 0.36f), Palette.CounterTop, Vector3.Zero);
@@ -402,7 +405,7 @@ public static class PizzeriaBuilder
 
     static StorageParts PizzaStorage(SceneObject root)
     {
-        var storage = Shapes.Group("PizzaStorage", root, new Vector3(4.4f, Measures.CounterHeight, CounterZ));
+        var storage = Shapes.Group("PizzaStorage", root, new Vector3(StorageX, Measures.CounterHeight, CounterZ));
         storage.WithCollider(new Vector3(0.48f, 0.72f, 0.48f), new Vector3(0, 0.36f, 0));
         Shapes.Block("Base plate", storage, new Vector3(0.46f, 0.02f, 0.46f), Palette.Steel, Vector3.Zero);
         foreach (var (x, z) in new[] { (-0.21f, -0.21f), (0.21f, -0.21f), (-0.21f, 0.21f), (0.21f, 0.21f) })
@@ -421,7 +424,7 @@ public static class PizzeriaBuilder
     static CookingParts Cooking(SceneObject root)
     {
         // The player stands on the table's −Z side, facing the back wall.
-        var cooking = Shapes.Group("Cooking", root, new Vector3(4.6f, 0, 13.2f));
+        var cooking = Shapes.Group("Cooking", root, new Vector3(CookingX, 0, CookingZ));
         var table = Shapes.Group("CookingTable", cooking);
         float w = 2.6f, d = 0.9f, top = Measures.CounterHeight;
         table.WithCollider(new Vector3(w, top, d), new Vector3(0, top / 2, 0));
@@ -495,7 +498,7 @@ public static class PizzeriaBuilder
     static FridgeParts Fridge(SceneObject root)
     {
         // Against the right wall of the kitchen, door toward the room (−X).
-        var fridge = Shapes.Group("Fridge", root, new Vector3(InnerMaxX - 0.36f, 0, 9.05f), -90f);
+        var fridge = Shapes.Group("Fridge", root, new Vector3(InnerMaxX - 0.36f, 0, FridgeZ), -90f);
         fridge.WithCollider(new Vector3(0.9f, 2.0f, 0.7f), new Vector3(0, 1.0f, 0));
         Shapes.Block("Body", fridge, new Vector3(0.9f, 1.96f, 0.66f), Palette.Steel, new Vector3(0, 0.04f, -0.02f));
         Shapes.Block("Feet", fridge, new Vector3(0.8f, 0.04f, 0.6f), Palette.Rubber, Vector3.Zero);
@@ -512,21 +515,20 @@ public static class PizzeriaBuilder
 
     static ComputerParts Computer(SceneObject root)
     {
-        var desk = Shapes.Group("ComputerDesk", root, new Vector3(1.65f, 0, 13.3f));
+        var desk = Shapes.Group("ComputerDesk", root, new Vector3(ComputerX, 0, ComputerZ));
         desk.WithCollider(new Vector3(1.4f, Measures.TableHeight, 0.7f), new Vector3(0, Measures.TableHeight / 2, 0));
         Shapes.Block("Top", desk, new Vector3(1.4f, 0.05f, 0.7f), Palette.DarkWood, new Vector3(0, Measures.TableHeight - 0.05f, 0));
         Shapes.Block("Side left", desk, new Vector3(0.05f, Measures.TableHeight - 0.05f, 0.66f), Palette.DarkWood, new Vector3(-0.65f, 0, 0));
         Shapes.Block("Side right", desk, new Vector3(0.05f, Measures.TableHeight - 0.05f, 0.66f), Palette.DarkWood, new Vector3(0.65f, 0, 0));
 
-        var computer = Shapes.Group("Computer", root, new Vector3(1.65f, Measures.TableHeight, 13.3f));
+        var computer = Shapes.Group("Computer", root, new Vector3(ComputerX, Measures.TableHeight, ComputerZ));
         Shapes.Block("Stand", computer, new Vector3(0.2f, 0.02f, 0.16f), Palette.CounterTop, new Vector3(0, 0, 0.12f));
         Shapes.Block("Neck", computer, new Vector3(0.05f, 0.2f, 0.04f), Palette.CounterTop, new Vector3(0, 0.02f, 0.16f));
-        var monitor = Shapes.Box("Monitor", computer, new Vector3(0.62f, 0.4f, 0.04f), Palette.Ink, new Vector3(0, 0.42f, 0.14f)).WithCollider();
+        Shapes.Box("Monitor", computer, new Vector3(0.62f, 0.4f, 0.04f), Palette.Ink, new Vector3(0, 0.42f, 0.14f)).WithCollider();
         var screen = Shapes.Box("Screen", computer, new Vector3(0.56f, 0.34f, Measures.MinimumThickness), Palette.ScreenGlow, new Vector3(0, 0.42f, 0.115f));
         Shapes.Block("Keyboard", computer, new Vector3(0.45f, 0.02f, 0.15f), Palette.CounterTop, new Vector3(0, 0, -0.1f));
         Shapes.Block("Mouse", computer, new Vector3(0.05f, 0.02f, 0.08f), Palette.CounterTop, new Vector3(0.32f, 0, -0.1f));
         Shapes.Point("TutorialPoint", computer, new Vector3(0, 0.9f, 0.1f));
-        _ = monitor;
         return new ComputerParts(computer, screen);
     }
 
@@ -583,7 +585,7 @@ public static class PizzeriaBuilder
         foreach (var c in TableCentres) Pendant(lamps, new Vector3(c.X, 0, c.Y));
         Pendant(lamps, new Vector3(3.0f, 0, 3.2f));
         Pendant(lamps, new Vector3(5.6f, 0, 3.2f));
-        foreach (float x in new[] { 1.8f, 4.6f })
+        foreach (float x in new[] { 1.8f, CookingX })
             Shapes.Box("Kitchen light", lamps, new Vector3(1.4f, 0.04f, 0.3f), Palette.LampGlow, new Vector3(x, Measures.CeilingHeight - 0.02f, 11.0f)).NoShadow();
     }
 
