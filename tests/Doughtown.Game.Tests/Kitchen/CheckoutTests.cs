@@ -2,6 +2,7 @@ using System.Numerics;
 using Doughtown.Engine.Mathematics;
 using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
+using Doughtown.Engine.UI;
 using Doughtown.Game.Content.Kitchen;
 using Doughtown.Game.Kitchen;
 using Doughtown.Game.People;
@@ -82,13 +83,40 @@ public sealed class CheckoutTests
     }
 
     [Fact]
-    public void Every_offered_denomination_has_its_money_object()
+    public void The_cash_panel_offers_five_notes_and_five_coins_each_tap_counting_its_face_value_and_dropping_its_money()
     {
         using var world = new SalesFixture();
-        foreach (int dollars in SalesMoney.Banknotes) Assert.NotNull(world.World.Resources.TryLoad($"Prefabs/Money/Banknotes_{dollars}"));
-        foreach (int cents in SalesMoney.Coins) Assert.NotNull(world.World.Resources.TryLoad($"Prefabs/Money/Cents_{cents}"));
-        Assert.Equal(new[] { 1, 5, 10, 20, 50 }, SalesMoney.Banknotes);
-        Assert.Equal(new[] { 1, 5, 10, 25, 50 }, SalesMoney.Coins);
+        var window = world.CheckoutWindow;
+        var change = world.Town.Pizzeria.ChangePoint;
+        window.Show();
+        window.ShowCashPanel(true);
+        var buttons = window._cashPanel.GetComponentsInChildren<Button>().Where(b => b.SceneObject.ActiveInHierarchy).ToList();
+        string Caption(Button b) => b.SceneObject.GetComponentInChildren<Text>()!.Value;
+
+        Assert.Equal(["$1", "$5", "$10", "$20", "$50", "1¢", "5¢", "10¢", "25¢", "50¢", SalesTexts.Reset, SalesTexts.Confirm],
+            buttons.Select(Caption));
+
+        // Each tap adds the value its caption shows.
+        int dollars = 0, cents = 0;
+        var dropped = new List<string>();
+        foreach (var button in buttons.Take(10))
+        {
+            Assert.True(button.Press());
+            string caption = Caption(button);
+            if (caption.StartsWith('$'))
+            {
+                dollars += int.Parse(caption[1..]);
+                dropped.Add("Banknote " + caption[1..]);
+            }
+            else
+            {
+                cents += int.Parse(caption[..^1]);
+                dropped.Add("Coin " + caption[..^1]);
+            }
+            Assert.Equal((dollars, cents), ((int)window.GiveCash, (int)Math.Round(window.GiveCoins * 100)));
+        }
+        Assert.Equal((86, 91), (dollars, cents));
+        Assert.Equal(dropped, Enumerable.Range(0, change.ChildCount).Select(i => change.GetChild(i).SceneObject.Name));
     }
 
     [Theory]
