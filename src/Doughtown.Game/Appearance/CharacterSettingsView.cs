@@ -55,6 +55,7 @@ public sealed class CharacterSettingsView : Component
         var store = SkinKeys.Store;
         store.SetString(SkinKeys.PlayerNickname, name);
         store.SetInt(SkinKeys.CharacterWasSetup, 1);
+        SkinKeys.OwnChoices();
         store.Save();
         SceneObject.SetActive(false);
         Interface.Instance?.Windows.Game?.Show();

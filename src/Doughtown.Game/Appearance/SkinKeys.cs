@@ -24,6 +24,13 @@ public static class SkinKeys
     public static string Bought(SkinGroup group, int id) =>
         string.Format(CultureInfo.InvariantCulture, "{0}_{1}_Bought", group, id);
 
+    /// What the character wears is owned: the creator's choices cost nothing in the wardrobe.
+    public static void OwnChoices()
+    {
+        foreach (var group in Enum.GetValues<SkinGroup>())
+            if (group != SkinGroup.Male) Store.SetInt(Bought(group, Store.GetInt(Choice(group))), 1);
+    }
+
     public static KeyValueStore Store => Saves.Store;
 
     public static bool WasSetup => Store.GetInt(CharacterWasSetup) == 1;

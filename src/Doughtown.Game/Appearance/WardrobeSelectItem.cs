@@ -44,10 +44,16 @@ public sealed class WardrobeSelectItem : Component
             store.SetInt(SkinKeys.Bought(skinGroup, id), 1);
             store.Save();
         }
-        _isBought = store.GetInt(SkinKeys.Bought(skinGroup, id)) == 1;
         pricePlace.Value = Money.Text(price);
-        pricePlace.SceneObject.SetActive(!_isBought);
+        RefreshOwned();
         button.OnClick.Add(OnClick);
+    }
+
+    /// Reads the owned key again (the character setup owns its choices after the items were made).
+    public void RefreshOwned()
+    {
+        _isBought = SkinKeys.Store.GetInt(SkinKeys.Bought(skinGroup, id)) == 1;
+        pricePlace.SceneObject.SetActive(!_isBought);
     }
 
     protected override void Start()

@@ -46,7 +46,11 @@ public sealed class WardrobeView : Singleton<WardrobeView>
         // Each showing filters the items by the current body.
         _items.Clear();
         SceneObject.GetComponentsInChildren(_items, includeInactive: true);
-        foreach (var item in _items) item.CheckMale();
+        foreach (var item in _items)
+        {
+            item.RefreshOwned();
+            item.CheckMale();
+        }
     }
 
     public void Hide()

@@ -129,6 +129,34 @@ public sealed class CharacterSettingsTests
         Assert.False(AppearanceWorld.Find(world.Setup.SceneObject, "Page Male").ActiveSelf);
     }
 
+    [Fact]
+    public void What_was_chosen_in_the_setup_is_owned_in_the_wardrobe()
+    {
+        using var world = new AppearanceWorld();
+        var page = AppearanceWorld.Find(world.Setup.SceneObject, "Page TopClothes");
+        AppearanceWorld.Click(AppearanceWorld.Find(world.Setup.SceneObject, "Tab TopClothes"));
+        world.Host.Frame();
+        Press(AppearanceWorld.Find(page, "Style M4"));
+        world.Setup.Confirm();
+        world.Host.Step(1f);
+        Saves.Money = 100;
+
+        WardrobeView.Instance!.Show();
+        world.Host.Frame();
+        var tops = world.World.FindObjectsOfType<WardrobeSelectItem>(includeInactive: true)
+            .Where(i => i.skinGroup == SkinGroup.TopClothes && i.male).ToList();
+        var chosen = tops.Single(i => i.id == 4);
+        var other = tops.Single(i => i.id == 2);
+        Assert.True(chosen.IsBought);
+        Assert.False(chosen.GetPricePlace().SceneObject.ActiveSelf);
+
+        other.OnClick();  // bought for 30
+        chosen.OnClick(); // back to the creator's choice, free
+
+        Assert.Equal(100 - other.price, Saves.Money, 9);
+        Assert.Equal(4, world.ReloadStore().GetInt("TopClothes"));
+    }
+
     static void Press(SceneObject choice)
     {
         var button = choice.GetComponent<ActivateElementSelectButton>()?.button ?? choice.GetComponent<MaterialElementSelectButton>()!.button;
