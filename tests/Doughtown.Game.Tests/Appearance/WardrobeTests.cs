@@ -102,6 +102,7 @@ public sealed class WardrobeTests
         Assert.Equal([bought ? 3 : 0], world.ShownIds(SkinGroup.Hair));
         if (bought)
         {
+            world.Host.Step(global::Doughtown.Game.Screens.MoneyHolder.CountTime);
             Assert.Equal(Money.Text(left), global::Doughtown.Game.Screens.MoneyHolder.Instance!._valueLabel.Value);
             return;
         }

@@ -1,3 +1,4 @@
+using Doughtown.Game.Content.Screens;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
 
@@ -17,8 +18,53 @@ public sealed class HudTests
 
         Saves.Money = money;
         ui.Money.Redraw();
+        ui.Step(MoneyHolder.CountTime);
 
         Assert.Equal(text, ui.Money._valueLabel.Value);
+    }
+
+    [Fact]
+    public void The_counter_counts_up_to_a_new_amount_and_the_change_rises_beside_it()
+    {
+        using var ui = new InterfaceFixture();
+        var tags = ui.World.FindObjectOfType<MoneyChangeFeedback>()!;
+
+        Saves.SetMoney(31, MoneyReason.SaleCash);
+        ui.Money.Redraw();
+        ui.Step(MoneyHolder.CountTime / 2f);
+
+        Assert.InRange(ui.Money.Shown, 20.01, 30.99);
+        Assert.Equal("+$11.00", tags.Latest);
+        Assert.Equal(InterfaceStyle.GainText, tags._labels[0].Colour);
+        Assert.True(tags._groups[0].Alpha > 0.9f);
+        float restY = tags._tags[0].AnchoredPosition.Y;
+
+        ui.Step(MoneyHolder.CountTime);
+        Assert.Equal("$31.00", ui.Money._valueLabel.Value);
+        Assert.True(tags._tags[0].AnchoredPosition.Y > restY, "the tag rises");
+        ui.Step(MoneyChangeFeedback.RiseTime);
+        Assert.Equal(0f, tags._groups[0].Alpha, 3);
+    }
+
+    [Fact]
+    public void A_purchase_shows_in_red_with_a_minus_and_a_second_change_takes_the_next_tag()
+    {
+        using var ui = new InterfaceFixture();
+        var tags = ui.World.FindObjectOfType<MoneyChangeFeedback>()!;
+
+        Saves.SetMoney(15, MoneyReason.Products);
+        ui.Step(0.2f);
+        Saves.SetMoney(17.5, MoneyReason.Tip);
+
+        Assert.Equal("\u2212$5.00", tags._labels[0].Value);
+        Assert.Equal(InterfaceStyle.LossText, tags._labels[0].Colour);
+        Assert.Equal("+$2.50", tags._labels[1].Value);
+        // The first stepped up out of the second's way and stays clear of it as both rise.
+        for (int i = 0; i < 4; i++)
+        {
+            ui.Step(0.2f);
+            Assert.True(tags._tags[0].AnchoredPosition.Y - tags._tags[1].AnchoredPosition.Y >= InterfaceLayout.MoneyTag.Y * 0.3f);
+        }
     }
 
     [Theory]

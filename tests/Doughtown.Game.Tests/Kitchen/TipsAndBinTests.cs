@@ -46,6 +46,7 @@ public sealed class TipsAndBinTests
 
         Assert.Equal(20 + count, Saves.Money);
         Assert.False(tips.SceneObject.ActiveSelf);
+        world.Host.Step(MoneyHolder.CountTime); // the counter counts up to it
         Assert.Equal(Money.Text(20 + count), MoneyHolder.Instance!._valueLabel.Value);
     }
 

@@ -37,6 +37,7 @@ public sealed class TutorialStateTests
             (fridge.Cheese, fridge.Pepperoni, fridge.Pickles, fridge.Tomatoes, fridge.WhiteSauce, fridge.RedSauce,
              fridge.Pepper, fridge.BasilLeaf, fridge.Champignon, fridge.Olive, fridge.Sausage));
         Assert.Equal(10, Saves.Money);
+        world.Host.Step(MoneyHolder.CountTime);
         Assert.Equal("$10.00", MoneyHolder.Instance!._valueLabel.Value);
         var pointer = Assert.Single(world.Host.World.FindObjectsOfType<TutorialPointer>());
         Assert.Same(PizzeriaRoot.Current.Cooking.Table.TutorialPoint, pointer.Transform.Parent);

@@ -24,6 +24,39 @@ public static class HudBuilder
         value.MinFontSize = InterfaceStyle.TitleText;
         value.MaxFontSize = InterfaceStyle.BigText;
         panel.AddComponent<MoneyHolder>(h => h._valueLabel = value);
+        BuildMoneyTags(parent);
+    }
+
+    /// The amounts that rise beside the counter when money comes in or goes out.
+    static void BuildMoneyTags(SceneObject parent)
+    {
+        var size = InterfaceLayout.MoneyTag;
+        // They start level with the level panel and rise beside the counter, never above the screen.
+        var at = new Vector2(InterfaceStyle.Margin + InterfaceLayout.MoneyPanel.X + InterfaceStyle.Gap,
+            -InterfaceStyle.Margin - InterfaceLayout.MoneyPanel.Y - InterfaceStyle.Gap);
+        var tags = new RectTransform[InterfaceLayout.MoneyTagCount];
+        var labels = new Text[tags.Length];
+        var groups = new CanvasGroup[tags.Length];
+        for (int i = 0; i < tags.Length; i++)
+        {
+            var tag = Element("MoneyTag" + i, parent, TopLeft, at, size);
+            Picture(tag, InterfaceSprites.DarkPanel, InterfaceStyle.DarkPanel);
+            groups[i] = tag.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
+            labels[i] = Label(Stretched("Amount", tag, InterfaceStyle.Gap), "", InterfaceStyle.TitleText, InterfaceStyle.Confirm, Alignment.MiddleCentre, bold: true);
+            labels[i].Wrap = false;
+            labels[i].AutoSize = true;
+            labels[i].MinFontSize = InterfaceStyle.SmallText;
+            labels[i].MaxFontSize = InterfaceStyle.TitleText;
+            tags[i] = tag.Rect();
+        }
+        parent.AddComponent<MoneyChangeFeedback>(f =>
+        {
+            f._tags = tags;
+            f._labels = labels;
+            f._groups = groups;
+            f._gainColour = InterfaceStyle.GainText;
+            f._lossColour = InterfaceStyle.LossText;
+        });
     }
 
     public static void BuildLevel(SceneObject parent)

@@ -17,6 +17,8 @@ public static class InterfaceLayout
     /// Low enough to fit above a window's title at every screen shape.
     public static readonly Vector2 Popup = new(960f, 96f);
     public static readonly Vector2 Badge = new(26f, 26f);
+    public static readonly Vector2 MoneyTag = new(260f, 64f);
+    public const int MoneyTagCount = 3;
 
     public const float CoinSize = 64f;
     public const float LevelBadgeSize = 56f;

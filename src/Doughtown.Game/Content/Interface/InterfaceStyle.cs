@@ -16,6 +16,10 @@ public static class InterfaceStyle
     public static readonly Colour DarkText = Colour.FromHex("#1E2430");
     public static readonly Colour LightText = Colour.FromHex("#FFFFFF");
     public static readonly Colour ErrorText = Colour.FromHex("#C0392B");
+    /// Money coming in; reads on the dark tag.
+    public static readonly Colour GainText = Colour.FromHex("#4CC47A");
+    /// Money going out, on the dark tag (the error red is too dark there).
+    public static readonly Colour LossText = Colour.FromHex("#FF6B5A");
     public static readonly Colour Coin = Colour.FromHex("#C9A227");
     public static readonly Colour CoinPrint = Colour.FromHex("#A8861C");
     public static readonly Colour BarBack = Colour.FromHex("#FFFFFF").WithAlpha(0.2f);
