@@ -49,6 +49,21 @@ public sealed class ItemGhost : Singleton<ItemGhost>
 
     public bool AnotherBuilding => _anotherBuilding;
     public bool ItemCanBePlaced { get; private set; }
+    /// Why it cannot be placed where it stands now.
+    public PlacementRefusal Refusal { get; private set; }
+
+    /// The short line the placement controls show for `refusal`.
+    public static string RefusalText(PlacementRefusal refusal) => refusal switch
+    {
+        PlacementRefusal.None => "",
+        PlacementRefusal.NoFloor => "Nothing to stand on here",
+        PlacementRefusal.WrongSurface => "It cannot stand on that",
+        PlacementRefusal.Steep => "Too steep to stand on",
+        PlacementRefusal.OverEdge => "It would hang over an edge",
+        PlacementRefusal.Blocked => "Something is in the way",
+        PlacementRefusal.PlayerInside => "You are standing in its place",
+        _ => throw new ArgumentOutOfRangeException(nameof(refusal), refusal, "Unknown placement refusal."),
+    };
     public bool IsShown => _view != null;
     public InventoryItemType Type => _type;
     public SceneObject? View => _view;
@@ -173,9 +188,11 @@ public sealed class ItemGhost : Singleton<ItemGhost>
 
         bool hit = physics.Raycast(ray, out var floorHit, maxDistance, raycastMask, QueryTriggerInteraction.Ignore);
         Transform.Position = hit ? floorHit.Point : ray.GetPoint(maxDistance);
-        ItemCanBePlaced = hit && _iemGhostCollider != null && _iemGhostCollider.CollisionCount == 0
-            && LayerMask.Contains(_layerMask, floorHit.Collider.Layer)
-            && HasRoomToStand(physics, floorHit.Normal);
+        Refusal = !hit ? PlacementRefusal.NoFloor
+            : !LayerMask.Contains(_layerMask, floorHit.Collider.Layer) ? PlacementRefusal.WrongSurface
+            : RoomToStand(physics, floorHit.Normal);
+        if (Refusal == PlacementRefusal.None && (_iemGhostCollider == null || _iemGhostCollider.CollisionCount != 0)) Refusal = PlacementRefusal.Blocked;
+        ItemCanBePlaced = Refusal == PlacementRefusal.None;
         SetMaterials(ItemCanBePlaced ? correctPlaceMaterial : incorrectPlaceMaterial);
 
         if (physics.Raycast(ray, out var buildingHit, maxDistance, buildingsMask, QueryTriggerInteraction.Ignore))
@@ -191,16 +208,16 @@ public sealed class ItemGhost : Singleton<ItemGhost>
 
     /// The item may not trap the player inside it nor hang over an edge: it needs an upward-facing
     /// surface, floor of its own layers under each corner, and no player in its whole box.
-    bool HasRoomToStand(PhysicsWorld physics, Vector3 surfaceNormal)
+    PlacementRefusal RoomToStand(PhysicsWorld physics, Vector3 surfaceNormal)
     {
-        if (surfaceNormal.Y < MinimumUpFacing) return false;
+        if (surfaceNormal.Y < MinimumUpFacing) return PlacementRefusal.Steep;
         var half = _itemBounds.Extents;
         var rotation = Transform.Rotation;
         var centre = Transform.Position + Vector3.Transform(_itemBounds.Center, rotation);
         if (keepClearMask != 0)
         {
             _overlaps.Clear();
-            if (physics.OverlapBox(centre, half, rotation, _overlaps, keepClearMask, QueryTriggerInteraction.Ignore) > 0) return false;
+            if (physics.OverlapBox(centre, half, rotation, _overlaps, keepClearMask, QueryTriggerInteraction.Ignore) > 0) return PlacementRefusal.PlayerInside;
         }
 
         var up = Vector3.Transform(Vector3.UnitY, rotation);
@@ -210,10 +227,10 @@ public sealed class ItemGhost : Singleton<ItemGhost>
         {
             var local = foot + new Vector3((corner & 1) == 0 ? -x : x, 0f, (corner & 2) == 0 ? -z : z);
             var start = Transform.Position + Vector3.Transform(local, rotation) + up * FloorTolerance;
-            if (!physics.Raycast(new Ray(start, -up), out var below, 2 * FloorTolerance, _layerMask, QueryTriggerInteraction.Ignore)) return false;
-            if (!LayerMask.Contains(_layerMask, below.Collider.Layer)) return false;
+            if (!physics.Raycast(new Ray(start, -up), out var below, 2 * FloorTolerance, _layerMask, QueryTriggerInteraction.Ignore)) return PlacementRefusal.OverEdge;
+            if (!LayerMask.Contains(_layerMask, below.Collider.Layer)) return PlacementRefusal.OverEdge;
         }
-        return true;
+        return PlacementRefusal.None;
     }
 
     void DestroyView()
@@ -230,5 +247,6 @@ public sealed class ItemGhost : Singleton<ItemGhost>
         _placedItem = null;
         _anotherBuilding = false;
         ItemCanBePlaced = false;
+        Refusal = PlacementRefusal.None;
     }
 }

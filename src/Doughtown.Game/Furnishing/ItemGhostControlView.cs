@@ -1,4 +1,5 @@
 using Doughtown.Engine.Input;
+using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.Screens;
@@ -22,6 +23,10 @@ public sealed class ItemGhostControlView : Singleton<ItemGhostControlView>
     public Button eraserButton = null!;            // scene value
     public HoldButton rotateToLeftButton = null!;  // scene value
     public HoldButton rotateToRightButton = null!; // scene value
+    /// The short line that says why the ghost is red, shown only then.
+    public Text? reasonLabel;                      // scene value
+    public SceneObject? reasonPanel;               // scene value: shown with the line
+    public const float RefusalMessageTime = 2f;
 
     public bool Shown => SceneObject.ActiveSelf;
 
@@ -40,7 +45,19 @@ public sealed class ItemGhostControlView : Singleton<ItemGhostControlView>
     {
         var ghost = ItemGhost.Instance;
         eraserButton.SceneObject.SetActive(ghost != null && ghost.AnotherBuilding);
+        ShowReason(ghost != null ? ghost.Refusal : PlacementRefusal.None);
         ReadKeys();
+    }
+
+    PlacementRefusal _shownReason = (PlacementRefusal)(-1);
+
+    // Redrawn only when the reason changes: the label's text is not rebuilt every frame.
+    void ShowReason(PlacementRefusal refusal)
+    {
+        if (reasonLabel == null || refusal == _shownReason) return;
+        _shownReason = refusal;
+        reasonLabel.Value = ItemGhost.RefusalText(refusal);
+        (reasonPanel ?? reasonLabel.SceneObject).SetActive(refusal != PlacementRefusal.None);
     }
 
     public void Show() => SceneObject.SetActive(true);
@@ -52,7 +69,14 @@ public sealed class ItemGhostControlView : Singleton<ItemGhostControlView>
         if (camera != null) camera.Locked = false;
     }
 
-    public void Place() => ItemGhost.Instance?.Place();
+    /// A refused place says why, as an error the player asked for.
+    public void Place()
+    {
+        var ghost = ItemGhost.Instance;
+        if (ghost == null || ghost.Place()) return;
+        if (ghost.Refusal != PlacementRefusal.None)
+            InformationPopup.Instance?.Show(ItemGhost.RefusalText(ghost.Refusal), MessageType.Error, RefusalMessageTime, MessagePriority.Reply);
+    }
 
     public void Cancel()
     {

@@ -76,7 +76,12 @@ public sealed class PlayerInput : Component
 
     /// True while something on screen needs the pointer: a station or vehicle has the view, a
     /// window that is clicked is open, or the player let the mouse go with Esc.
-    public bool WantsPointer => _freedByPlayer || PlayElsewhere();
+    public bool WantsPointer => _freedByPlayer || PlayElsewhere() || PlacingWithFreeMouse;
+
+    /// While placing furniture the view aims the piece; holding Alt lets go of the mouse so the
+    /// on-screen buttons can be clicked, and letting go of Alt takes it back.
+    bool PlacingWithFreeMouse =>
+        Controls == Controller.PC && Mode == InputMode.Placing && (Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt));
 
     bool Typing => World.FindSystem<UiSystem>()?.IsTyping == true;
 
@@ -126,8 +131,15 @@ public sealed class PlayerInput : Component
             _freedByPlayer = false;
 
         bool playing = !WantsPointer;
-        if (captured && playing && !Typing && Mode == InputMode.Walking && (Input.GetKeyDown(Keys.Interact) || Input.GetMouseButtonDown(MouseButton.Left)))
-            InteractionCamera.Instance?.InteractButton?.Press();
+        if (captured && playing && !Typing)
+        {
+            var mode = Mode;
+            if (mode == InputMode.Walking && (Input.GetKeyDown(Keys.Interact) || Input.GetMouseButtonDown(MouseButton.Left)))
+                InteractionCamera.Instance?.InteractButton?.Press();
+            // A click on the crosshair places the piece, as the place button does.
+            else if (mode == InputMode.Placing && Input.GetMouseButtonDown(MouseButton.Left))
+                Furnishing.ItemGhostControlView.Instance?.placeButton.Press();
+        }
         VisibleCursor = !playing;
     }
 

@@ -20,6 +20,7 @@ public sealed class PlacementTests
         var expected = game.Camera.Transform.Position + game.Camera.Transform.Forward * 5f;
         Assert.True(Vector3.Distance(expected, game.Ghost.Transform.Position) < 1e-3f);
         Assert.False(game.Ghost.ItemCanBePlaced);
+        Assert.Equal(PlacementRefusal.NoFloor, game.Ghost.Refusal);
         Assert.All(game.Ghost.View!.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(), r => Assert.Same(FurnishingLooks.CannotPlace, r.Material));
         Assert.False(game.Ghost.Place());
         Assert.Equal(1, game.CountOf(InventoryItemType.Chair_1));
@@ -93,11 +94,11 @@ public sealed class PlacementTests
     public enum Obstacle { None, Player, Edge, PlacedSofa }
 
     [Theory]
-    [InlineData(Obstacle.None, true)]
-    [InlineData(Obstacle.Player, false)]
-    [InlineData(Obstacle.Edge, false)]
-    [InlineData(Obstacle.PlacedSofa, false)]
-    public void An_item_never_traps_the_player_hangs_over_an_edge_or_stands_in_other_furniture(Obstacle obstacle, bool placeable)
+    [InlineData(Obstacle.None, PlacementRefusal.None)]
+    [InlineData(Obstacle.Player, PlacementRefusal.PlayerInside)]
+    [InlineData(Obstacle.Edge, PlacementRefusal.OverEdge)]
+    [InlineData(Obstacle.PlacedSofa, PlacementRefusal.WrongSurface)] // the view meets the sofa, not the floor
+    public void An_item_never_traps_the_player_hangs_over_an_edge_or_stands_in_other_furniture_and_says_which(Obstacle obstacle, PlacementRefusal refusal)
     {
         using var game = new FurnishingFixture();
         var spot = new Vector3(0f, 0f, 2f);
@@ -111,9 +112,14 @@ public sealed class PlacementTests
 
         game.AimAt(spot);
 
+        bool placeable = refusal == PlacementRefusal.None;
+        Assert.Equal(refusal, game.Ghost.Refusal);
         Assert.Equal(placeable, game.Ghost.ItemCanBePlaced);
+        Assert.Equal(!placeable, game.Controls.reasonPanel!.ActiveInHierarchy);
+        Assert.Equal(ItemGhost.RefusalText(refusal), game.Controls.reasonLabel!.Value);
         Assert.Equal(placeable, game.Ghost.Place());
     }
+
 
     [Fact]
     public void During_tutorial_one_the_second_placed_item_moves_the_tutorial_on()

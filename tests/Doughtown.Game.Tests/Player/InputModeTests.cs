@@ -131,6 +131,34 @@ public sealed class InputModeTests
         Assert.False(PauseMenu.IsPaused(game.World));
     }
 
+    [Fact]
+    public void While_placing_Alt_frees_the_mouse_for_the_buttons_and_a_refused_click_on_the_crosshair_says_why()
+    {
+        using var game = ReturningPlayer();
+        Open(game, "placing");
+        game.Host.Frames(2);
+        Assert.True(game.World.Input.CursorLocked);
+
+        game.Host.Input.Press(Key.LeftAlt);
+        game.Host.Frames(2);
+        Assert.False(game.World.Input.CursorLocked);
+        Assert.True(game.World.Input.CursorVisible);
+        game.Host.Input.Release(Key.LeftAlt);
+        game.Host.Frames(2);
+        Assert.True(game.World.Input.CursorLocked);
+
+        // A click on the crosshair places; aimed at the sky it is refused, and says why.
+        game.Camera.GetComponent<PlayerLook>()!.xRot = -80f;
+        game.Host.Frames(3);
+        Assert.Equal(PlacementRefusal.NoFloor, ItemGhost.Instance!.Refusal);
+        game.Host.Input.Click();
+        game.Host.Frames(2);
+        var popup = InformationPopup.Instance!;
+        Assert.True(popup._holder.ActiveSelf);
+        Assert.Equal(ItemGhost.RefusalText(PlacementRefusal.NoFloor), popup._textLabel.Value);
+        Assert.Equal(InputMode.Placing, Mode(game));
+    }
+
     static InputMode Open(Playthrough game, string what)
     {
         var world = game.World;

@@ -274,7 +274,7 @@ public sealed class TutorialPlaythroughTests
 /// The built game over a fresh data directory and the moves a player makes in it.
 sealed class Playthrough : IDisposable
 {
-    readonly ITestOutputHelper _log;
+    readonly ITestOutputHelper? _log;
 
     /// `seed` writes the store the game starts from (a fresh one without it).
     public Playthrough(ITestOutputHelper? log, Action<KeyValueStore>? seed = null,

@@ -20,6 +20,8 @@ public static class FurnishingBuilder
     public static readonly Vector2 WindowPanel = new(1180f, 820f);
     public static readonly Vector2 ControlButton = new(220f, 88f);
     public static readonly Vector2 TurnButton = new(104f, 104f);
+    /// The line over the bar that says why the piece cannot go where it is.
+    public static readonly Vector2 ReasonLine = new(900f, 44f);
     public const int Columns = 5;
     public const float CellGap = 16f;
     /// How close a collider's top must be to a walkable floor's height to count as that floor.
@@ -160,6 +162,12 @@ public static class FurnishingBuilder
         var erase = TextButton("Eraser", bar, LeftMiddle, new(x, 0f), ControlButton, FurnishingTexts.Erase, InterfaceStyle.Accent, () => { });
         x += ControlButton.X + InterfaceStyle.Gap;
         var right = BuildTurnButton(bar, "RotateRight", ref x, FurnishingTexts.TurnRightKey, mirrored: false);
+        float above = TurnButton.Y / 2f + InterfaceStyle.Gap + ReasonLine.Y / 2f;
+        var reasonBack = Element("Reason", bar, Centre, new(0f, above), ReasonLine);
+        Picture(reasonBack, null, InterfaceStyle.DarkPanel);
+        var reason = Label("Text", reasonBack, Centre, Vector2.Zero, ReasonLine, "", InterfaceStyle.SmallText, InterfaceStyle.LightText, Alignment.MiddleCentre, bold: true);
+        Label("MouseHint", bar, Centre, new(0f, -(TurnButton.Y / 2f + InterfaceStyle.Gap + 14f)), ReasonLine,
+            FurnishingTexts.FreeMouseHint, InterfaceStyle.SmallText, InterfaceStyle.LightText, Alignment.MiddleCentre);
 
         return root.AddComponent<ItemGhostControlView>(c =>
         {
@@ -168,6 +176,8 @@ public static class FurnishingBuilder
             c.eraserButton = erase;
             c.rotateToLeftButton = left;
             c.rotateToRightButton = right;
+            c.reasonLabel = reason;
+            c.reasonPanel = reasonBack;
         });
     }
 

@@ -9,4 +9,5 @@ public static class FurnishingTexts
     public const string Erase = "Erase  X";
     public const string TurnLeftKey = "Q";
     public const string TurnRightKey = "R";
+    public const string FreeMouseHint = "Hold Alt to click the buttons";
 }
