@@ -24,7 +24,7 @@ public static class GameRun
         using var world = new World(options.Seed);
         try
         {
-            if (host.Audio != null) world.RegisterSingle<Game.Tools.IAudioSink>(new DesktopSounds(host.Audio));
+            if (host.Audio is { IsSilent: false } device) world.GetSystem<Engine.Audio.AudioSystem>().AddOutput(device);
             GameWorldBuilder.Build(world, dataDirectory,
                 options.Controls == "mobile" ? Game.FirstPerson.PlayerInput.Controller.Mobile : Game.FirstPerson.PlayerInput.Controller.PC);
             int targetFrameRate = world.GetSystem<Game.Screens.ApplicationSettings>().TargetFrameRate;

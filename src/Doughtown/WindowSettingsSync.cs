@@ -6,7 +6,7 @@ using Doughtown.Game.Screens;
 namespace Doughtown;
 
 /// After each frame, carries what the game asks of the window (`ApplicationSettings`) to the
-/// real one: full screen, vsync, the frame cap, the master volume, and closing after the game's
+/// real one: full screen, vsync, the frame cap, and closing after the game's
 /// own Quit. F11 toggles the window directly; that choice is taken back into the settings.
 public sealed class WindowSettingsSync
 {
@@ -14,7 +14,6 @@ public sealed class WindowSettingsSync
     readonly DesktopPreferences _preferences;
     bool _fullscreen;
     bool _vsync;
-    float _volume = -1f;
 
     /// `fullscreenThisRun`: the command line's window, which wins over the saved one for this run.
     public WindowSettingsSync(World world, DesktopHost host, bool? fullscreenThisRun)
@@ -47,11 +46,6 @@ public sealed class WindowSettingsSync
         }
         int frameRate = Math.Max(0, _application.TargetFrameRate);
         if (frameRate != window.TargetFrameRate) window.SetTargetFrameRate(frameRate);
-        if (_application.MasterVolume != _volume)
-        {
-            _volume = _application.MasterVolume;
-            host.Audio?.SetMasterVolume(_volume);
-        }
     }
 
     // F11 is the player's choice, kept like one made in the settings.

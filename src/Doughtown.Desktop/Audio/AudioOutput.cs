@@ -1,18 +1,32 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Doughtown.Engine.Audio;
 using Doughtown.Engine.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Doughtown.Desktop.Audio;
 
-/// One-shot clips through raylib's audio device. Without a device every call is a no-op and the
-/// game says so once in the log.
-public sealed unsafe class AudioOutput : IDisposable
+/// The game's mix on the audio device. The game thread writes each frame's block into a ring;
+/// the device's own thread takes from it when it needs sound, so a slow frame never makes the
+/// device wait (it plays silence for the missing part). Without a device every write is dropped
+/// and the game says so once in the log.
+public sealed unsafe class AudioOutput : IAudioOutput, IDisposable
 {
-    // Copies of a clip that may sound at once, so rapid presses overlap instead of restarting.
-    const int VoicesPerClip = 4;
+    // A power of two, about 0.37 s of stereo.
+    const int RingFrames = 1 << 14;
+    // Beyond this much waiting sound (about 90 ms) new sound is dropped, so a stall does not
+    // leave the game's sound late for the rest of the run.
+    const int MaxLatencyFrames = 4096;
 
-    readonly List<Sound[]> _clips = new();
-    readonly List<int> _nextVoice = new();
+    // raylib calls back on its own thread into a static method: the one open output.
+    static AudioOutput? _open;
+
+    readonly float[] _ring = new float[RingFrames * 2];
+    // Frames written and read since the start: the writer owns one, the device's thread the other.
+    long _written;
+    long _read;
+    AudioStream _stream;
     bool _deviceOpen;
 
     AudioOutput() { }
@@ -27,61 +41,63 @@ public sealed unsafe class AudioOutput : IDisposable
             InitAudioDevice();
             output._deviceOpen = IsAudioDeviceReady();
         }
-        if (!output._deviceOpen) Log.Warning("No audio device could be opened; the game runs silently");
+        if (!output._deviceOpen)
+        {
+            Log.Warning("No audio device could be opened; the game runs silently");
+            return output;
+        }
+        output._stream = LoadAudioStream(AudioSystem.SampleRate, 32, 2);
+        _open = output;
+        SetAudioStreamCallback(output._stream, &Fill);
+        PlayAudioStream(output._stream);
         return output;
     }
 
-    /// Registers 16-bit mono PCM and returns the handle to play it by (also valid when silent).
-    public int Load(short[] samples, int sampleRate = ClipSynth.SampleRate)
+    public void Write(ReadOnlySpan<float> stereo)
     {
-        int handle = _clips.Count;
-        _nextVoice.Add(0);
-        if (!_deviceOpen || samples.Length == 0)
+        if (!_deviceOpen) return;
+        long written = _written;
+        long waiting = written - Volatile.Read(ref _read);
+        int frames = (int)Math.Min(stereo.Length / 2, Math.Max(0, MaxLatencyFrames - waiting));
+        for (int f = 0; f < frames; f++)
         {
-            _clips.Add(Array.Empty<Sound>());
-            return handle;
+            int at = (int)((written + f) & (RingFrames - 1)) * 2;
+            _ring[at] = stereo[2 * f];
+            _ring[at + 1] = stereo[2 * f + 1];
         }
-        Sound sound;
-        fixed (short* data = samples)
-        {
-            var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = (uint)sampleRate, SampleSize = 16, Channels = 1, Data = data };
-            sound = LoadSoundFromWave(wave);
-        }
-        var voices = new Sound[VoicesPerClip];
-        voices[0] = sound;
-        for (int i = 1; i < VoicesPerClip; i++) voices[i] = LoadSoundAlias(sound);
-        _clips.Add(voices);
-        return handle;
+        Volatile.Write(ref _written, written + frames);
     }
 
-    public void Play(int handle, float volume = 1f, float pitch = 1f)
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void Fill(void* buffer, uint frames)
     {
-        if (!_deviceOpen || (uint)handle >= (uint)_clips.Count) return;
-        var voices = _clips[handle];
-        if (voices.Length == 0) return;
-        int voice = _nextVoice[handle];
-        _nextVoice[handle] = (voice + 1) % voices.Length;
-        Sound sound = voices[voice];
-        SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
-        SetSoundPitch(sound, Math.Clamp(pitch, 0.25f, 4f));
-        PlaySound(sound);
-    }
-
-    public void SetMasterVolume(float volume)
-    {
-        if (_deviceOpen) Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
+        var into = new Span<float>(buffer, (int)frames * 2);
+        var output = _open;
+        if (output == null)
+        {
+            into.Clear();
+            return;
+        }
+        long read = output._read;
+        long available = Volatile.Read(ref output._written) - read;
+        int take = (int)Math.Min(available, frames);
+        for (int f = 0; f < take; f++)
+        {
+            int at = (int)((read + f) & (RingFrames - 1)) * 2;
+            into[2 * f] = output._ring[at];
+            into[2 * f + 1] = output._ring[at + 1];
+        }
+        into[(take * 2)..].Clear();
+        Volatile.Write(ref output._read, read + take);
     }
 
     public void Dispose()
     {
         if (!_deviceOpen) return;
-        foreach (var voices in _clips)
-        {
-            for (int i = voices.Length - 1; i >= 1; i--) UnloadSoundAlias(voices[i]);
-            if (voices.Length > 0) UnloadSound(voices[0]);
-        }
-        _clips.Clear();
-        CloseAudioDevice();
         _deviceOpen = false;
+        StopAudioStream(_stream);
+        UnloadAudioStream(_stream);
+        _open = null;
+        CloseAudioDevice();
     }
 }

@@ -1,6 +1,7 @@
 using Doughtown.Engine.Scene;
 using Doughtown.Game.City;
 using Doughtown.Game.Content.Appearance;
+using Doughtown.Game.Content.Audio;
 using Doughtown.Game.Content.Books;
 using Doughtown.Game.Content.City;
 using Doughtown.Game.Content.Desktop;
@@ -35,7 +36,7 @@ public static class GameWorldBuilder
             world.RegisterSingle(layout);
             // Each subsystem adds its part of the scene below, in the order of start-up.
             InterfaceBuilder.Build(world);
-            SoundsBuilder.Build(world);
+            SoundsBuilder.Build(world, layout);
             // The town's stand-in player gives way to the real one, whose controls join the interface.
             Component.Destroy(layout.Player);
             var start = StartPoint(layout);

@@ -1,3 +1,4 @@
+using Doughtown.Engine.Audio;
 using Doughtown.Engine.Input;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
@@ -78,12 +79,35 @@ public sealed class DesktopPreferences : IWorldSystem
         ApplyFieldOfView();
     }
 
-    public void SetVolumes(float master, float effects)
+    public void SetMasterVolume(float volume)
     {
-        Settings.MasterVolume = DesktopSettings.ClampVolume(master);
-        Settings.EffectsVolume = DesktopSettings.ClampVolume(effects);
+        Settings.MasterVolume = DesktopSettings.ClampVolume(volume);
         ApplyWindow();
+        ApplySound();
     }
+
+    public void SetBusVolume(SoundBus bus, float volume)
+    {
+        volume = DesktopSettings.ClampVolume(volume);
+        switch (bus)
+        {
+            case SoundBus.Effects: Settings.EffectsVolume = volume; break;
+            case SoundBus.Ambience: Settings.AmbienceVolume = volume; break;
+            case SoundBus.Music: Settings.MusicVolume = volume; break;
+            case SoundBus.Interface: Settings.InterfaceVolume = volume; break;
+            default: throw new ArgumentOutOfRangeException(nameof(bus), bus, "No volume setting for this bus.");
+        }
+        ApplySound();
+    }
+
+    public float BusVolume(SoundBus bus) => bus switch
+    {
+        SoundBus.Effects => Settings.EffectsVolume,
+        SoundBus.Ambience => Settings.AmbienceVolume,
+        SoundBus.Music => Settings.MusicVolume,
+        SoundBus.Interface => Settings.InterfaceVolume,
+        _ => throw new ArgumentOutOfRangeException(nameof(bus), bus, "No volume setting for this bus."),
+    };
 
     public void SetUiScale(float scale)
     {
@@ -137,8 +161,18 @@ public sealed class DesktopPreferences : IWorldSystem
         ApplyFieldOfView();
         ApplyMoveKeys();
         ApplyWindow();
+        ApplySound();
         _world.GetSystem<UiSystem>().Scale = Settings.UiScale;
     }
+
+    void ApplySound()
+    {
+        var audio = _world.GetSystem<AudioSystem>();
+        audio.MasterVolume = Settings.MasterVolume;
+        foreach (var bus in Buses) audio.SetBusVolume(bus, BusVolume(bus));
+    }
+
+    static readonly SoundBus[] Buses = Enum.GetValues<SoundBus>();
 
     void ApplyLook()
     {

@@ -23,6 +23,9 @@ public sealed class DesktopSettings
     public float FieldOfView = 60f;
     public float MasterVolume = 1f;
     public float EffectsVolume = 1f;
+    public float AmbienceVolume = 1f;
+    public float MusicVolume = 0.5f;
+    public float InterfaceVolume = 1f;
     /// 1 is the interface as designed at its reference resolution.
     public float UiScale = 1f;
     public bool HeadBob = true;
@@ -52,6 +55,9 @@ public sealed class DesktopSettings
         c.FieldOfView = ClampFieldOfView(FieldOfView);
         c.MasterVolume = ClampVolume(MasterVolume, defaults.MasterVolume);
         c.EffectsVolume = ClampVolume(EffectsVolume, defaults.EffectsVolume);
+        c.AmbienceVolume = ClampVolume(AmbienceVolume, defaults.AmbienceVolume);
+        c.MusicVolume = ClampVolume(MusicVolume, defaults.MusicVolume);
+        c.InterfaceVolume = ClampVolume(InterfaceVolume, defaults.InterfaceVolume);
         c.UiScale = ClampUiScale(UiScale);
         c.FrameCap = ClampFrameCap(FrameCap);
         if (!c.Keys.IsValid()) c.Keys = new KeyBindings();

@@ -6,7 +6,7 @@ using Doughtown.Game.State;
 
 namespace Doughtown.Game.Desktop;
 
-/// The pause menu's settings: look, view, sound, interface size and the window. Every change
+/// The pause menu's settings: look, view, sound (the volumes are `VolumeSettings`), interface size and the window. Every change
 /// takes effect at once; the pause menu writes the file when the screen is left.
 public sealed class DesktopSettingsScreen : Component
 {
@@ -16,8 +16,6 @@ public sealed class DesktopSettingsScreen : Component
     public Slider _sensitivityX = null!;   // scene values: the controls and the labels showing their values
     public Slider _sensitivityY = null!;
     public Slider _fieldOfView = null!;
-    public Slider _masterVolume = null!;
-    public Slider _effectsVolume = null!;
     public Slider _uiScale = null!;
     public Toggle _invertY = null!;
     public Toggle _headBob = null!;
@@ -28,8 +26,6 @@ public sealed class DesktopSettingsScreen : Component
     public Text _sensitivityXValue = null!;
     public Text _sensitivityYValue = null!;
     public Text _fieldOfViewValue = null!;
-    public Text _masterVolumeValue = null!;
-    public Text _effectsVolumeValue = null!;
     public Text _uiScaleValue = null!;
     public Text _invertYValue = null!;
     public Text _headBobValue = null!;
@@ -49,8 +45,6 @@ public sealed class DesktopSettingsScreen : Component
         _sensitivityX.OnValueChanged.Add(v => { _preferences.SetSensitivity(v, Current.SensitivityY); Refresh(); });
         _sensitivityY.OnValueChanged.Add(v => { _preferences.SetSensitivity(Current.SensitivityX, v); Refresh(); });
         _fieldOfView.OnValueChanged.Add(v => { _preferences.SetFieldOfView(v); Refresh(); });
-        _masterVolume.OnValueChanged.Add(v => { _preferences.SetVolumes(v, Current.EffectsVolume); Refresh(); });
-        _effectsVolume.OnValueChanged.Add(v => { _preferences.SetVolumes(Current.MasterVolume, v); Refresh(); });
         _uiScale.OnValueChanged.Add(v => { _preferences.SetUiScale(v); Refresh(); });
         _invertY.OnValueChanged.Add(on => { _preferences.SetInvertY(on); Refresh(); });
         _headBob.OnValueChanged.Add(on => { _preferences.SetHeadBob(on); Refresh(); });
@@ -79,8 +73,6 @@ public sealed class DesktopSettingsScreen : Component
         _sensitivityX.SetValueWithoutNotify(s.SensitivityX);
         _sensitivityY.SetValueWithoutNotify(s.SensitivityY);
         _fieldOfView.SetValueWithoutNotify(s.FieldOfView);
-        _masterVolume.SetValueWithoutNotify(s.MasterVolume);
-        _effectsVolume.SetValueWithoutNotify(s.EffectsVolume);
         _uiScale.SetValueWithoutNotify(s.UiScale);
         _invertY.SetIsOnWithoutNotify(s.InvertY);
         _headBob.SetIsOnWithoutNotify(s.HeadBob);
@@ -92,8 +84,6 @@ public sealed class DesktopSettingsScreen : Component
         _sensitivityXValue.Value = Times(s.SensitivityX);
         _sensitivityYValue.Value = Times(s.SensitivityY);
         _fieldOfViewValue.Value = MathF.Round(s.FieldOfView).ToString(CultureInfo.InvariantCulture) + "°";
-        _masterVolumeValue.Value = Percent(s.MasterVolume);
-        _effectsVolumeValue.Value = Percent(s.EffectsVolume);
         _uiScaleValue.Value = Percent(s.UiScale);
         _invertYValue.Value = OnOff(s.InvertY);
         _headBobValue.Value = OnOff(s.HeadBob);

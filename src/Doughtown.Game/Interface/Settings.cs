@@ -1,3 +1,4 @@
+using Doughtown.Engine.Audio;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
 using Doughtown.Game.State;
@@ -38,9 +39,10 @@ public sealed class Settings : Component
         World.GetSystem<Haptics>().Enabled = Saves.Vibro;
     }
 
-    /// Sources on switched-off objects too, so they stay silent when switched on later.
+    /// The whole mix, and sources on switched-off objects too, so they stay silent when switched on later.
     void SetAllSourcesMuted(bool muted)
     {
+        World.GetSystem<AudioSystem>().Muted = muted;
         foreach (var source in World.FindObjectsOfType<AudioSource>(includeInactive: true)) source.Mute = muted;
     }
 }

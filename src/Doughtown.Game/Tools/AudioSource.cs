@@ -1,8 +1,10 @@
+using Doughtown.Engine.Audio;
 using Doughtown.Engine.Scene;
 
 namespace Doughtown.Game.Tools;
 
-/// Plays clips through the world's audio sink.
+/// Plays clips by name through the world's audio system, on the interface's bus (the clips of
+/// `Sounds` are the interface's).
 public sealed class AudioSource : Component
 {
     public bool Mute;
@@ -10,6 +12,6 @@ public sealed class AudioSource : Component
     public void PlayOneShot(string clip, float volume)
     {
         if (Mute) return;
-        World.LookupSingle<IAudioSink>()?.PlayOneShot(clip, volume * World.GetSystem<Desktop.DesktopPreferences>().Settings.EffectsVolume);
+        World.GetSystem<AudioSystem>().Play(clip, SoundBus.Interface, volume);
     }
 }

@@ -1,3 +1,4 @@
+using Doughtown.Engine.Audio;
 using System.Numerics;
 using Doughtown.Engine.Diagnostics;
 using Doughtown.Engine.Input;
@@ -21,6 +22,7 @@ public sealed class DesktopSettingsTests
     [InlineData("UiScale", "9", 1.5f)]
     [InlineData("MasterVolume", "2", 1f)]
     [InlineData("EffectsVolume", "-1", 0f)]
+    [InlineData("MusicVolume", "3", 1f)]
     [InlineData("FrameCap", "5", 30f)]
     [InlineData("FrameCap", "100000", 240f)]
     [InlineData("FrameCap", "-7", 0f)]
@@ -37,6 +39,7 @@ public sealed class DesktopSettingsTests
             "UiScale" => s.UiScale,
             "MasterVolume" => s.MasterVolume,
             "EffectsVolume" => s.EffectsVolume,
+            "MusicVolume" => s.MusicVolume,
             _ => s.FrameCap,
         };
         Assert.Equal(expected, read, 4);
@@ -84,8 +87,12 @@ public sealed class DesktopSettingsTests
         screen._sensitivityY.Value = 0.5f;
         screen._invertY.Press();
         screen._fieldOfView.Value = 90f;
-        screen._masterVolume.Value = 0.4f;
-        screen._effectsVolume.Value = 0.3f;
+        var volumes = screen.GetComponentInChildren<VolumeSettings>()!;
+        volumes.Open();
+        volumes._master.Value = 0.4f;
+        volumes._buses[(int)SoundBus.Effects].Value = 0.3f;
+        volumes._buses[(int)SoundBus.Music].Value = 0.2f;
+        volumes.Close();
         screen._uiScale.Value = 1.25f;
         screen._headBob.Press();
         screen._fullscreen.Press();
@@ -104,6 +111,10 @@ public sealed class DesktopSettingsTests
         Assert.False(application.VSync);
         Assert.Equal(90, application.TargetFrameRate);
         Assert.Equal(0.4f, application.MasterVolume, 4);
+        var audio = game.World.GetSystem<AudioSystem>();
+        Assert.Equal((0.4f, 0.3f, 0.2f, 1f), (audio.MasterVolume, audio.BusVolume(SoundBus.Effects), audio.BusVolume(SoundBus.Music), audio.BusVolume(SoundBus.Interface)));
+        Assert.True(audio.Muted);
+        Assert.Equal("20 %", volumes._busValues[(int)SoundBus.Music].Value);
         Assert.False(Saves.Sounds);
         Assert.Equal("90°", screen._fieldOfViewValue.Value);
         Assert.Equal("125 %", screen._uiScaleValue.Value);
@@ -116,8 +127,9 @@ public sealed class DesktopSettingsTests
 
         using var next = game.Restart();
         var s = next.Preferences.Settings;
-        Assert.Equal((2f, 0.5f, true, 90f, 0.4f, 0.3f, 1.25f, false, true, false, 90),
-            (s.SensitivityX, s.SensitivityY, s.InvertY, s.FieldOfView, s.MasterVolume, s.EffectsVolume, s.UiScale, s.HeadBob, s.Fullscreen, s.VSync, s.FrameCap));
+        Assert.Equal((2f, 0.5f, true, 90f, 0.4f, 0.3f, 0.2f, 1.25f, false, true, false, 90),
+            (s.SensitivityX, s.SensitivityY, s.InvertY, s.FieldOfView, s.MasterVolume, s.EffectsVolume, s.MusicVolume, s.UiScale, s.HeadBob, s.Fullscreen, s.VSync, s.FrameCap));
+        Assert.Equal(0.2f, next.World.GetSystem<AudioSystem>().BusVolume(SoundBus.Music));
         Assert.Equal(90f, InteractionCamera.Instance!.MyCamera.FieldOfView, 3);
         Assert.Equal(1.25f, next.World.GetSystem<UiSystem>().Scale, 4);
         Assert.True(next.World.GetSystem<ApplicationSettings>().Fullscreen);

@@ -1,3 +1,4 @@
+using Doughtown.Engine.Audio;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Testing;
 using Doughtown.Game.Tools;
@@ -36,18 +37,20 @@ public sealed class SceneToolsTests
         Assert.False(grandchild.IsAlive);
     }
 
-    sealed class RecordingSink : IAudioSink
+    static RecordingAudioSink ListenWithClips(TestHost host, params string[] clips)
     {
-        public readonly List<(string Clip, float Volume)> Played = new();
-        public void PlayOneShot(string clip, float volume) => Played.Add((clip, volume));
+        var audio = host.World.GetSystem<AudioSystem>();
+        foreach (var clip in clips) audio.AddClip(new AudioClip(clip, new float[16]));
+        var sink = new RecordingAudioSink();
+        audio.Sink = sink;
+        return sink;
     }
 
     [Fact]
     public void Sounds_plays_clips_by_index_and_ignores_indices_past_the_list()
     {
         using var host = new TestHost();
-        var sink = new RecordingSink();
-        host.World.RegisterSingle<IAudioSink>(sink);
+        var sink = ListenWithClips(host, "click", "coin");
         var holder = host.Create("Sounds");
         holder.AddComponent<AudioSource>();
         var sounds = holder.AddComponent<Sounds>(s => s._sounds = ["click", "coin"]);
@@ -56,15 +59,14 @@ public sealed class SceneToolsTests
         sounds.PlaySound((SoundType)2, 1f);
         sounds.PlaySound((SoundType)(-1), 1f);
 
-        Assert.Equal([("coin", 0.5f)], sink.Played);
+        Assert.Equal([("coin", 0.5f)], sink.Events.Select(e => (e.Clip, e.Volume)));
     }
 
     [Fact]
     public void Sounds_takes_its_audio_source_again_when_it_is_gone()
     {
         using var host = new TestHost();
-        var sink = new RecordingSink();
-        host.World.RegisterSingle<IAudioSink>(sink);
+        var sink = ListenWithClips(host, "click");
         var holder = host.Create("Sounds");
         var first = holder.AddComponent<AudioSource>();
         var sounds = holder.AddComponent<Sounds>(s => s._sounds = ["click"]);
@@ -73,6 +75,6 @@ public sealed class SceneToolsTests
 
         sounds.PlaySound(0, 1f);
 
-        Assert.Single(sink.Played);
+        Assert.Single(sink.Events);
     }
 }

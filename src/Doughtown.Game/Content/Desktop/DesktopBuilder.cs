@@ -95,8 +95,6 @@ public static class DesktopBuilder
         var (headBob, headBobValue) = SwitchRow(panel, "HeadBob", DesktopTexts.HeadBob, LeftColumn, Row(4));
         var (uiScale, uiScaleValue) = SliderRow(panel, "UiScale", DesktopTexts.UiScale, LeftColumn, Row(5), DesktopSettings.MinUiScale, DesktopSettings.MaxUiScale);
 
-        var (master, masterValue) = SliderRow(panel, "MasterVolume", DesktopTexts.MasterVolume, RightColumn, Row(0), 0f, 1f);
-        var (effects, effectsValue) = SliderRow(panel, "EffectsVolume", DesktopTexts.EffectsVolume, RightColumn, Row(1), 0f, 1f);
         var (sound, soundValue) = SwitchRow(panel, "Sound", DesktopTexts.Sound, RightColumn, Row(2));
         var (vibration, vibrationValue) = SwitchRow(panel, "Vibration", DesktopTexts.Vibration, RightColumn, Row(3));
         var (fullscreen, fullscreenValue) = SwitchRow(panel, "Fullscreen", DesktopTexts.Fullscreen, RightColumn, Row(4));
@@ -104,6 +102,8 @@ public static class DesktopBuilder
         var frameCapValue = StepperRow(panel, "FrameCap", DesktopTexts.FrameCap, RightColumn, Row(6), () => screen.StepFrameCap(-1), () => screen.StepFrameCap(1));
 
         TextButton("Back", panel, BottomCentre, new(0f, 48f), BackButton, DesktopTexts.Back, InterfaceStyle.Accent, back);
+        // Last, so its dialog is drawn over every other row.
+        VolumeSettingsBuilder.Build(panel, RightColumn, Row(0));
 
         panel.SetActive(false);
         screen = panel.AddComponent<DesktopSettingsScreen>(s =>
@@ -114,8 +114,6 @@ public static class DesktopBuilder
             s._fieldOfView = fieldOfView; s._fieldOfViewValue = fieldOfViewValue;
             s._headBob = headBob; s._headBobValue = headBobValue;
             s._uiScale = uiScale; s._uiScaleValue = uiScaleValue;
-            s._masterVolume = master; s._masterVolumeValue = masterValue;
-            s._effectsVolume = effects; s._effectsVolumeValue = effectsValue;
             s._sound = sound; s._soundValue = soundValue;
             s._vibration = vibration; s._vibrationValue = vibrationValue;
             s._fullscreen = fullscreen; s._fullscreenValue = fullscreenValue;
@@ -183,7 +181,7 @@ public static class DesktopBuilder
         return panel;
     }
 
-    static void Title(SceneObject panel, Vector2 size, string text) =>
+    internal static void Title(SceneObject panel, Vector2 size, string text) =>
         Label("Title", panel, TopCentre, new(0f, -32f), new(size.X - 160f, 60f), text, InterfaceStyle.TitleText, InterfaceStyle.DarkText,
             Alignment.MiddleCentre, bold: true).SceneObject.AddComponent<KeepClearOfMessages>();
 
@@ -191,7 +189,7 @@ public static class DesktopBuilder
         TextButton(name, panel, TopCentre, new(0f, top), MenuButton, label, fill, onClick);
 
     // A long caption shrinks to one line rather than wrapping into the row below.
-    static Text Caption(SceneObject panel, string name, string caption, float x, float top)
+    internal static Text Caption(SceneObject panel, string name, string caption, float x, float top)
     {
         var label = Label(name + "Caption", panel, TopLeft, new(x, top), new(CaptionWidth, 64f), caption, InterfaceStyle.BodyText,
             InterfaceStyle.DarkText, Alignment.MiddleLeft);
@@ -207,7 +205,7 @@ public static class DesktopBuilder
             InterfaceStyle.DarkText, Alignment.MiddleRight);
 
     /// A caption, a bar with a fill and a round handle, and the value in words.
-    static (Slider, Text) SliderRow(SceneObject panel, string name, string caption, float x, float top, float min, float max, bool whole = false)
+    internal static (Slider, Text) SliderRow(SceneObject panel, string name, string caption, float x, float top, float min, float max, bool whole = false)
     {
         Caption(panel, name, caption, x, top);
         var track = Element(name + "Slider", panel, TopLeft, new(x + ControlLeft, top - (64f - SliderSize.Y) / 2f), SliderSize);

@@ -19,6 +19,12 @@ public static class DesktopTexts
     public const string UiScale = "Interface size";
     public const string MasterVolume = "Master volume";
     public const string EffectsVolume = "Effects volume";
+    public const string AmbienceVolume = "Ambience volume";
+    public const string MusicVolume = "Music volume";
+    public const string InterfaceVolume = "Interface volume";
+    public const string Volumes = "Volumes";
+    public const string AdjustVolumes = "Adjust";
+    public const string Done = "Done";
     public const string Sound = "Sound";
     public const string Vibration = "Vibration";
     public const string Fullscreen = "Full screen";
