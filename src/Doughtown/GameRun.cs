@@ -24,7 +24,11 @@ public static class GameRun
         using var world = new World(options.Seed);
         try
         {
-            if (host.Audio is { IsSilent: false } device) world.GetSystem<Engine.Audio.AudioSystem>().AddOutput(device);
+            var audio = world.GetSystem<Engine.Audio.AudioSystem>();
+            if (host.Audio is { IsSilent: false } device) audio.AddOutput(device);
+            // The file hears the same mix as the device, frame by frame, device or none.
+            using var recording = options.RecordAudioPath != null ? new Engine.Audio.WavWriter(options.RecordAudioPath) : null;
+            if (recording != null) audio.AddOutput(recording);
             GameWorldBuilder.Build(world, dataDirectory,
                 options.Controls == "mobile" ? Game.FirstPerson.PlayerInput.Controller.Mobile : Game.FirstPerson.PlayerInput.Controller.PC);
             int targetFrameRate = world.GetSystem<Game.Screens.ApplicationSettings>().TargetFrameRate;

@@ -28,6 +28,7 @@ public sealed class LaunchOptions
     /// The window of --bench town.
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
+    public string? RecordAudioPath { get; private set; }
     public bool ShowHelp { get; private set; }
 
     /// Whether the flag (its long name) was on the command line.
@@ -82,6 +83,8 @@ public sealed class LaunchOptions
         Text("--trace-camera", "PATH", "write the camera's place and heading to PATH every frame, for scripts that play through the window",
             (o, v) => o.CameraTracePath = v, check: WritableProblem,
             refuse: o => o.TestScene ? "--trace-camera follows the player's camera in the town; the test scene has none." : null),
+        Text("--record-audio", "PATH", "write the whole mix the game plays to a WAV file at PATH, with or without an audio device (with --screenshot: those frames)",
+            (o, v) => o.RecordAudioPath = v, check: WavProblem),
         OneOf("--bench", "NAME", BenchNames, "print benchmark figures and exit: engine, physics, render, sim (the pizzeria and the warehouse), warehouse, town (the game's own views)",
             (o, v) => o.Bench = v, withBench: true),
     ];
@@ -233,6 +236,8 @@ public sealed class LaunchOptions
             return $"cannot write into \"{path}\": {e.Message}";
         }
     }
+    static string? WavProblem(string path) =>
+        !path.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) ? $"writes a WAV file: give a path that ends in .wav, not \"{path}\"." : WritableProblem(path);
 
     static string? ScreenshotProblem(string path) =>
         !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? $"writes a PNG: give a path that ends in .png, not \"{path}\"." : WritableProblem(path);

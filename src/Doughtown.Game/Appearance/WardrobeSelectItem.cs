@@ -3,6 +3,7 @@ using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Tweens;
 using Doughtown.Engine.UI;
+using Doughtown.Game.Audio;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
 
@@ -86,6 +87,7 @@ public sealed class WardrobeSelectItem : Component
     public void Buy()
     {
         Saves.SetMoney(Saves.Money - price, MoneyReason.Clothes);
+        GameSounds.Play(World, Cue.Purchase);
         _isBought = true;
         pricePlace.SceneObject.SetActive(false);
         var store = SkinKeys.Store;

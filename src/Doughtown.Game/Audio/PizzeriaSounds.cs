@@ -5,8 +5,9 @@ using Doughtown.Game.People;
 
 namespace Doughtown.Game.Audio;
 
-/// The pizzeria's own sound: the guests' murmur in the dining room, louder the more guests are
-/// inside, and the music while the shop is open. Both sound from the room, so from the street
+/// The pizzeria's own sound: the bell over the door whenever someone comes in (a guest or the
+/// player), the guests' murmur in the dining room, louder the more guests are inside, and the
+/// music while the shop is open. Both sound from the room, so from the street
 /// they come muffled through the walls. Reads the customers (`CustomersSpawner`) and the open
 /// sign (`Map.Pizzeria.StatusPlate`).
 public sealed class PizzeriaSounds : Component
@@ -19,6 +20,7 @@ public sealed class PizzeriaSounds : Component
 
     public Vector3 _diningRoom;   // scene value: where the murmur comes from
     public Vector3 _speakers;     // scene value: where the music comes from
+    public Vector3 _entrance;     // scene value: the bell over the door
 
     GameSounds? _sounds;
     SoundMap? _map;
@@ -26,6 +28,7 @@ public sealed class PizzeriaSounds : Component
     SoundHandle _music;
     float _murmurLevel;
     float _musicLevel;
+    bool _listenerInside;
 
     /// Customers inside the pizzeria this frame.
     public int Guests { get; private set; }
@@ -36,6 +39,9 @@ public sealed class PizzeriaSounds : Component
     {
         _sounds = World.LookupSingle<GameSounds>();
         _map = World.LookupSingle<SoundMap>();
+        // Nobody walked in: those already inside at the start do not ring the bell.
+        Guests = CountGuests();
+        if (_map != null && _sounds != null) _listenerInside = _map.RoomOf(_sounds.Audio.ListenerPosition) == _map.RoomOf(_diningRoom);
         _murmur = GameSounds.Loop(World, Cue.Murmur, _diningRoom, 0f);
         _music = GameSounds.Loop(World, Cue.PizzeriaMusic, _speakers, 0f);
     }
@@ -49,8 +55,12 @@ public sealed class PizzeriaSounds : Component
 
     protected override void Update()
     {
-        if (_sounds == null) return;
-        Guests = CountGuests();
+        if (_sounds == null || _map == null) return;
+        int guests = CountGuests();
+        bool listenerInside = _map.RoomOf(_sounds.Audio.ListenerPosition) == _map.RoomOf(_diningRoom);
+        if (guests > Guests || (listenerInside && !_listenerInside)) GameSounds.Play(World, Cue.EntranceBell, _entrance);
+        Guests = guests;
+        _listenerInside = listenerInside;
         float murmur = MurmurFor(Guests);
         bool open = Map.Pizzeria?.StatusPlate?.Opened == true;
         // Real time: the murmur and music settle while the game is paused too.

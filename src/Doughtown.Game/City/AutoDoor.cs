@@ -2,6 +2,7 @@ using System.Numerics;
 using Doughtown.Engine.Physics;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Tweens;
+using Doughtown.Game.Audio;
 using Doughtown.Game.FirstPerson;
 
 namespace Doughtown.Game.City;
@@ -33,6 +34,7 @@ public sealed class AutoDoor : Component
         _rotationTween?.Kill();
         var target = IsToTheRight(swing, other.Transform) ? -openRotation : openRotation;
         _rotationTween = swing.DoLocalRotate(target, rotationTime).SetEase(Ease.Linear);
+        GameSounds.Play(World, Cue.DoorOpen, swing.Position, pitch: World.Random.Range(0.95f, 1.05f));
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -40,5 +42,6 @@ public sealed class AutoDoor : Component
         if (other.GetComponent<Player>() == null) return;
         _rotationTween?.Kill();
         _rotationTween = rotationTransform!.DoLocalRotate(closeRotation, rotationTime).SetEase(Ease.Linear);
+        GameSounds.Play(World, Cue.DoorClose, rotationTransform!.Position, volume: 0.6f, pitch: World.Random.Range(0.95f, 1.05f));
     }
 }

@@ -1,5 +1,7 @@
 using Doughtown.Engine.Physics;
 using Doughtown.Engine.Scene;
+using Doughtown.Engine.Tweens;
+using Doughtown.Game.Audio;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.State;
 
@@ -43,6 +45,9 @@ public sealed class BusStop : InteractableCore
         // One teleport at a time: a second use while the screen is dark would move the player twice.
         if (fade != null && fade.IsFading) return;
         base.Interact();
+        // The ride is behind the fade: the bus pulls up and brakes where the player waits.
+        GameSounds.Play(World, Cue.BusArrives);
+        Tween.DelayedCall(BrakesAfter, () => GameSounds.Play(World, Cue.BusBrakes), this);
         if (fade == null) MovePlayer();
         else fade.FadeIn(_onBlack);
         foreach (var obj in warehouseInactiveOnlyObjects) obj.SetActive(false);
@@ -63,5 +68,8 @@ public sealed class BusStop : InteractableCore
     {
         if (!IsAlive) return;
         Player.Instance?.ForceMoveToPoint(endPoint);
+        GameSounds.Play(World, Cue.BusLeaves, endPoint.Position);
     }
+
+    const float BrakesAfter = 1.6f;
 }

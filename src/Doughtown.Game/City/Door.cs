@@ -1,5 +1,6 @@
 using Doughtown.Engine.Physics;
 using Doughtown.Engine.Scene;
+using Doughtown.Game.Audio;
 using Doughtown.Game.Content.Guide;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.State;
@@ -52,6 +53,7 @@ public sealed class Door : InteractableCore
         // One teleport at a time: a second use while the screen is dark would move the player twice.
         if (fade != null && fade.IsFading) return;
         base.Interact();
+        GameSounds.Play(World, Cue.DoorOpen, Transform.Position);
         if (fade == null) MovePlayer();
         else fade.FadeIn(_onBlack);
     }
@@ -69,5 +71,7 @@ public sealed class Door : InteractableCore
             if (!loader.TutorialComplete) loader.TutorialCurrentId = LoaderTutorial.BusId;
         }
         Player.Instance?.ForceMoveToPoint(endPoint);
+        // Shut behind the player, on the side it came out.
+        GameSounds.Play(World, Cue.DoorClose, endPoint.Position);
     }
 }

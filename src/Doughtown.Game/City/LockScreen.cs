@@ -1,4 +1,5 @@
 using Doughtown.Engine.UI;
+using Doughtown.Game.Audio;
 
 namespace Doughtown.Game.City;
 
@@ -26,6 +27,7 @@ public sealed class LockScreen : PhoneWindowBase
     public void Unlock()
     {
         Phone.HideWindow(PhoneWindowType.LockScreen);
+        GameSounds.Play(World, Cue.PhoneUnlock);
         if (PhoneTutorial.IsActive) Phone.CheckTutorial();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Tweens;
 using Doughtown.Engine.UI;
+using Doughtown.Game.Audio;
 using Doughtown.Game.Content.Guide;
 using Doughtown.Game.State;
 using Doughtown.Game.Tools;
@@ -100,6 +101,7 @@ public sealed class PhoneView : Singleton<PhoneView>
     {
         var window = FindWindow(type) ?? throw new InvalidOperationException($"The phone has no {type} window.");
         window.Show(immediately, null);
+        if (type != PhoneWindowType.LockScreen) GameSounds.Play(World, Cue.AppOpen);
         FindButton(type)?.AnimWindowShow(immediately);
         SetBorderImages();
     }

@@ -1,6 +1,7 @@
 using Doughtown.Engine.Input;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
+using Doughtown.Game.Audio;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
@@ -56,6 +57,7 @@ public sealed class PauseMenu : WindowCore
         World.Time.TimeScale = 0f;
         _view.SetActive(true);
         SetHudShown(false);
+        GameSounds.Play(World, Cue.PauseOpen);
         ShowPanel(_mainPanel);
         if (World.LookupSingle<SaveState>() != null) SaveState.Of(World).Save();
     }
@@ -69,6 +71,7 @@ public sealed class PauseMenu : WindowCore
         Opened = false;
         _view.SetActive(false);
         SetHudShown(true);
+        GameSounds.Play(World, Cue.PauseClose);
         World.Time.TimeScale = _timeScaleBefore;
         World.FindObjectOfType<PlayerInput>()?.CaptureAgain();
     }

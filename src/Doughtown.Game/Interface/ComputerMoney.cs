@@ -1,3 +1,4 @@
+using Doughtown.Game.Audio;
 using Doughtown.Game.State;
 
 namespace Doughtown.Game.Screens;
@@ -12,5 +13,6 @@ static class ComputerMoney
     {
         Saves.SetMoney(Money.RoundToCents(Saves.Money - price), reason);
         MoneyHolder.Instance?.Redraw();
+        if (Engine.Scene.World.Current is { } world) GameSounds.Play(world, Cue.Purchase);
     }
 }

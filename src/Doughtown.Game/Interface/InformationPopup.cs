@@ -3,6 +3,7 @@ using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Routines;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
+using Doughtown.Game.Audio;
 using Doughtown.Game.Tools;
 
 namespace Doughtown.Game.Screens;
@@ -119,6 +120,7 @@ public sealed class InformationPopup : Singleton<InformationPopup>
 
         _holder.SetActive(true);
         _animator.Play(ShowState, 0, 0f);
+        GameSounds.Play(World, message.Type == MessageType.Error ? Cue.Refusal : Cue.Message);
         _active = true;
         _hiding = false;
 

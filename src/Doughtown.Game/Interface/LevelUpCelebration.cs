@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Tweens;
+using Doughtown.Game.Audio;
 
 namespace Doughtown.Game.Screens;
 
@@ -38,6 +39,7 @@ public sealed class LevelUpCelebration : Component
     {
         _pop?.Kill();
         _badge.LocalScale = Vector3.One;
+        GameSounds.Play(World, Cue.LevelUp);
         _pop = _badge.DoScale(Vector3.One * _popScale, _popTime).SetEase(Ease.OutQuad).SetLoops(2 * _pops, LoopType.Yoyo);
         InformationPopup.Instance?.Show(string.Format(CultureInfo.InvariantCulture, ReachedFormat, level), MessageType.Default, MessageTime);
     }

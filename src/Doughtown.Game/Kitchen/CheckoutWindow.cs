@@ -2,6 +2,7 @@ using System.Globalization;
 using Doughtown.Engine.Input;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
+using Doughtown.Game.Audio;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
@@ -74,7 +75,11 @@ public sealed class CheckoutWindow : WindowCore
 
     public void ShowCashPanel(bool show)
     {
-        if (show) CashPanelReset();
+        if (show)
+        {
+            CashPanelReset();
+            GameSounds.Play(World, Cue.DrawerOpen, TillPosition);
+        }
         _cashPanel.SetActive(show);
     }
 
@@ -108,8 +113,10 @@ public sealed class CheckoutWindow : WindowCore
         if (!Money.AtLeast(after, give))
         {
             ShowMessage(NotEnoughMoneyText);
+            GameSounds.Play(World, Cue.PaymentRefused, TillPosition);
             return;
         }
+        GameSounds.Play(World, Cue.ChangeConfirmed, TillPosition);
         Saves.SetMoney(Money.RoundToCents(after), MoneyReason.SaleCash);
         MoneyHolder.Instance?.Redraw();
         ShowCashPanel(false);
@@ -124,6 +131,7 @@ public sealed class CheckoutWindow : WindowCore
         {
             CardPanelReset();
             _cardPrice = price;
+            GameSounds.Play(World, Cue.CardBeep, TillPosition);
         }
         _cardPanel.SetActive(show);
     }
@@ -177,8 +185,10 @@ public sealed class CheckoutWindow : WindowCore
             || !Money.Below(Math.Abs(price - amount), MaxCardDifference))
         {
             ShowMessage(WrongCardValueText);
+            GameSounds.Play(World, Cue.PaymentRefused, TillPosition);
             return;
         }
+        GameSounds.Play(World, Cue.PaymentAccepted, TillPosition);
         LastCardPayment = amount;
         Saves.SetMoney(Money.RoundToCents(Saves.Money + amount), MoneyReason.SaleCard);
         MoneyHolder.Instance?.Redraw();
@@ -203,6 +213,9 @@ public sealed class CheckoutWindow : WindowCore
         price = PizzeriaOrderTerminal.First?.GetPizzaPrice(recipe) ?? PizzeriaOrderTerminal.PriceOf(recipe);
         return true;
     }
+
+    // The till's sounds come from the checkout counter (the window itself is on the screen).
+    static System.Numerics.Vector3 TillPosition => PizzeriaCheckout.Current?.Transform.Position ?? default;
 
     void RedrawCardPanel() =>
         _cardPanelInputField.Value = "$" + (_cardPanelInput.Length == 0 ? EmptyCardText : _cardPanelInput);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Doughtown.Engine.Physics;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Tweens;
+using Doughtown.Game.Audio;
 
 namespace Doughtown.Game.Kitchen;
 
@@ -27,12 +28,14 @@ public sealed class KitchenDoor : Component
     {
         if (!Opens(other)) return;
         Swing(_targetRotation);
+        GameSounds.Play(World, Cue.DoorOpen, _doorObject.Position);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (!Opens(other)) return;
         Swing(_defaultRotation);
+        GameSounds.Play(World, Cue.DoorClose, _doorObject.Position, volume: 0.6f);
     }
 
     static bool Opens(Collider other) => other.CompareTag(PlayerTag) || other.CompareTag(LoaderTag);

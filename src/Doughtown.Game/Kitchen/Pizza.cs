@@ -2,6 +2,7 @@ using System.Numerics;
 using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Tweens;
+using Doughtown.Game.Audio;
 using Doughtown.Game.State;
 
 namespace Doughtown.Game.Kitchen;
@@ -57,6 +58,7 @@ public sealed class Pizza : Component
             Products[product] = pieces;
         }
         pieces.Add(piece);
+        Sound(product);
 
         CurrentPizzeria.Cooking?.Recipes?.UpdateProductAmount(Products);
         CurrentPizzeria.CookingWindow?.CheckBakeButton();
@@ -86,6 +88,22 @@ public sealed class Pizza : Component
     public void SetActivePizzaRenderer(bool active)
     {
         if (_myRenderer != null) _myRenderer.Enabled = active;
+    }
+
+    // Spreads are heard at once, pieces as they land.
+    void Sound(ProductType product)
+    {
+        var at = Transform.Position;
+        switch (product)
+        {
+            case ProductType.RedSauce or ProductType.WhiteSauce: GameSounds.Play(World, Cue.SauceSpread, at); break;
+            case ProductType.Cheese: GameSounds.Play(World, Cue.CheeseSprinkle, at); break;
+            default:
+                var cue = product == ProductType.BasilLeaf ? Cue.LeafDrop : Cue.SliceDrop;
+                float pitch = World.Random.Range(0.9f, 1.1f);
+                Tween.DelayedCall(FlightTime, () => GameSounds.Play(World, cue, at, pitch: pitch), this);
+                break;
+        }
     }
 
     bool HasAny(ProductType product) => Products.TryGetValue(product, out var pieces) && pieces.Count > 0;

@@ -1,5 +1,6 @@
 using Doughtown.Engine.Animation;
 using Doughtown.Engine.Scene;
+using Doughtown.Game.Audio;
 
 namespace Doughtown.Game.Kitchen;
 
@@ -18,7 +19,11 @@ public sealed class PizzaBox : Component
 
     public void Open() => PlayAnimation(AnimationType.Open, false);
 
-    public void Close() => PlayAnimation(AnimationType.Close, false);
+    public void Close()
+    {
+        PlayAnimation(AnimationType.Close, false);
+        GameSounds.Play(World, Cue.BoxClose, Transform.Position);
+    }
 
     /// `force` jumps to the last frame of the state at once; otherwise the trigger plays it.
     public void PlayAnimation(AnimationType animation, bool force)

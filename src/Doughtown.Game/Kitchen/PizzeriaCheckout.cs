@@ -5,13 +5,14 @@ using Doughtown.Engine.Physics;
 using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Tweens;
+using Doughtown.Game.Audio;
 using Doughtown.Game.Content.Guide;
 using Doughtown.Game.FirstPerson;
+using Doughtown.Game.Guide;
 using Doughtown.Game.People;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
 using Doughtown.Game.Tools;
-using Doughtown.Game.Guide;
 
 namespace Doughtown.Game.Kitchen;
 
@@ -161,6 +162,10 @@ public sealed class PizzeriaCheckout : QueueCore
         piece.Position = _changeSpawnPoint.Position;
         var turn = piece.EulerAngles;
         piece.DoMove(target, ChangeFlightTime);
+        // Each piece is heard as it lands on the counter.
+        var cue = moneyType == CashType.Banknotes ? Cue.NoteCounted : Cue.CoinCounted;
+        float pitch = World.Random.Range(0.94f, 1.06f);
+        Tween.DelayedCall(ChangeFlightTime, () => GameSounds.Play(World, cue, target, pitch: pitch), money);
         piece.DoRotate(new Vector3(turn.X, World.Random.Range(0f, 360f), turn.Z), ChangeFlightTime);
         return money;
     }

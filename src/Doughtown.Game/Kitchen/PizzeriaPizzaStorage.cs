@@ -1,10 +1,11 @@
 using System.Numerics;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Tweens;
+using Doughtown.Game.Audio;
 using Doughtown.Game.Content.Guide;
 using Doughtown.Game.FirstPerson;
-using Doughtown.Game.State;
 using Doughtown.Game.Guide;
+using Doughtown.Game.State;
 
 namespace Doughtown.Game.Kitchen;
 
@@ -80,6 +81,8 @@ public sealed class PizzeriaPizzaStorage : InteractableCore
         var box = pizza.Transform;
         box.SetParent(_startRoot, keepWorldPose: true);
         box.DoMove(StackPosition(PizzasInStack.Count), StackTime);
+        var shelf = Transform.Position;
+        Tween.DelayedCall(StackTime, () => GameSounds.Play(World, Cue.ShelfTakesBox, shelf), this);
         box.DoRotateQuaternion(_startRoot.Rotation, StackTime);
         PizzasInStack.Add(pizza);
     }

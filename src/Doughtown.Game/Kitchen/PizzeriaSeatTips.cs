@@ -1,4 +1,5 @@
 using Doughtown.Engine.Scene;
+using Doughtown.Game.Audio;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
@@ -27,12 +28,14 @@ public sealed class PizzeriaSeatTips : InteractableCore
         foreach (var coin in coins) coin.SetActive(false);
         foreach (var coin in RandomExt.ChooseManyUnique(coins, _count)) coin.SetActive(true);
         SceneObject.SetActive(true);
+        GameSounds.Play(World, Cue.TipDrop, Transform.Position);
     }
 
     public override void Interact()
     {
         base.Interact();
         SceneObject.SetActive(false);
+        GameSounds.Play(World, Cue.CoinCounted, Transform.Position);
         Saves.SetMoney(Saves.Money + _count, MoneyReason.Tip);
         MoneyHolder.Instance?.Redraw();
     }

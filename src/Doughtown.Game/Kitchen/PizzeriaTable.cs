@@ -3,12 +3,13 @@ using Doughtown.Engine.Physics;
 using Doughtown.Engine.Routines;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Tweens;
+using Doughtown.Game.Audio;
 using Doughtown.Game.Content.Guide;
 using Doughtown.Game.FirstPerson;
+using Doughtown.Game.Guide;
 using Doughtown.Game.People;
 using Doughtown.Game.State;
 using Doughtown.Game.Tools;
-using Doughtown.Game.Guide;
 
 namespace Doughtown.Game.Kitchen;
 
@@ -135,6 +136,7 @@ public sealed class PizzeriaTable : InteractableCore
         Active = false;
         StopRoutine(_entering);
         PlayEffect(EffectType.Baking);
+        GameSounds.Play(World, Cue.OvenWhoosh, Transform.Position);
         _baking = StartRoutine(BakePizza());
     }
 
@@ -190,6 +192,7 @@ public sealed class PizzeriaTable : InteractableCore
 
         var pizza = CurrentPizza!;
         pizza.Bake(Cooking.Orders.Orders[0].RecipeType);
+        GameSounds.Play(World, Cue.OvenBell, Transform.Position);
         pizza.Box.Close();
         yield return Wait.Seconds(BoxCloseTime);
 

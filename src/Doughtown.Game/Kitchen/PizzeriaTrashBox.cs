@@ -1,5 +1,6 @@
 using Doughtown.Engine.Animation;
 using Doughtown.Engine.Scene;
+using Doughtown.Game.Audio;
 using Doughtown.Game.Content.Guide;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.People;
@@ -49,7 +50,11 @@ public sealed class PizzeriaTrashBox : InteractableCore
     bool CanThrow() =>
         Player.Instance is { } player && player.PizzaInHands != null && Saves.TutorialCurrentId > TutorialTasks.Products && IsDistanceOk();
 
-    public void PlayThrow() => _myAnimator.Play(ThrowState, 0, 0f);
+    public void PlayThrow()
+    {
+        _myAnimator.Play(ThrowState, 0, 0f);
+        GameSounds.Play(World, Cue.TrashIntoBin, Transform.Position);
+    }
 
     public void SetStaff(Staff_Cleaner? staff) => StaffCleaner = staff;
 }

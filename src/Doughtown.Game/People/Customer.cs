@@ -4,6 +4,7 @@ using Doughtown.Engine.Navigation;
 using Doughtown.Engine.Routines;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Tweens;
+using Doughtown.Game.Audio;
 using Doughtown.Game.Books;
 using Doughtown.Game.Content.Guide;
 using Doughtown.Game.Guide;
@@ -48,6 +49,9 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
     {
         Customer? CurrentCustomer { get; set; }
     }
+
+    // Where a customer's voice comes from, above its feet.
+    static readonly Vector3 HeadHeight = new(0f, 1.6f, 0f);
 
     public const int MinId = 10000000;
     public const int MaxIdExclusive = 99999999;
@@ -156,6 +160,8 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
         if (force) _myAnimator.Play(state, 0, 0f);
         else _myAnimator.SetTrigger(state);
         _lastAnimation = animation;
+        if (animation == AnimationType.NegativeReaction) GameSounds.Play(World, Cue.Annoyed, Transform.Position + HeadHeight, pitch: World.Random.Range(0.9f, 1.12f));
+        else if (animation == AnimationType.Eating) GameSounds.Play(World, Cue.Eating, Transform.Position + HeadHeight);
     }
 
     void PizzeriaSeat.IGuest.PlayAnimation(string animation) => PlayAnimation(Enum.Parse<AnimationType>(animation), false);
@@ -418,6 +424,7 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
     {
         CountTutorialSale();
         PizzeriaBooks.Current?.CustomerServed(sale.Recipe, Time.TimeSinceStartExact - _tillQueuedAt);
+        GameSounds.Play(World, Cue.Pleased, Transform.Position + HeadHeight, pitch: World.Random.Range(0.9f, 1.12f));
         var screen = sale.Screen;
         screen.SetTitle(WaitingTitle);
         screen.ShowPaidPanel(true);

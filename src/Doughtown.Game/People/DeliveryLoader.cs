@@ -4,6 +4,7 @@ using Doughtown.Engine.Navigation;
 using Doughtown.Engine.Routines;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Tweens;
+using Doughtown.Game.Audio;
 using Doughtown.Game.Kitchen;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
@@ -71,7 +72,10 @@ public sealed class DeliveryLoader : Component
         var pizzeria = Map.Pizzeria;
         var fridge = pizzeria?.Fridge ?? CurrentPizzeria.Fridge;
         if (fridge != null)
+        {
             foreach (var product in Unloaded) fridge.AddProduct(product, boxes * UnitsPerBox);
+            GameSounds.Play(World, Cue.FridgeRestock, fridge.Transform.Position);
+        }
         (pizzeria?.Cooking ?? CurrentPizzeria.Cooking)?.Table?.UpdateProductsCount();
         service?.OnUnloaded(boxes);
         InformationPopup.Instance?.Show(DeliveredText, MessageType.Default, InformationPopup.DefaultShowTime);
@@ -83,6 +87,7 @@ public sealed class DeliveryLoader : Component
             ?? throw new InvalidOperationException("The courier finds no fridge to deliver to.");
         var point = fridge.DeliveryPoint;
         WalkTo(point.Position);
+        GameSounds.Play(World, Cue.CourierCart, Transform.Position);
         yield return Wait.Until(_arrived);
 
         var forward = point.Forward;
@@ -97,6 +102,7 @@ public sealed class DeliveryLoader : Component
 
         WalkTo(_startPoint);
         PlayAnimation(AnimationType.Walk);
+        GameSounds.Play(World, Cue.CourierCart, Transform.Position);
         yield return Wait.Until(_arrived);
 
         Destroy(SceneObject);

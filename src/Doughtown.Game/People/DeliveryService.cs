@@ -1,6 +1,7 @@
 using Doughtown.Engine.Animation;
 using Doughtown.Engine.Routines;
 using Doughtown.Engine.Scene;
+using Doughtown.Game.Audio;
 using Doughtown.Game.State;
 
 namespace Doughtown.Game.People;
@@ -90,6 +91,7 @@ public sealed class DeliveryService : Component
     {
         _myAnimator.ResetTrigger(MoveFromPointTrigger);
         _myAnimator.SetTrigger(MoveToPointTrigger);
+        GameSounds.Play(World, Cue.VanEngine, _loaderPoint.Position);
         yield return Pause;
         yield return Wait.Until(_stateEnded);
         yield return Pause;
@@ -102,6 +104,7 @@ public sealed class DeliveryService : Component
 
         _myAnimator.ResetTrigger(MoveToPointTrigger);
         _myAnimator.SetTrigger(MoveFromPointTrigger);
+        GameSounds.Play(World, Cue.VanEngine, _loaderPoint.Position, pitch: 1.1f);
         // The animator takes the trigger on its next update.
         yield return Wait.NextFrame;
         yield return Wait.Until(_stateEnded);

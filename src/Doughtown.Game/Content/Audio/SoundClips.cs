@@ -7,7 +7,7 @@ namespace Doughtown.Game.Content.Audio;
 
 /// How every sound of the game is made. Each recipe has its own fixed seed, so a clip is the
 /// same on every run; peaks are set here and loudness against the rest in `CueTable`. The clips
-/// are made once per process (about half a second in all) and shared by every world.
+/// are made once per process and shared by every world.
 public static class SoundClips
 {
     static AudioClip[]? _all;
@@ -23,7 +23,8 @@ public static class SoundClips
                 if (_all != null) return _all;
                 var cues = Enum.GetValues<Cue>();
                 var clips = new AudioClip[cues.Length];
-                foreach (var cue in cues) clips[(int)cue] = new AudioClip(cue.ToString(), Make(cue));
+                // Each recipe has its own random source, so they may be made side by side.
+                Parallel.ForEach(cues, cue => clips[(int)cue] = new AudioClip(cue.ToString(), Make(cue)));
                 return _all = clips;
             }
         }

@@ -3,6 +3,7 @@ using Doughtown.Engine.Audio;
 using Doughtown.Engine.Scene;
 using Doughtown.Game.Audio;
 using Doughtown.Game.Content.City;
+using Doughtown.Game.Content.Shared;
 using Doughtown.Game.Tools;
 
 namespace Doughtown.Game.Content.Audio;
@@ -41,6 +42,7 @@ public static class SoundsBuilder
         {
             p._diningRoom = DiningCentre(town) with { Y = MurmurHeight };
             p._speakers = SoundPlaces.Centre(town, SoundPlaces.PizzeriaFloor) with { Y = SpeakerHeight };
+            p._entrance = town.Pizzeria.EntranceInside.Position with { Y = Measures.DoorHeight };
         });
         obj.AddComponent<WarehouseSounds>(w =>
         {

@@ -29,6 +29,8 @@ public static class Synth
     {
         int from = (int)(start * Rate), count = Frames(seconds);
         double phase = 0;
+        bool glide = endFrequency != frequency;
+        float ratio = endFrequency / frequency;
         float norm = 1f;
         foreach (var h in harmonics) norm += MathF.Abs(h);
         for (int i = 0; i < count && from + i < into.Length; i++)
@@ -36,7 +38,7 @@ public static class Synth
             float t = (float)i / Rate;
             float u = (float)i / count;
             // Exponential glide: a fall of an octave sounds even all the way.
-            float f = frequency * MathF.Pow(endFrequency / frequency, u);
+            float f = glide ? frequency * MathF.Pow(ratio, u) : frequency;
             phase += 2 * Math.PI * f / Rate;
             float s = MathF.Sin((float)phase);
             for (int h = 0; h < harmonics.Length; h++) s += harmonics[h] * MathF.Sin((float)(phase * (h + 2)));
@@ -109,7 +111,11 @@ public static class Synth
             float a = MathF.Sin(MathF.PI / 2 * i / fade);
             loop[i] = rendered[i] * a + rendered[length + i] * MathF.Cos(MathF.PI / 2 * i / fade);
         }
-        RemoveOffset(loop);
+        // The mean, not a high-pass: a filter's start would break the seam.
+        float mean = 0f;
+        foreach (var x in loop) mean += x;
+        mean /= loop.Length;
+        for (int i = 0; i < loop.Length; i++) loop[i] -= mean;
         return Normalise(loop, peak);
     }
 
