@@ -20,6 +20,8 @@ public sealed class Footsteps : Component
     /// Seconds in the air before touching down again is a landing.
     public const float MinimumAirTime = 0.25f;
     const float RunSpeed = 7f;
+    // Seconds.
+    const float SpeedSmoothing = 0.08f;
 
     PlayerMovement? _movement;
     SoundMap? _map;
@@ -31,6 +33,7 @@ public sealed class Footsteps : Component
 
     /// Steps taken since start (tests and the bench read it).
     public int Steps { get; private set; }
+    /// Metres per second the body really moves, smoothed.
     public float Speed { get; private set; }
 
     protected override void Update()
@@ -42,11 +45,14 @@ public sealed class Footsteps : Component
         var position = movement.Transform.Position;
         var delta = position - _lastPosition;
         delta.Y = 0f;
-        float speed = _hasLast ? delta.Length() / dt : 0f;
+        float frameSpeed = _hasLast ? delta.Length() / dt : 0f;
         _lastPosition = position;
         _hasLast = true;
-        if (speed > TeleportSpeed) speed = 0f;
-        Speed = speed;
+        if (frameSpeed > TeleportSpeed) frameSpeed = Speed;
+        // The body moves in physics steps, which some frames have none of: the speed is smoothed
+        // over a few of them so such a frame does not read as standing still.
+        Speed += (frameSpeed - Speed) * (1f - MathF.Exp(-dt / SpeedSmoothing));
+        float speed = Speed;
 
         bool grounded = movement.character.IsGrounded;
         if (!grounded)

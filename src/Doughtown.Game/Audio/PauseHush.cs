@@ -21,7 +21,8 @@ public sealed class PauseHush : Component
     {
         float target = PauseMenu.IsPaused(World) ? 1f : 0f;
         _hush += (target - _hush) * (1f - MathF.Exp(-Time.UnscaledDeltaTime / Glide));
-        if (target == 1f && _hush > 0.999f) _hush = 1f;
+        // Settled: the music is off, not nearly off.
+        if (MathF.Abs(target - _hush) < 0.005f) _hush = target;
         _audio.SetBusDuck(SoundBus.Music, 1f - _hush);
         _audio.SetBusDuck(SoundBus.Effects, 1f - _hush * (1f - _effects));
         _audio.SetBusDuck(SoundBus.Ambience, 1f - _hush * (1f - _ambience));
