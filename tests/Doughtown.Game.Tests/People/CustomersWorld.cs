@@ -20,10 +20,10 @@ namespace Doughtown.Game.Tests.People;
 /// still closed. `Serve` adds a scripted cook, cashier and cleaner so visits can finish.
 sealed class CustomersWorld : IDisposable
 {
-    public CustomersWorld(int tutorialId = TutorialTasks.Done, int seed = 1234)
+    public CustomersWorld(int tutorialId = TutorialTasks.Done, int seed = 1234, Action<KeyValueStore>? more = null)
     {
         Host = new TestHost(seed);
-        ReturningPlayer.Seed(Host.DataDirectory);
+        ReturningPlayer.Seed(Host.DataDirectory, more);
         Town = GameWorldBuilder.Build(World, Host.DataDirectory);
         Saves.TutorialCurrentId = tutorialId;
         Saves.Data.TablesCount = PizzeriaBuilder.TableCount;
