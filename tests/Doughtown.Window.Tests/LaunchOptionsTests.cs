@@ -15,11 +15,12 @@ public sealed class LaunchOptionsTests : IDisposable
     {
         string shot = Path.Combine(Folder, "shots", "a.png");
         string trace = Path.Combine(Folder, "trace.txt");
+        string sound = Path.Combine(Folder, "run.wav");
         Assert.True(LaunchOptions.TryParse(
-            ["--data-dir", "/tmp/d", "--controls", "mobile", "--fullscreen", "--seed", "-7", "--screenshot", shot, "--frames", "30", "--trace-camera", trace],
+            ["--data-dir", "/tmp/d", "--controls", "mobile", "--fullscreen", "--seed", "-7", "--screenshot", shot, "--frames", "30", "--trace-camera", trace, "--record-audio", sound],
             out var o, out string? error), error);
 
-        Assert.Equal(("/tmp/d", "mobile", true, -7, shot, 30, trace), (o.DataDir, o.Controls, o.Fullscreen, o.Seed, o.ScreenshotPath, o.Frames, o.CameraTracePath));
+        Assert.Equal(("/tmp/d", "mobile", true, -7, shot, 30, trace, sound), (o.DataDir, o.Controls, o.Fullscreen, o.Seed, o.ScreenshotPath, o.Frames, o.CameraTracePath, o.RecordAudioPath));
         // Checked as writable up front, and left as it was: nothing written yet.
         Assert.False(File.Exists(shot));
     }
@@ -47,6 +48,7 @@ public sealed class LaunchOptionsTests : IDisposable
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--screenshot shot.txt", "--screenshot writes a PNG: give a path that ends in .png, not \"shot.txt\".")]
     [InlineData("--screenshot shot.jpg", "ends in .png")]
+    [InlineData("--record-audio run.mp3", "--record-audio writes a WAV file: give a path that ends in .wav, not \"run.mp3\".")]
     [InlineData("--screenshot /proc/doughtown.png", "--screenshot cannot write \"/proc/doughtown.png\"")]
     [InlineData("--seed 99999999999", "--seed takes a whole number from -2147483648 to 2147483647, not \"99999999999\".")]
     [InlineData("--seed ten", "--seed takes a whole number from")]

@@ -144,8 +144,14 @@ public static class SimBench
             var seated = new bool[Pizzeria.Current.Seats.Tables.Count];
             var spawner = CustomersSpawner.Instance!;
 
+            // The mix renders as it would for an audio device.
+            var audio = world.GetSystem<Engine.Audio.AudioSystem>();
+            audio.AddOutput(new DiscardedSound());
+
             for (int i = 0; i < WarmupFrames; i++) world.Step(FrameDelta);
 
+            var mixTimes = new double[MeasuredFrames];
+            int voicesMost = 0;
             var stats = new BenchStats(MeasuredFrames);
             int maxCustomers = 0, maxPeople = 0, tablesInUse = 0;
             var people = new List<Customer>();
@@ -159,6 +165,7 @@ public static class SimBench
                 world.Step(FrameDelta);
                 stats.Add(start, Stopwatch.GetTimestamp());
                 allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+                mixTimes[i] = audio.LastMixMilliseconds;
                 if (staffed)
                 {
                     // Outside the measured step: a box that left its table counts as cleared.
@@ -173,6 +180,7 @@ public static class SimBench
                 if (i % 60 != 0) continue;
                 // Counted once a simulated second, outside the measured step.
                 maxCustomers = Math.Max(maxCustomers, spawner.Customers.Count);
+                voicesMost = Math.Max(voicesMost, audio.ActiveVoices);
                 people.Clear();
                 world.FindObjectsOfType<Customer>().ForEach(people.Add);
                 maxPeople = Math.Max(maxPeople, people.Count);
@@ -193,6 +201,9 @@ public static class SimBench
             output.WriteLine($"  frame cost: mean {stats.MeanMicroseconds:F1} µs, p99 {stats.PercentileMicroseconds(99):F1} µs (goal: mean under 300 µs: {BenchStats.Verdict(stats.MeanMicroseconds < 300)})");
             output.WriteLine($"  speed: {simulated / realSeconds:F1}× real time (goal: over 50×: {BenchStats.Verdict(simulated / realSeconds > 50)})");
             output.WriteLine($"  allocated: {(double)allocated / MeasuredFrames:F0} bytes per frame, in the world's step (the bench's own counting left out)");
+            double mixMean = mixTimes.Average();
+            Array.Sort(mixTimes);
+            output.WriteLine($"  sound mix: mean {mixMean * 1000:F1} µs, p99 {mixTimes[MeasuredFrames * 99 / 100] * 1000:F1} µs per frame on the game thread, at most {voicesMost} voices (goal: mean under 200 µs)");
             return 0;
         }
         finally
@@ -200,4 +211,10 @@ public static class SimBench
             try { Directory.Delete(dataDirectory, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
+}
+
+/// The bench's audio device: takes the mix and keeps none of it.
+sealed class DiscardedSound : Engine.Audio.IAudioOutput
+{
+    public void Write(ReadOnlySpan<float> stereo) { }
 }
