@@ -22,6 +22,8 @@ public sealed class Footsteps : Component
     const float RunSpeed = 7f;
     // Seconds.
     const float SpeedSmoothing = 0.08f;
+    // No two steps alike: the pitch moves by up to this share.
+    const float Variation = 0.08f;
 
     PlayerMovement? _movement;
     SoundMap? _map;
@@ -57,12 +59,12 @@ public sealed class Footsteps : Component
         bool grounded = movement.character.IsGrounded;
         if (!grounded)
         {
-            if (_wasGrounded && movement.velocity.Y > 0f) GameSounds.Play(World, Cue.Jump, volume: 1f, pitch: Vary());
+            if (_wasGrounded && movement.velocity.Y > 0f) GameSounds.Play(World, Cue.Jump, vary: Variation);
             _airTime += dt;
         }
         else if (!_wasGrounded)
         {
-            if (_airTime >= MinimumAirTime) GameSounds.Play(World, Cue.Land, volume: MathF.Min(1f, 0.5f + _airTime), pitch: Vary());
+            if (_airTime >= MinimumAirTime) GameSounds.Play(World, Cue.Land, volume: MathF.Min(1f, 0.5f + _airTime), vary: Variation);
             _airTime = 0f;
             // The next stride starts from the landing.
             _phase = 0f;
@@ -80,7 +82,7 @@ public sealed class Footsteps : Component
         _phase -= 1f;
         Steps++;
         var surface = (_map ??= World.LookupSingle<SoundMap>())?.SurfaceAt(position) ?? Surface.Grass;
-        GameSounds.Play(World, StepOf(surface), volume: speed >= RunSpeed ? 1f : 0.75f, pitch: Vary());
+        GameSounds.Play(World, StepOf(surface), volume: speed >= RunSpeed ? 1f : 0.75f, vary: Variation);
     }
 
     public static Cue StepOf(Surface surface) => surface switch
@@ -92,9 +94,6 @@ public sealed class Footsteps : Component
         Surface.Warehouse => Cue.StepWarehouse,
         _ => throw new ArgumentOutOfRangeException(nameof(surface), surface, "No step sound for this floor."),
     };
-
-    // No two steps alike.
-    float Vary() => World.Random.Range(0.92f, 1.08f);
 
     PlayerMovement? Movement()
     {

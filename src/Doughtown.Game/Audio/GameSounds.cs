@@ -1,5 +1,6 @@
 using System.Numerics;
 using Doughtown.Engine.Audio;
+using Doughtown.Engine.Randomness;
 using Doughtown.Engine.Scene;
 
 namespace Doughtown.Game.Audio;
@@ -13,21 +14,27 @@ public sealed class GameSounds : Component
     public int[] _clipIds = [];     // scene value: each cue's clip in the audio system
 
     AudioSystem _audio = null!;
+    // Its own random source, seeded from the world's: how a sound varies must not move the game's
+    // own draws (a replay with sound on or off plays the same).
+    GameRandom _variation = null!;
 
     public AudioSystem Audio => _audio;
 
     protected override void Awake()
     {
         _audio = World.GetSystem<AudioSystem>();
+        _variation = new GameRandom(World.Random.Seed ^ 0x50D);
         World.RegisterSingle(this);
     }
 
     public CueSound Mix(Cue cue) => _cues[(int)cue];
 
-    public SoundHandle Start(Cue cue, Vector3? at, float volume, float pitch, bool loop)
+    /// `vary`: the pitch is moved at random by up to this share either way, so no two are alike.
+    public SoundHandle Start(Cue cue, Vector3? at, float volume, float pitch, bool loop, float vary = 0f)
     {
         int index = (int)cue;
         if ((uint)index >= (uint)_cues.Length) return SoundHandle.None;
+        if (vary > 0f) pitch *= 1f + _variation.Range(-vary, vary);
         var mix = _cues[index];
         return _audio.Play(_clipIds[index], mix.Bus, volume * mix.Gain, at, pitch, loop, mix.Range);
     }
@@ -42,12 +49,12 @@ public sealed class GameSounds : Component
     // ---- the helpers every caller uses ------------------------------------------------------
 
     /// Plays `cue` once at a place in the world.
-    public static SoundHandle Play(World world, Cue cue, Vector3 at, float volume = 1f, float pitch = 1f) =>
-        world.LookupSingle<GameSounds>()?.Start(cue, at, volume, pitch, loop: false) ?? SoundHandle.None;
+    public static SoundHandle Play(World world, Cue cue, Vector3 at, float volume = 1f, float pitch = 1f, float vary = 0f) =>
+        world.LookupSingle<GameSounds>()?.Start(cue, at, volume, pitch, loop: false, vary) ?? SoundHandle.None;
 
     /// Plays `cue` once, heard the same in both ears (the interface, the player's own body).
-    public static SoundHandle Play(World world, Cue cue, float volume = 1f, float pitch = 1f) =>
-        world.LookupSingle<GameSounds>()?.Start(cue, null, volume, pitch, loop: false) ?? SoundHandle.None;
+    public static SoundHandle Play(World world, Cue cue, float volume = 1f, float pitch = 1f, float vary = 0f) =>
+        world.LookupSingle<GameSounds>()?.Start(cue, null, volume, pitch, loop: false, vary) ?? SoundHandle.None;
 
     /// Starts `cue` looping (at a place, or everywhere when `at` is null) until stopped.
     public static SoundHandle Loop(World world, Cue cue, Vector3? at, float volume = 1f, float pitch = 1f) =>

@@ -34,7 +34,7 @@ public sealed class AutoDoor : Component
         _rotationTween?.Kill();
         var target = IsToTheRight(swing, other.Transform) ? -openRotation : openRotation;
         _rotationTween = swing.DoLocalRotate(target, rotationTime).SetEase(Ease.Linear);
-        GameSounds.Play(World, Cue.DoorOpen, swing.Position, pitch: World.Random.Range(0.95f, 1.05f));
+        GameSounds.Play(World, Cue.DoorOpen, swing.Position, vary: 0.05f);
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -42,6 +42,6 @@ public sealed class AutoDoor : Component
         if (other.GetComponent<Player>() == null) return;
         _rotationTween?.Kill();
         _rotationTween = rotationTransform!.DoLocalRotate(closeRotation, rotationTime).SetEase(Ease.Linear);
-        GameSounds.Play(World, Cue.DoorClose, rotationTransform!.Position, volume: 0.6f, pitch: World.Random.Range(0.95f, 1.05f));
+        GameSounds.Play(World, Cue.DoorClose, rotationTransform!.Position, volume: 0.6f, vary: 0.05f);
     }
 }

@@ -100,8 +100,7 @@ public sealed class Pizza : Component
             case ProductType.Cheese: GameSounds.Play(World, Cue.CheeseSprinkle, at); break;
             default:
                 var cue = product == ProductType.BasilLeaf ? Cue.LeafDrop : Cue.SliceDrop;
-                float pitch = World.Random.Range(0.9f, 1.1f);
-                Tween.DelayedCall(FlightTime, () => GameSounds.Play(World, cue, at, pitch: pitch), this);
+                Tween.DelayedCall(FlightTime, () => GameSounds.Play(World, cue, at, vary: 0.1f), this);
                 break;
         }
     }

@@ -164,8 +164,7 @@ public sealed class PizzeriaCheckout : QueueCore
         piece.DoMove(target, ChangeFlightTime);
         // Each piece is heard as it lands on the counter.
         var cue = moneyType == CashType.Banknotes ? Cue.NoteCounted : Cue.CoinCounted;
-        float pitch = World.Random.Range(0.94f, 1.06f);
-        Tween.DelayedCall(ChangeFlightTime, () => GameSounds.Play(World, cue, target, pitch: pitch), money);
+        Tween.DelayedCall(ChangeFlightTime, () => GameSounds.Play(World, cue, target, vary: 0.06f), money);
         piece.DoRotate(new Vector3(turn.X, World.Random.Range(0f, 360f), turn.Z), ChangeFlightTime);
         return money;
     }

@@ -160,7 +160,7 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
         if (force) _myAnimator.Play(state, 0, 0f);
         else _myAnimator.SetTrigger(state);
         _lastAnimation = animation;
-        if (animation == AnimationType.NegativeReaction) GameSounds.Play(World, Cue.Annoyed, Transform.Position + HeadHeight, pitch: World.Random.Range(0.9f, 1.12f));
+        if (animation == AnimationType.NegativeReaction) GameSounds.Play(World, Cue.Annoyed, Transform.Position + HeadHeight, vary: 0.1f);
         else if (animation == AnimationType.Eating) GameSounds.Play(World, Cue.Eating, Transform.Position + HeadHeight);
     }
 
@@ -424,7 +424,7 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
     {
         CountTutorialSale();
         PizzeriaBooks.Current?.CustomerServed(sale.Recipe, Time.TimeSinceStartExact - _tillQueuedAt);
-        GameSounds.Play(World, Cue.Pleased, Transform.Position + HeadHeight, pitch: World.Random.Range(0.9f, 1.12f));
+        GameSounds.Play(World, Cue.Pleased, Transform.Position + HeadHeight, vary: 0.1f);
         var screen = sale.Screen;
         screen.SetTitle(WaitingTitle);
         screen.ShowPaidPanel(true);
