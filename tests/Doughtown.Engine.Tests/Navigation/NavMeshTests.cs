@@ -227,13 +227,9 @@ public sealed class NavMeshTests
                 mesh.SamplePosition(new Vector3(5, 0, i * 0.1f), 2f, NavMesh.AllAreas, out _);
             }
         }
-        // Warm with the very loop that is measured: on a loaded machine the runtime's first
-        // passes through it (tiering up, on-stack replacement) allocated a few kB once.
         Queries();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Queries();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Of(Queries));
     }
 
     [Fact]

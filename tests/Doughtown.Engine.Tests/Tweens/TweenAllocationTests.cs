@@ -36,13 +36,11 @@ public sealed class TweenAllocationTests
         host.Frames(120); // warm up: every tween started, every loop kind wrapped at least once
         Assert.Equal(500, host.World.Tweens.Count);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++) host.World.Tweens.Update(TestHost.FrameDelta, TestHost.FrameDelta);
-        long tweenBytes = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        before = GC.GetAllocatedBytesForCurrentThread();
-        host.Frames(120);
-        long frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long tweenBytes = SteadyAllocation.Of(() =>
+        {
+            for (int i = 0; i < 120; i++) host.World.Tweens.Update(TestHost.FrameDelta, TestHost.FrameDelta);
+        });
+        long frameBytes = SteadyAllocation.Of(() => host.Frames(120));
 
         Assert.True(calls > 0);
         Assert.Equal(0, tweenBytes);
