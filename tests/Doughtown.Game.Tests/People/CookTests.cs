@@ -44,7 +44,7 @@ public sealed class CookTests
         Assert.Null(world.PopupText);
         world.Fridge.AddProduct(scarce.Type, missing);
         Assert.True(world.StepUntil(() => StaffWorld.StateOf(cook) == nameof(Staff_Cook.AnimationType.Cook), 1f + 2f / 60f));
-        Assert.Equal(1, world.Orders.Orders.Count);
+        Assert.Single(world.Orders.Orders);
     }
 
     [Fact]

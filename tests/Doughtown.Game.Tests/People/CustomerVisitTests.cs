@@ -86,7 +86,7 @@ public sealed class CustomerVisitTests
             foreach (var c in customers)
             {
                 if (!c) continue;
-                if (c.PayObject) byCard[c] = c.PayObject.Name == "PayCard";
+                if (c.PayObject) byCard[c] = c.PayObject!.Name == "PayCard";
                 if (c.LastAnimation == Customer.AnimationType.NegativeReaction) upset.Add(c);
             }
             // A moment more after the last sale, for its reaction.

@@ -92,7 +92,7 @@ public sealed class TutorialPlaythroughTests
             Assert.Equal(placed == 1 ? (TutorialTasks.Furnishing, 0) : (TutorialTasks.Wardrobe, 0), game.Task);
             game.Player.Transform.Position += new Vector3(1.2f, 0f, 0f);
         }
-        Assert.Equal(2, InventoryView.Instance.PlacedItems.Count);
+        Assert.Equal(2, InventoryView.Instance!.PlacedItems.Count);
         game.Report("after furniture");
 
         // 2: the wardrobe at home, opened and closed.
@@ -193,7 +193,7 @@ public sealed class TutorialPlaythroughTests
         for (int second = 0; second < 60 && !customer.PayObject; second++) game.Host.Step(1f);
         game.Report($"customer at {customer.Transform.Position}, head of the checkout queue: {PizzeriaCheckout.Current!.QueuePoints[0].CustomerOnPoint?.Name ?? "-"}");
         Assert.True(customer.PayObject, "the customer never held out its payment");
-        var pay = camera.WorldToScreenPoint(customer.PayObject.Transform.Position, game.World.Input.ScreenSize);
+        var pay = camera.WorldToScreenPoint(customer.PayObject!.Transform.Position, game.World.Input.ScreenSize);
         game.Host.Input.MoveMouseTo(new Vector2(pay.X, pay.Y));
         game.Host.Input.Click();
         game.Host.Step(0.5f);
