@@ -34,6 +34,9 @@ public static class BackupFiles
     public static void Promote(string path, string ready, int keep = Kept)
     {
         string fullPath = Path.GetFullPath(path);
+        // A folder where a version belongs would refuse every save: it is set aside, kept.
+        for (int g = 1; g <= keep; g++) ClearWay(BackupPath(fullPath, g));
+        ClearWay(fullPath);
         if (File.Exists(fullPath))
         {
             // The copy of the current version is made before anything moves, so a disk too full for
@@ -55,6 +58,12 @@ public static class BackupFiles
             }
         }
         File.Move(ready, fullPath, overwrite: true);
+    }
+
+    /// Moves a folder standing at `path` aside (`<name>.corrupt-<time>`), so a file can be written there.
+    public static void ClearWay(string path)
+    {
+        if (Directory.Exists(path)) SetAside(path, TimeProvider.System, out _);
     }
 
     /// The file's backups, newest first, that exist.

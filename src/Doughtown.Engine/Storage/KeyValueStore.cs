@@ -202,16 +202,31 @@ public sealed class KeyValueStore
     /// True when the store file was there but could not be read, whether or not a backup stood in.
     public bool WasUnreadable { get; private set; }
 
-    void RestoreNewestBackup(string filePath)
+    /// Loads the newest backup that `accept` takes; its path, or null when none did.
+    string? RestoreNewestBackup(string filePath, Func<KeyValueData, bool>? accept = null)
     {
         foreach (string backup in BackupFiles.Existing(filePath))
         {
             if (AtomicFile.TryRead(backup, out string text, out _) != ReadResult.Read || !TryParse(text, out var data)) continue;
+            if (accept != null && !accept(data)) continue;
             Replace(data);
             RestoredFrom = backup;
             LastSavedAt = LastWriteTime(backup);
-            return;
+            return text;
         }
+        return null;
+    }
+
+    /// For a store file that reads as a store but lacks what every save of its owner writes (`key`):
+    /// when a backup has it, the file is treated as damaged and that backup loaded. True when one was.
+    public bool RestoreIfMissing(string key, TimeProvider? time = null)
+    {
+        if (HasKey(key) || FilePath is null || RestoredFrom is not null || !File.Exists(FilePath)) return false;
+        static bool Has(KeyValueData d, string k) =>
+            (d.Ints?.ContainsKey(k) ?? false) || (d.Floats?.ContainsKey(k) ?? false) || (d.Strings?.ContainsKey(k) ?? false);
+        if (!BackupFiles.Existing(FilePath).Any(b => AtomicFile.TryRead(b, out string t, out _) == ReadResult.Read && TryParse(t, out var d) && Has(d, key))) return false;
+        SetAside(FilePath, time ?? TimeProvider.System, $"holds no \"{key}\", which every save writes", data => Has(data, key));
+        return RestoredFrom is not null;
     }
 
     static DateTimeOffset? LastWriteTime(string path)
@@ -220,12 +235,35 @@ public sealed class KeyValueStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
-    void SetAside(string filePath, TimeProvider time, string reason)
+    // The damaged file is copied aside (moved, when a folder stands there or there is no room for a
+    // copy) and the restored backup written in its place at once, so a later save that fails still
+    // leaves a file that loads.
+    void SetAside(string filePath, TimeProvider time, string reason, Func<KeyValueData, bool>? accept = null)
     {
         WasUnreadable = true;
-        string? corruptPath = BackupFiles.SetAside(filePath, time, out string? failure);
+        string? failure = null;
+        string? corruptPath = Directory.Exists(filePath) ? null : BackupFiles.KeepCopy(filePath, time);
+        bool copied = corruptPath is not null;
+        corruptPath ??= BackupFiles.SetAside(filePath, time, out failure);
         string kept = corruptPath is not null ? $"the old file is kept as {corruptPath}" : $"it could not be moved aside ({failure})";
-        RestoreNewestBackup(filePath);
+        string? restored = RestoreNewestBackup(filePath, accept);
+        if (restored is not null)
+        {
+            try
+            {
+                AtomicFile.WriteAllText(filePath, restored);
+                LastSavedJson = restored;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Storage: the restored {filePath} could not be written back yet ({e.Message}).");
+            }
+        }
+        else if (copied)
+        {
+            // Nothing to restore: the damaged file may go, its copy stays.
+            AtomicFile.TryDelete(filePath);
+        }
         string outcome = RestoredFrom is null ? "starting with an empty store" : $"restored its backup {RestoredFrom}";
         Log.Warning($"Storage: {filePath} {reason}; {outcome}, {kept}.");
     }

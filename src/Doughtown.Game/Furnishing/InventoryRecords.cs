@@ -9,7 +9,8 @@ using Doughtown.Engine.Storage;
 namespace Doughtown.Game.Furnishing;
 
 /// Reads the inventory keys. Text that does not parse never stops the game: the records that can
-/// still be read are kept, the text itself is kept under "<key>.corrupt-<UTC time>", and play goes on.
+/// still be read are kept, the text itself is kept under "<key>.corrupt-<UTC time>", and play goes on
+/// (the caller saves the store).
 static class InventoryRecords
 {
     public const string CorruptSuffix = ".corrupt-";
@@ -28,7 +29,6 @@ static class InventoryRecords
         store.SetString(backupKey, text);
         var salvaged = salvage(ReadableRecords(text, arrayName));
         store.SetString(key, Json.Serialize(salvaged));
-        store.Save();
         Log.Warning($"Inventory: the stored \"{key}\" could not be read; kept what could be read and the text under \"{backupKey}\".");
         return salvaged;
     }

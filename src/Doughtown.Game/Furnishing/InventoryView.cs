@@ -50,14 +50,18 @@ public sealed class InventoryView : Singleton<InventoryView>
 
         var store = Saves.Store;
         _inventoryData = InventoryRecords.Read(store, InventoryDataKey, nameof(InventoryData.InventoryItems), InventoryRecords.SalvageInventory, out bool inventoryCorrupt);
-        _placedItems = InventoryRecords.Read(store, PlacedItemsDataKey, nameof(PlacedItemsData.PlacedItems), InventoryRecords.SalvagePlacedItems, out _);
+        _placedItems = InventoryRecords.Read(store, PlacedItemsDataKey, nameof(PlacedItemsData.PlacedItems), InventoryRecords.SalvagePlacedItems, out bool placedCorrupt);
         var repair = new SaveRepair("the furniture in " + SaveState.StoreFileName);
+        if (inventoryCorrupt) repair.Changed($"\"{InventoryDataKey}\" could not be read; what could be read was kept");
+        if (placedCorrupt) repair.Changed($"\"{PlacedItemsDataKey}\" could not be read; what could be read was kept");
         InventoryRecords.Mend(_inventoryData, _placedItems, townMin, townMax, repair);
         if (repair.Any)
         {
+            // The store file as read is copied aside before the mended lists are saved over it.
             Saves.State.Repaired(repair, store.FilePath);
             store.SetString(InventoryDataKey, Json.Serialize(_inventoryData));
             store.SetString(PlacedItemsDataKey, Json.Serialize(_placedItems));
+            store.Save();
         }
 
         // With nothing of the inventory left to read, the first-start gift is the fairest restart.

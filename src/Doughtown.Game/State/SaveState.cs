@@ -110,6 +110,9 @@ public sealed class SaveState
     {
         OnJobChanged = new GameEvent<JobType>();
 
+        // A store that reads but holds nothing of a save, while a backup does, was damaged.
+        Store.RestoreIfMissing(DataChecksumKey, _time);
+
         // Each value read is brought back to what the game could have saved (a damaged or edited store).
         var repair = new SaveRepair(StoreFileName);
         Sounds = Store.GetInt("Sounds", 1) == 1;
@@ -228,12 +231,13 @@ public sealed class SaveState
         // data file was edited): the version it names, else the newest readable one.
         DataPreset? newestReadable = main.Data;
         string? newestReadablePath = main.Data is not null ? path : null;
+        string newestReadableText = main.Text;
         foreach (string backup in BackupFiles.Existing(path))
         {
             var candidate = ReadDataFile(backup);
             if (candidate.Data is null) continue;
-            if (wanted.Length > 0 && candidate.Checksum == wanted) return Restored(candidate.Data, backup);
-            if (newestReadable is null) { newestReadable = candidate.Data; newestReadablePath = backup; }
+            if (wanted.Length > 0 && candidate.Checksum == wanted) return Restored(candidate.Data, backup, candidate.Text);
+            if (newestReadable is null) { newestReadable = candidate.Data; newestReadablePath = backup; newestReadableText = candidate.Text; }
         }
         if (newestReadable is not null)
         {
@@ -243,17 +247,19 @@ public sealed class SaveState
                 return newestReadable;
             }
             Log.Warning($"Saves: no data file matches the saved progress; using the newest readable one, {newestReadablePath}.");
-            return Restored(newestReadable, newestReadablePath!);
+            return Restored(newestReadable, newestReadablePath!, newestReadableText);
         }
         SetAside(path, main.Problem);
         RecoveryNotes.Add(DataLostText);
         _dataSource = null;
         return DataPreset.NewGame();
 
-        DataPreset Restored(DataPreset data, string from)
+        DataPreset Restored(DataPreset data, string from, string text)
         {
             _dataSource = from;
-            if (main.Result == ReadResult.Unreadable || main.Data is null) SetAside(path, main.Problem);
+            // The damaged file is kept aside and the restored version written in its place at once,
+            // so a save that fails later still leaves a data file that loads.
+            if (main.Data is null) KeepAside(path, main.Problem, writeBack: text);
             Log.Warning($"Saves: restored the pizzeria from {from}.");
             RecoveryNotes.Add(DataRestoredText);
             return data;
@@ -273,7 +279,7 @@ public sealed class SaveState
         if (!RecoveryNotes.Contains(SaveRepair.PlayerText)) RecoveryNotes.Add(SaveRepair.PlayerText);
     }
 
-    readonly record struct DataFileRead(ReadResult Result, DataPreset? Data, string Checksum, string Problem);
+    readonly record struct DataFileRead(ReadResult Result, DataPreset? Data, string Checksum, string Problem, string Text = "");
 
     static DataFileRead ReadDataFile(string path)
     {
@@ -281,7 +287,7 @@ public sealed class SaveState
         if (result != ReadResult.Read) return new DataFileRead(result, null, "", problem);
         if (!Json.TryDeserialize(text, out DataPreset? data) || !data.IsComplete())
             return new DataFileRead(ReadResult.Unreadable, null, "", text.Length == 0 ? "is empty" : "is not a valid data file");
-        return new DataFileRead(ReadResult.Read, data, Checksum(text), "");
+        return new DataFileRead(ReadResult.Read, data, Checksum(text), "", text);
     }
 
     static string Checksum(string text) =>
@@ -300,6 +306,7 @@ public sealed class SaveState
         {
             Directory.CreateDirectory(DataDirectory);
             bool changed = AtomicFile.TryRead(path, out string current, out _) != ReadResult.Read || current != text;
+            BackupFiles.ClearWay(pending);
             if (changed) AtomicFile.WriteAllText(pending, text);
             Store.SetString(DataChecksumKey, Checksum(text));
             // Our store persists only when asked; this is the platform's own flush.
@@ -324,5 +331,23 @@ public sealed class SaveState
         Log.Warning(corruptPath is not null
             ? $"Saves: {path} {reason}; the old file is kept as {corruptPath}."
             : $"Saves: {path} {reason} and could not be moved aside ({failure}).");
+    }
+
+    // Copied aside when it can be (moved when a folder, or when there is no room for a copy), then
+    // `writeBack` put in its place, the store's checksum naming it.
+    void KeepAside(string path, string reason, string writeBack)
+    {
+        string? copy = Directory.Exists(path) ? null : BackupFiles.KeepCopy(path, _time);
+        if (copy is null) SetAside(path, reason);
+        else Log.Warning($"Saves: {path} {reason}; the old file is kept as {copy}.");
+        try
+        {
+            AtomicFile.WriteAllText(path, writeBack);
+            Store.SetString(DataChecksumKey, Checksum(writeBack));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Saves: the restored {path} could not be written back yet ({e.Message}).");
+        }
     }
 }

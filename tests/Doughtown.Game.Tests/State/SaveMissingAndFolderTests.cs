@@ -75,3 +75,53 @@ public sealed class SaveMissingAndFolderTests
         Assert.Equal(5, Saves.Data.TablesCount);
     }
 }
+
+public sealed class SaveRestoreWriteBackTests
+{
+    [Theory]
+    [InlineData("data")]
+    [InlineData("prefs.json")]
+    public void A_file_restored_from_its_backup_still_loads_at_the_next_start_when_nothing_was_saved_between(string damaged)
+    {
+        using var saves = new SaveFixture();
+        for (int tables = 1; tables <= 2; tables++)
+        {
+            _ = saves.Host;
+            Saves.Money = 10 * tables;
+            Saves.Data.TablesCount = tables;
+            Saves.Save();
+        }
+        saves.Restart();
+        File.WriteAllText(Path.Combine(saves.Folder, damaged), "{\"Fridge\":{\"Pepp");
+        _ = saves.Host;
+        (double money, int tables) first = (Saves.Money, Saves.Data.TablesCount);
+
+        // The game ends before any save (a crash, or a disk that refuses it).
+        saves.Restart();
+        _ = saves.Host;
+
+        Assert.Equal(first, (Saves.Money, Saves.Data.TablesCount));
+        Assert.NotEqual(0, Saves.Data.TablesCount);
+        Assert.Single(Directory.GetFiles(saves.Folder, damaged + ".corrupt-*"));
+    }
+
+    [Fact]
+    public void A_store_that_reads_but_holds_nothing_of_a_save_loads_its_backup()
+    {
+        using var saves = new SaveFixture();
+        for (int money = 10; money <= 20; money += 10)
+        {
+            _ = saves.Host;
+            Saves.Money = money;
+            Saves.Save();
+        }
+        saves.Restart();
+        File.WriteAllText(saves.StoreFile, "{\"Fridge\":[],\"Recipes\":{}}");
+
+        _ = saves.Host;
+
+        Assert.Equal(10, Saves.Money);
+        Assert.NotNull(saves.Store.RestoredFrom);
+        Assert.Single(Directory.GetFiles(saves.Folder, "prefs.json.corrupt-*"));
+    }
+}

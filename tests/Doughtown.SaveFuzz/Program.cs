@@ -1,0 +1,23 @@
+using System.Globalization;
+using Doughtown.SaveFuzz;
+
+// dotnet run -c Release --project tests/Doughtown.SaveFuzz -- [--inputs N] [--seed S] [--threads T] [--keep DIR]
+int inputs = 10_000, seed = 1, threads = Math.Max(1, Environment.ProcessorCount / 2);
+string? keep = null;
+for (int i = 0; i < args.Length; i++)
+{
+    string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+    switch (args[i])
+    {
+        case "--inputs": inputs = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--seed": seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--threads": threads = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--keep": keep = Next(); break;
+        default:
+            Console.Error.WriteLine("usage: Doughtown.SaveFuzz [--inputs N] [--seed S] [--threads T] [--keep DIR]");
+            return 2;
+    }
+}
+var counts = SaveFuzzer.Run(inputs, seed, threads, Console.Out, keep);
+Console.WriteLine(counts.ToString());
+return counts.Faults == 0 ? 0 : 1;
