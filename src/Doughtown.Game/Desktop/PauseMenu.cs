@@ -18,6 +18,11 @@ public sealed class PauseMenu : WindowCore
     public SceneObject _mainPanel = null!;              // scene value
     public DesktopSettingsScreen _settings = null!;     // scene value
     public ControlsScreen _controls = null!;            // scene value
+    public SceneObject _quitConfirm = null!;            // scene value: "Quit the game?" with Quit and Back
+    public Text _quitSavedLabel = null!;                // scene value: when the game last saved
+
+    public const string NeverSavedText = "Your game has not been saved yet; quitting saves it.";
+    public const string SavedFormat = "Your game was saved {0}. Quitting saves it again.";
 
     float _timeScaleBefore = 1f;
 
@@ -25,6 +30,7 @@ public sealed class PauseMenu : WindowCore
 
     public bool SettingsOpen => _settings.SceneObject.ActiveSelf;
     public bool ControlsOpen => _controls.SceneObject.ActiveSelf;
+    public bool QuitConfirmOpen => _quitConfirm.ActiveSelf;
 
     protected override void Awake() => World.RegisterSingle(this);
 
@@ -34,7 +40,7 @@ public sealed class PauseMenu : WindowCore
         if (!PausePressed() || _controls.ConsumedKeyThisFrame) return;
         if (!Opened && LeaveModeFirst()) return;
         if (!Opened) Show();
-        else if (SettingsOpen || ControlsOpen) Back();
+        else if (SettingsOpen || ControlsOpen || QuitConfirmOpen) Back();
         else Resume();
     }
 
@@ -87,6 +93,17 @@ public sealed class PauseMenu : WindowCore
         ShowPanel(_mainPanel);
     }
 
+    /// The menu's Quit button: asks once, saying when the game last saved.
+    public void AskQuit()
+    {
+        var saved = World.LookupSingle<SaveState>()?.Store.LastSavedAt;
+        _quitSavedLabel.Value = saved is { } at
+            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, SavedFormat, SaveMark.Ago(DateTimeOffset.Now - at))
+            : NeverSavedText;
+        ShowPanel(_quitConfirm);
+    }
+
+    /// Saves as quitting does and asks the window to close (the confirmation's Quit).
     public void Quit()
     {
         CloseScreens();
@@ -125,6 +142,7 @@ public sealed class PauseMenu : WindowCore
     void ShowPanel(SceneObject panel)
     {
         _mainPanel.SetActive(panel == _mainPanel);
+        _quitConfirm.SetActive(panel == _quitConfirm);
         _settings.SceneObject.SetActive(panel == _settings.SceneObject);
         _controls.SceneObject.SetActive(panel == _controls.SceneObject);
     }

@@ -34,6 +34,10 @@ public sealed class PizzeriaTable : InteractableCore
     public const float ViewReturnTime = 1f;
     public const float HandOverTime = 0.2f;
     public const float HandOverWait = 0.25f;
+    /// What the table says when there is nothing to cook: under the crosshair, then when used.
+    public const string NothingToCookInfo = "No order to cook";
+    public const string NothingToCookText = "There is nothing to cook: no customer has ordered yet.";
+    public const string ClosedText = "The pizzeria is closed: turn the sign by the door to let customers in.";
 
     public Transform _pizzaRoot = null!;                                            // scene value
     public int _interactionLayers = LayerMask.Of(InteractionCamera.InteractionLayer); // scene value
@@ -91,15 +95,24 @@ public sealed class PizzeriaTable : InteractableCore
 
     // ---- interaction ------------------------------------------------------------------------------
 
+    // Offered without an order too, so using it can say why there is nothing to cook.
     public override void Select()
     {
-        if (Player.Instance?.PizzaInHands != null || !HasOrders) return;
+        if (Player.Instance?.PizzaInHands != null) return;
         base.Select();
+        if (!HasOrders) InteractionCamera.Instance?.InteractInfo?.Show(NothingToCookInfo);
     }
 
     public override void Interact()
     {
-        if (!HasOrders || StaffCook != null) return;
+        if (!HasOrders)
+        {
+            bool closed = World.FindObjectOfType<PizzeriaStatusPlate>() is { Opened: false };
+            Screens.InformationPopup.Instance?.Show(closed ? ClosedText : NothingToCookText, Screens.MessageType.Default,
+                Screens.InformationPopup.DefaultShowTime, Screens.MessagePriority.Reply);
+            return;
+        }
+        if (StaffCook != null) return;
         base.Interact();
         if (TutorialTasks.IsAt(TutorialTasks.FirstPizza, TutorialTasks.FirstPizzaSteps.Cook))
         {

@@ -127,4 +127,54 @@ public sealed class PauseMenuTests
         game.Host.Frame();
         Assert.True(game.Menu.Opened);
     }
+
+    [Fact]
+    public void Quit_asks_once_saying_when_the_game_last_saved_and_Esc_takes_the_question_back()
+    {
+        using var game = new DesktopWorld();
+        game.Tap(Key.Escape); // opening the menu saves
+
+        game.Menu.AskQuit();
+        Assert.True(game.Menu.QuitConfirmOpen);
+        Assert.Equal("Your game was saved just now. Quitting saves it again.", game.Menu._quitSavedLabel.Value);
+        Assert.False(game.World.GetSystem<ApplicationSettings>().QuitRequested);
+
+        game.Tap(Key.Escape);
+        Assert.False(game.Menu.QuitConfirmOpen);
+        Assert.True(game.Menu.Opened && game.Menu._mainPanel.ActiveSelf);
+        Assert.False(game.World.GetSystem<ApplicationSettings>().QuitRequested);
+
+        game.Menu.AskQuit();
+        game.Menu.Quit();
+        Assert.True(game.World.GetSystem<ApplicationSettings>().QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(3, "just now")]
+    [InlineData(40, "40 seconds ago")]
+    [InlineData(90, "1 minute ago")]
+    [InlineData(12 * 60 + 5, "12 minutes ago")]
+    [InlineData(3 * 3600, "3 hours ago")]
+    public void The_last_save_reads_as_a_time_ago(int seconds, string text) =>
+        Assert.Equal(text, SaveMark.Ago(TimeSpan.FromSeconds(seconds)));
+
+    [Fact]
+    public void Every_save_shows_the_mark_for_a_moment_even_in_the_paused_menu()
+    {
+        using var game = new DesktopWorld();
+        var mark = game.World.FindObjectOfType<SaveMark>()!;
+        game.Step(SaveMark.ShowTime + 0.5f);
+        Assert.False(mark.Showing);
+
+        game.World.FindObjectOfType<Autosave>()!.SaveNow();
+        game.Host.Frame();
+        Assert.True(mark.Showing);
+        game.Step(SaveMark.ShowTime + 0.1f);
+        Assert.False(mark.Showing);
+
+        game.Tap(Key.Escape); // the menu saves with the clock stopped
+        Assert.True(mark.Showing);
+        for (int i = 0; i < 120; i++) game.Host.Frame();
+        Assert.False(mark.Showing);
+    }
 }

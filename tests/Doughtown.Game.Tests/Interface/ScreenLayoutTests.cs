@@ -36,6 +36,7 @@ public sealed class ScreenLayoutTests
         ("the pause menu", w => w.Menu.Show(), w => w.Menu.Resume()),
         ("the pause menu's settings", w => { w.Menu.Show(); w.Menu.ShowSettings(); }, w => w.Menu.Resume()),
         ("the pause menu's controls", w => { w.Menu.Show(); w.Menu.ShowControls(); }, w => w.Menu.Resume()),
+        ("the quit question", w => { w.Menu.Show(); w.Menu.AskQuit(); }, w => w.Menu.Resume()),
         ("the computer", w => Windows(w).Computer.Show(), w => Windows(w).Computer.Hide()),
         ("the price window", w => Windows(w).OrderTerminal.Show(), w => Windows(w).OrderTerminal.Hide()),
         ("the cooking window", w => Windows(w).Cooking.Show(), w => Windows(w).Cooking.Hide()),

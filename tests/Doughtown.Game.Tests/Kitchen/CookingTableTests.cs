@@ -205,10 +205,30 @@ public sealed class CookingTableTests
     }
 
     [Theory]
+    [InlineData(false, PizzeriaTable.ClosedText)]
+    [InlineData(true, PizzeriaTable.NothingToCookText)]
+    public void Using_the_table_without_an_order_says_there_is_nothing_to_cook_or_that_the_pizzeria_is_closed(bool open, string said)
+    {
+        using var game = new global::Doughtown.Game.Tests.Desktop.DesktopWorld();
+        var plate = game.World.FindObjectOfType<PizzeriaStatusPlate>()!;
+        if (open) plate.Open(true);
+        else plate.Close(true);
+        var table = game.World.FindObjectOfType<PizzeriaTable>()!;
+        Assert.Empty(table.GetComponentInParent<PizzeriaCooking>()!.Orders.Orders);
+
+        table.Interact();
+        game.Step(0.5f);
+
+        Assert.Equal(said, global::Doughtown.Game.Screens.InformationPopup.Instance!.Showing);
+        Assert.False(table.Active);
+        Assert.False(global::Doughtown.Game.FirstPerson.Player.Instance!.Locked);
+    }
+
+    [Theory]
     [InlineData(true, false, true)]
-    [InlineData(false, false, false)]
+    [InlineData(false, false, true)]   // offered, to say there is nothing to cook
     [InlineData(true, true, false)]
-    public void The_table_is_offered_only_with_empty_hands_and_an_open_order(bool order, bool handsFull, bool offered)
+    public void The_table_is_offered_only_with_empty_hands(bool order, bool handsFull, bool offered)
     {
         using var kitchen = new KitchenWorld();
         if (order) kitchen.Order(RecipeType.Signature);

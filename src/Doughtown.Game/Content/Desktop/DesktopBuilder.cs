@@ -32,6 +32,7 @@ public static class DesktopBuilder
         root.AddComponent<Autosave>();
         root.AddComponent<SaveNotice>();
         BuildHint(root);
+        BuildSaveMark(root);
         var menu = BuildPauseMenu(root);
 
         if (world.FindObjectOfType<PlayerLook>(includeInactive: true) is { } look) look.SceneObject.AddComponent<HeadBob>();
@@ -52,6 +53,30 @@ public static class DesktopBuilder
         });
     }
 
+    /// A small dark tag in the bottom-right corner, over the HUD and the menu alike.
+    static void BuildSaveMark(SceneObject root)
+    {
+        var mark = Element("SaveMark", root, new Vector2(1f, 0f), new(-InterfaceStyle.Margin, InterfaceStyle.Margin), SaveMarkSize);
+        Picture(mark, InterfaceSprites.DarkPanel, InterfaceStyle.DarkPanel);
+        mark.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
+        Label(Stretched("Text", mark, InterfaceStyle.Gap), DesktopTexts.Saved, InterfaceStyle.SmallText, InterfaceStyle.LightText, Alignment.MiddleCentre);
+        root.AddComponent<SaveMark>(m => m._mark = mark);
+    }
+
+    static (SceneObject, Text) BuildQuitConfirm(SceneObject view, Action quit, Action back)
+    {
+        var panel = MenuPanel("QuitConfirm", view, QuitPanel);
+        Title(panel, QuitPanel, DesktopTexts.QuitTitle);
+        var saved = Label("Saved", panel, TopCentre, new(0f, -110f), new(QuitPanel.X - 80f, 110f), "", InterfaceStyle.BodyText,
+            InterfaceStyle.DarkText, Alignment.MiddleCentre);
+        float half = (QuitPanel.X - 3 * InterfaceStyle.Margin) / 2f;
+        var size = new Vector2(MathF.Min(MenuButton.X, half), MenuButton.Y);
+        TextButton("Back", panel, BottomCentre, new(-(size.X + InterfaceStyle.Margin) / 2f, 40f), size, DesktopTexts.Back, InterfaceStyle.DarkBorder, back);
+        TextButton("Quit", panel, BottomCentre, new((size.X + InterfaceStyle.Margin) / 2f, 40f), size, DesktopTexts.Quit, InterfaceStyle.Accent, quit);
+        panel.SetActive(false);
+        return (panel, saved);
+    }
+
     static PauseMenu BuildPauseMenu(SceneObject root)
     {
         var holder = Stretched("PauseMenu", root);
@@ -65,7 +90,8 @@ public static class DesktopBuilder
         MenuButtonAt(main, "Resume", DesktopTexts.Resume, top, InterfaceStyle.Accent, () => menu.Resume());
         MenuButtonAt(main, "Settings", DesktopTexts.Settings, top - MenuButtonGap, InterfaceStyle.DarkBorder, () => menu.ShowSettings());
         MenuButtonAt(main, "Controls", DesktopTexts.Controls, top - 2 * MenuButtonGap, InterfaceStyle.DarkBorder, () => menu.ShowControls());
-        MenuButtonAt(main, "Quit", DesktopTexts.Quit, top - 3 * MenuButtonGap, InterfaceStyle.DarkBorder, () => menu.Quit());
+        MenuButtonAt(main, "Quit", DesktopTexts.Quit, top - 3 * MenuButtonGap, InterfaceStyle.DarkBorder, () => menu.AskQuit());
+        var (confirm, savedLabel) = BuildQuitConfirm(view, () => menu.Quit(), () => menu.Back());
 
         var settings = BuildSettingsScreen(view, () => menu.Back());
         var controls = BuildControlsScreen(view, () => menu.Back());
@@ -77,6 +103,8 @@ public static class DesktopBuilder
             m._mainPanel = main;
             m._settings = settings;
             m._controls = controls;
+            m._quitConfirm = confirm;
+            m._quitSavedLabel = savedLabel;
         });
         return menu;
     }

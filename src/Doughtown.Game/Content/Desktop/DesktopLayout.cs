@@ -29,6 +29,9 @@ public static class DesktopLayout
     public static readonly Vector2 KeyButton = new(260f, 72f);
     public static readonly Vector2 BackButton = new(320f, 88f);
 
+    public static readonly Vector2 QuitPanel = new(760f, 360f);
+    public static readonly Vector2 SaveMarkSize = new(200f, 56f);
+
     public static readonly Vector2 HintPanel = new(1100f, 96f);
     /// Above the placement controls, which the tutorial may bring up while the hint shows.
     public const float HintBottom = 200f;

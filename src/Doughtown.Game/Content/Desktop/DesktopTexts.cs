@@ -9,6 +9,8 @@ public static class DesktopTexts
     public const string Controls = "Controls";
     public const string Quit = "Quit";
     public const string Back = "Back";
+    public const string QuitTitle = "Quit the game?";
+    public const string Saved = "Game saved";
     public const string ResetKeys = "Reset keys";
 
     public const string SensitivityX = "Look speed, sideways";
