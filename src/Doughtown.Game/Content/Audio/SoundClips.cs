@@ -115,6 +115,7 @@ public static class SoundClips
         if (ring > 0f) Tone(s, 0.004f, 0.06f, ring, ring, 0.12f, 0.001f, 0.012f);
         if (hollow) Tone(s, 0.012f, 0.1f, body * 2.1f, body * 2f, 0.35f, 0.002f, 0.03f);
         if (hall > 0f) Echo(s, 0.07f, hall);
+        Soften(s, 9000f);
         return Finish(s, 0.6f);
     }
 
@@ -123,6 +124,7 @@ public static class SoundClips
         var s = Buffer(0.2f);
         Thump(s, random, 0f, 80f, 0.3f, 0.03f);
         Noise(s, random, 0f, 0.18f, 1f, 1500f, 6000f, 0.02f, 0.04f);
+        Soften(s, 7000f);
         return Finish(s, 0.5f);
     }
 
@@ -154,8 +156,10 @@ public static class SoundClips
     {
         var s = Buffer(0.45f);
         for (int i = 0; i < 22; i++)
-            Noise(s, random, random.Range(0f, 0.38f), 0.02f, random.Range(0.4f, 1f), 2500f, 7000f, 0.0005f, 0.004f);
+            Noise(s, random, random.Range(0f, 0.38f), 0.02f, random.Range(0.4f, 1f), 2500f, 7000f, 0.0015f, 0.004f);
         Noise(s, random, 0f, 0.4f, 0.15f, 2000f, 6000f, 0.05f, 0.15f);
+        // Soft shreds falling, not a hiss of ticks.
+        Soften(s, 6000f);
         return Finish(s, 0.45f);
     }
 
@@ -552,6 +556,7 @@ public static class SoundClips
             Thump(s, random, at, random.Range(50f, 140f), random.Range(0.5f, 1f), random.Range(0.04f, 0.09f));
             Noise(s, random, at, 0.04f, 0.5f, 1200f, 5000f, 0.0005f, 0.008f);
         }
+        Soften(s, 7000f);
         return Finish(s, 0.8f);
     }
 
@@ -561,6 +566,7 @@ public static class SoundClips
     {
         var s = Buffer(0.03f);
         Noise(s, random, 0f, 0.03f, 1f, 200f, 5000f, 0.001f, 0.008f);
+        Soften(s, 6000f);
         return Finish(s, 0.35f);
     }
 

@@ -70,7 +70,25 @@ public static class Synth
         ReadOnlySpan<float> ratios = [1f, 2.76f, 5.40f, 8.93f];
         ReadOnlySpan<float> levels = [1f, 0.45f, 0.22f, 0.1f];
         for (int p = 0; p < ratios.Length; p++)
-            Tone(into, start, seconds, frequency * ratios[p], frequency * ratios[p], volume * levels[p] / 1.77f, 0.001f, seconds / (2.5f + 2f * p));
+        {
+            // Partials near the top of hearing only make a small bell shrill.
+            if (frequency * ratios[p] > BellCeiling) break;
+            Tone(into, start, seconds, frequency * ratios[p], frequency * ratios[p], volume * levels[p] / 1.77f, 0.002f, seconds / (2.5f + 2f * p));
+        }
+    }
+
+    const float BellCeiling = 12000f;
+
+    /// Takes the hiss off: two one-pole low-passes at `cutoff` Hz over the whole clip.
+    public static void Soften(float[] samples, float cutoff)
+    {
+        float a = 1f - MathF.Exp(-2f * MathF.PI * cutoff / Rate), first = 0f, second = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            first += (samples[i] - first) * a;
+            second += (first - second) * a;
+            samples[i] = second;
+        }
     }
 
     /// A short metallic clink (a coin): a bell at `frequency`, brief.
