@@ -1,5 +1,6 @@
 using System.Numerics;
 using Doughtown.Engine.Audio;
+using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
 using Doughtown.Game.Content.Screens;
@@ -28,7 +29,10 @@ public static class VolumeSettingsBuilder
         TextButton("VolumesAdjust", block, TopLeft, new(x + ControlLeft, top), OpenButton, DesktopTexts.AdjustVolumes, InterfaceStyle.DarkBorder,
             () => volumes.Open());
 
-        var dialog = Panel("VolumesDialog", block, Centre, Vector2.Zero, DialogSize, dark: false);
+        // The settings behind are dimmed and take no clicks while the dialog is up.
+        var backdrop = Stretched("VolumesBackdrop", block);
+        Picture(backdrop, Sprite.Rectangle, InterfaceStyle.Dim, catchesPointer: true);
+        var dialog = Panel("VolumesDialog", backdrop, Centre, Vector2.Zero, DialogSize, dark: false);
         DesktopBuilder.Title(dialog, DialogSize, DesktopTexts.Volumes);
         float Row(int i) => FirstRowTop - i * RowHeight;
         var (master, masterValue) = DesktopBuilder.SliderRow(dialog, "MasterVolume", DesktopTexts.MasterVolume, DialogColumn, Row(0), 0f, 1f);
@@ -37,11 +41,11 @@ public static class VolumeSettingsBuilder
         for (int i = 0; i < BusCaptions.Length; i++)
             (buses[i], values[i]) = DesktopBuilder.SliderRow(dialog, ((SoundBus)i) + "Volume", BusCaptions[i], DialogColumn, Row(i + 1), 0f, 1f);
         TextButton("Done", dialog, BottomCentre, new(0f, 40f), BackButton, DesktopTexts.Done, InterfaceStyle.Accent, () => volumes.Close());
-        dialog.SetActive(false);
+        backdrop.SetActive(false);
 
         volumes = block.AddComponent<VolumeSettings>(v =>
         {
-            v._dialog = dialog;
+            v._dialog = backdrop;
             v._master = master;
             v._masterValue = masterValue;
             v._buses = buses;
