@@ -18,6 +18,11 @@ public static class GameRun
     public static int Run(LaunchOptions options, QuitSignals signals)
     {
         if (!DataFolderCheck.TryPrepare(options.DataDir, out string dataDirectory, out int folderProblem)) return folderProblem;
+        if (options.AutopilotMinutes != null && !Autopilot.AutopilotRun.TryPrepare(dataDirectory, out string? autopilotProblem))
+        {
+            Console.Error.WriteLine(autopilotProblem);
+            return LaunchOptions.BadCommandLine;
+        }
         using var log = new GameLogFile(dataDirectory);
         using var host = DesktopHost.TryOpen(options.ToHostOptions("Doughtown", dataDirectory));
         if (host == null) return 1;
@@ -29,11 +34,17 @@ public static class GameRun
             // The file hears the same mix as the device, frame by frame, device or none.
             using var recording = options.RecordAudioPath != null ? new Engine.Audio.WavWriter(options.RecordAudioPath) : null;
             if (recording != null) audio.AddOutput(recording);
-            GameWorldBuilder.Build(world, dataDirectory,
+            var town = GameWorldBuilder.Build(world, dataDirectory,
                 options.Controls == "mobile" ? Game.FirstPerson.PlayerInput.Controller.Mobile : Game.FirstPerson.PlayerInput.Controller.PC);
             int targetFrameRate = world.GetSystem<Game.Screens.ApplicationSettings>().TargetFrameRate;
             if (targetFrameRate > 0) host.Window.SetTargetFrameRate(targetFrameRate);
-            host.AfterFrame = new WindowSettingsSync(world, host, options.Fullscreen).AfterFrame;
+            var sync = new WindowSettingsSync(world, host, options.Fullscreen);
+            using var autopilot = options.AutopilotMinutes is double minutes ? Autopilot.AutopilotRun.Start(world, host, town, minutes) : null;
+            host.AfterFrame = autopilot == null ? sync.AfterFrame : h =>
+            {
+                sync.AfterFrame(h);
+                autopilot.AfterFrame(h);
+            };
             var overlay = new DebugOverlay();
             using var trace = options.CameraTracePath != null ? CameraTrace.Open(options.CameraTracePath) : null;
             host.DrawOverlay = h =>
@@ -42,7 +53,9 @@ public static class GameRun
                 trace?.Write(world);
             };
             signals.Forward(host.RequestQuit);
-            return host.Run(world);
+            int exitCode = host.Run(world);
+            if (autopilot != null) Console.WriteLine(autopilot.Report());
+            return exitCode;
         }
         catch (Exception fault)
         {

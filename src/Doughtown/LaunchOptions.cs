@@ -29,6 +29,8 @@ public sealed class LaunchOptions
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public string? RecordAudioPath { get; private set; }
+    /// Real minutes for the autopilot to play the pizzeria, then quit as the close button does.
+    public double? AutopilotMinutes { get; private set; }
     public bool ShowHelp { get; private set; }
 
     /// Whether the flag (its long name) was on the command line.
@@ -85,6 +87,13 @@ public sealed class LaunchOptions
             refuse: o => o.TestScene ? "--trace-camera follows the player's camera in the town; the test scene has none." : null),
         Text("--record-audio", "PATH", "write the whole mix the game plays to a WAV file at PATH, with or without an audio device (with --screenshot: those frames)",
             (o, v) => o.RecordAudioPath = v, check: WavProblem),
+        Number("--autopilot", "MINUTES", "play the pizzeria through the keyboard and mouse for MINUTES, then quit and print what was done (needs --data-dir)",
+            0.1, 24 * 60, (o, v) => o.AutopilotMinutes = v,
+            refuse: o => o.DataDir == null ? "--autopilot plays over the save in the folder --data-dir names, never your own: give --data-dir PATH too."
+                : o.TestScene ? "--autopilot plays the town; the test scene has nothing to play."
+                : o.ScreenshotPath != null ? "--autopilot plays until its minutes are up, --screenshot ends the run after --frames frames: give one of them."
+                : o.Controls == "mobile" ? "--autopilot plays with the keyboard and mouse; leave out --controls mobile."
+                : null),
         OneOf("--bench", "NAME", BenchNames, "print benchmark figures and exit: engine, physics, render, sim (the pizzeria and the warehouse), warehouse, town (the game's own views)",
             (o, v) => o.Bench = v, withBench: true),
     ];
@@ -181,6 +190,20 @@ public sealed class LaunchOptions
             if (long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n) && n >= min && n <= max) return (int)n;
             string range = max == int.MaxValue && min != int.MinValue ? $"of at least {min}" : $"from {min} to {max}";
             result.AddError($"{name} takes a whole number {range}, not \"{value}\".");
+            return 0;
+        };
+        return new Flag(option, (r, o) => set(o, r.GetValue(option)), refuse, withBench);
+    }
+
+    static Flag Number(string name, string valueName, string description, double min, double max, Action<LaunchOptions, double> set,
+        Func<LaunchOptions, string?>? refuse = null, bool withBench = false)
+    {
+        var option = new Option<double>(name) { HelpName = valueName, Description = description };
+        option.CustomParser = result =>
+        {
+            string value = result.Tokens[0].Value;
+            if (double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double n) && n >= min && n <= max) return n;
+            result.AddError(string.Create(CultureInfo.InvariantCulture, $"{name} takes a number from {min} to {max}, not \"{value}\"."));
             return 0;
         };
         return new Flag(option, (r, o) => set(o, r.GetValue(option)), refuse, withBench);

@@ -19,8 +19,10 @@ public sealed class LaunchOptionsTests : IDisposable
         Assert.True(LaunchOptions.TryParse(
             ["--data-dir", "/tmp/d", "--controls", "mobile", "--fullscreen", "--seed", "-7", "--screenshot", shot, "--frames", "30", "--trace-camera", trace, "--record-audio", sound],
             out var o, out string? error), error);
+        Assert.True(LaunchOptions.TryParse(["--data-dir", "/tmp/d", "--autopilot", "0.5"], out var autopilot, out error), error);
 
         Assert.Equal(("/tmp/d", "mobile", true, -7, shot, 30, trace, sound), (o.DataDir, o.Controls, o.Fullscreen, o.Seed, o.ScreenshotPath, o.Frames, o.CameraTracePath, o.RecordAudioPath));
+        Assert.Equal(0.5, autopilot.AutopilotMinutes);
         // Checked as writable up front, and left as it was: nothing written yet.
         Assert.False(File.Exists(shot));
     }
@@ -66,6 +68,9 @@ public sealed class LaunchOptionsTests : IDisposable
     [InlineData("--bench town --size -1x720", "--size takes WIDTHxHEIGHT")]
     [InlineData("--size 1920x1080", "--size sets the window of --bench town only.")]
     [InlineData("--bench render --size 1920x1080", "--size sets the window of --bench town only.")]
+    [InlineData("--autopilot 10", "--autopilot plays over the save in the folder --data-dir names, never your own")]
+    [InlineData("--autopilot 0 --data-dir FOLDER", "--autopilot takes a number from 0.1 to 1440, not \"0\".")]
+    [InlineData("--autopilot 5 --data-dir FOLDER --controls mobile", "--autopilot plays with the keyboard and mouse")]
     [InlineData("--seed 1 --seed 2", "--seed")]
     [InlineData("stray", "'stray'")]
     public void A_command_line_that_cannot_run_is_refused_with_a_sentence(string line, string expected)
@@ -91,7 +96,7 @@ public sealed class LaunchOptionsTests : IDisposable
         Assert.True(LaunchOptions.TryParse(["--seed", "1", "--help"], out var o, out _));
         Assert.True(o.ShowHelp);
         string help = LaunchOptions.HelpText();
-        foreach (var flag in new[] { "--data-dir <PATH>", "--controls <desktop|mobile>", "--windowed", "--fullscreen", "--seed <N>", "--screenshot <PATH>", "--frames <N>", "--test-scene", "--trace-camera <PATH>", "--bench <NAME>", "--size <WIDTHxHEIGHT>", "--help" })
+        foreach (var flag in new[] { "--data-dir <PATH>", "--controls <desktop|mobile>", "--windowed", "--fullscreen", "--seed <N>", "--screenshot <PATH>", "--frames <N>", "--test-scene", "--trace-camera <PATH>", "--autopilot <MINUTES>", "--bench <NAME>", "--size <WIDTHxHEIGHT>", "--help" })
             Assert.Contains(flag, help);
         Assert.Contains("2 a command line that cannot run", help);
     }

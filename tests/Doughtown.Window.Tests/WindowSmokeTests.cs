@@ -106,6 +106,29 @@ public sealed class WindowSmokeTests
         }
     }
 
+    [WindowFact]
+    public void The_autopilot_plays_the_real_window_through_the_controls_and_reports_no_fault()
+    {
+        var launcher = WindowLauncher.Find()!;
+        string folder = Path.Combine(Path.GetTempPath(), "doughtown-autopilot-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (exitCode, output) = launcher.Run("--data-dir", folder, "--autopilot", "0.4");
+
+            Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+            string report = Assert.Single(output.Split('\n'), l => l.StartsWith("autopilot:", StringComparison.Ordinal));
+            Assert.Contains(" faults=0 ", report);
+            Assert.DoesNotContain("[error]", output);
+            // At least the sign, walked up to and opened with E.
+            int uses = int.Parse(report.Split(" uses=")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(uses >= 1, report);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
     const int Sigterm = 15;
 
     [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]

@@ -24,6 +24,10 @@ public sealed class RaylibInput : IInputSource
     /// The touch scheme: the left mouse button acts as one finger.
     public bool MouseAsTouch { get; set; }
 
+    /// Stands in for the keyboard and mouse when set (the autopilot): the devices are not read,
+    /// while the window's size and the cursor the game asks for still apply.
+    public IInputSource? Driver { get; set; }
+
     public void Poll(InputState state)
     {
         int width = Math.Max(1, GetScreenWidth());
@@ -35,6 +39,11 @@ public sealed class RaylibInput : IInputSource
         _focused = focused;
 
         ApplyCursor(state);
+        if (Driver != null)
+        {
+            Driver.Poll(state);
+            return;
+        }
         ReadKeys(state);
         ReadText(state);
         ReadMouse(state, height);

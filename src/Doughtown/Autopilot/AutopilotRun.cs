@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using System.Globalization;
+using Doughtown.Desktop.Hosting;
+using Doughtown.Engine.Diagnostics;
+using Doughtown.Engine.Scene;
+using Doughtown.Engine.Storage;
+using Doughtown.Game.Content;
+using Doughtown.Game.Content.City;
+using Doughtown.Game.Content.Guide;
+using Doughtown.Game.State;
+
+namespace Doughtown.Autopilot;
+
+/// The autopilot's run of the real game (`--autopilot MINUTES`): the player in the window, the
+/// time kept, faults counted, resident memory taken after the first minute and at the end, and
+/// one line of figures printed when the minutes are up and the game has quit as the close
+/// button does. A script leaving the window playing reads that line.
+public sealed class AutopilotRun : IDisposable
+{
+    public const string ReportPrefix = "autopilot:";
+    // Little enough that a run of a few minutes buys products at the computer too.
+    const int StartingStock = 8;
+    static readonly TimeSpan FirstMinute = TimeSpan.FromMinutes(1);
+
+    readonly AutopilotPlayer _player;
+    readonly TimeSpan _length;
+    readonly Stopwatch _clock = Stopwatch.StartNew();
+    readonly IDisposable _faultSink;
+    int _faults;
+    long _residentAfterFirstMinute = -1;
+    bool _quitAsked;
+
+    AutopilotRun(World world, DesktopHost host, TownLayout town, double minutes)
+    {
+        _length = TimeSpan.FromMinutes(minutes);
+        _faultSink = Log.AddSink(line =>
+        {
+            if (line.StartsWith("[error]", StringComparison.Ordinal)) Interlocked.Increment(ref _faults);
+        });
+        _player = world.CreateObject("Autopilot").AddComponent<AutopilotPlayer>(p => p.Town = town);
+        host.Input.Driver = _player.Device;
+    }
+
+    /// A folder with no save gets a returning player in free play; a save still in the guided
+    /// tasks is left alone (false, with the line to print).
+    public static bool TryPrepare(string dataDirectory, out string? problem)
+    {
+        problem = null;
+        string store = Path.Combine(dataDirectory, SaveState.StoreFileName);
+        if (!File.Exists(store))
+        {
+            Bench.TownBench.SeedReturningPlayer(dataDirectory, StartingStock);
+            return true;
+        }
+        if (new KeyValueStore(store).GetInt("TutorialCurrentId", 0) >= TutorialTasks.Done) return true;
+        problem = $"--autopilot plays a pizzeria past the guided tasks; the save in {dataDirectory} is still in them. Give an empty folder to start one.";
+        return false;
+    }
+
+    public static AutopilotRun Start(World world, DesktopHost host, TownLayout town, double minutes) => new(world, host, town, minutes);
+
+    /// Once a frame: the memory taken after a minute, the quit asked for when the time is up.
+    public void AfterFrame(DesktopHost host)
+    {
+        var elapsed = _clock.Elapsed;
+        if (_residentAfterFirstMinute < 0 && elapsed >= FirstMinute) _residentAfterFirstMinute = Environment.WorkingSet;
+        if (_quitAsked || elapsed < _length) return;
+        _quitAsked = true;
+        host.RequestQuit();
+    }
+
+    /// The figures: minutes played, what was done, faults logged, resident memory (MB).
+    public string Report()
+    {
+        double end = Environment.WorkingSet / 1048576.0;
+        double first = _residentAfterFirstMinute < 0 ? double.NaN : _residentAfterFirstMinute / 1048576.0;
+        double growth = double.IsNaN(first) ? double.NaN : (end - first) / first * 100.0;
+        var p = _player;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{ReportPrefix} minutes={_clock.Elapsed.TotalMinutes:F2} sales={p.Sales} cash={p.CashSales} card={p.CardSales} baked={p.Baked} stored={p.Stored} cleared={p.Cleared} restocks={p.Restocks} uses={p.Uses} shortcuts={p.Shortcuts} faults={_faults} money={Saves.Money:F2} rss_minute1_mb={first:F1} rss_end_mb={end:F1} rss_growth_percent={growth:F1}");
+    }
+
+    public void Dispose() => _faultSink.Dispose();
+}
