@@ -3,6 +3,7 @@ using Doughtown.Engine.Physics;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Tweens;
 using Doughtown.Game.Audio;
+using Doughtown.Game.Content.Guide;
 
 namespace Doughtown.Game.Kitchen;
 
@@ -16,6 +17,8 @@ public sealed class KitchenDoor : Component
 
     public Transform _doorObject = null!;   // scene value: the leaf
     public Vector3 _targetRotation;         // scene value: local Euler angles when open
+    /// Shown while the tutorial's cooking task wants the player at the table behind this door.
+    public SceneObject? _tutorialArrow;     // scene value
 
     Vector3 _defaultRotation;
     Tween? _swing;
@@ -23,6 +26,13 @@ public sealed class KitchenDoor : Component
     public Vector3 DefaultRotation => _defaultRotation;
 
     protected override void Awake() => _defaultRotation = _doorObject.LocalEulerAngles;
+
+    protected override void Update()
+    {
+        if (_tutorialArrow == null) return;
+        bool wanted = TutorialTasks.IsAt(TutorialTasks.FirstPizza, TutorialTasks.FirstPizzaSteps.Cook);
+        if (_tutorialArrow.ActiveSelf != wanted) _tutorialArrow.SetActive(wanted);
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

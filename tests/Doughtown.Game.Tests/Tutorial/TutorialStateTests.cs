@@ -307,4 +307,18 @@ public sealed class TutorialStateTests
         world.Host.Frames(2);
         Assert.All(world.Host.World.FindObjectsOfType<Door>(), door => Assert.True(door.GetComponent<Collider>()!.Enabled, door.Name));
     }
+
+    [Fact]
+    public void The_kitchen_door_shows_an_arrow_while_the_cooking_task_sends_the_player_to_the_table()
+    {
+        using var world = new TutorialWorld(TutorialTasks.FirstPizza, FirstPizzaSteps.Cook);
+        world.Host.Frames(2);
+        var arrow = world.Host.World.FindObjectOfType<KitchenDoor>()!._tutorialArrow!;
+        Assert.True(arrow.ActiveInHierarchy);
+
+        Saves.TutorialCurrentStep = FirstPizzaSteps.Bake; // the table is in use
+        world.Host.Frame();
+
+        Assert.False(arrow.ActiveInHierarchy);
+    }
 }

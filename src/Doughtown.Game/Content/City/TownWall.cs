@@ -54,7 +54,9 @@ public static class TownWall
         float cx = (hole.Start + hole.End) / 2, cy = (hole.Bottom + hole.Top) / 2, h = hole.Top - hole.Bottom;
         string n = wall.Name + " window " + hole.Start.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
         var pane = (Size: new Vector3(hole.Width, h, Measures.MinimumThickness), Centre: new Vector3(cx, cy, 0));
-        Shapes.Solid(n + " pane", wall, pane.Size, pane.Centre);
+        // The glass is thin, its collider as deep as the wall: a thin one leaves a ledge on each side
+        // of it that a jumping player lands on and is pushed through from.
+        Shapes.Solid(n + " pane", wall, new Vector3(hole.Width, h, thickness), pane.Centre);
         float depth = thickness + 0.04f;
         Shapes.Box(n + " sill", wall, new Vector3(hole.Width + 0.12f, 0.06f, depth + 0.08f), frame, new Vector3(cx, hole.Bottom + 0.03f, 0));
         Shapes.Box(n + " head", wall, new Vector3(hole.Width, FrameWidth, depth), frame, new Vector3(cx, hole.Top - FrameWidth / 2, 0));

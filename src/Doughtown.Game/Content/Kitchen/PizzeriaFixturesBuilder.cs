@@ -64,12 +64,24 @@ public static class PizzeriaFixturesBuilder
         });
     }
 
-    static void KitchenDoor(PizzeriaLayout layout) =>
+    /// The arrow over the kitchen door while the cooking task sends the player in: above the
+    /// lintel, three times the size of a trash arrow so it reads from across the dining room.
+    static readonly Vector3 KitchenDoorArrowAt = new(0f, Measures.DoorHeight + 0.35f, 0f);
+    const float KitchenDoorArrowScale = 3f;
+
+    static void KitchenDoor(PizzeriaLayout layout)
+    {
+        var arrow = PizzeriaTrashBuilder.Arrow(layout.KitchenDoor.World, layout.KitchenDoor.Transform, "Tutorial arrow");
+        arrow.Transform.LocalPosition = KitchenDoorArrowAt;
+        arrow.Transform.LocalScale = Vector3.One * KitchenDoorArrowScale;
+        arrow.SetActive(false);
         layout.KitchenDoor.AddComponent<KitchenDoor>(d =>
         {
             d._doorObject = layout.KitchenDoorLeaf;
             d._targetRotation = KitchenDoorOpen;
+            d._tutorialArrow = arrow;
         });
+    }
 
     static void StatusPlate(PizzeriaLayout layout)
     {

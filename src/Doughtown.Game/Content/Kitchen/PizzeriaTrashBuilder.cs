@@ -113,7 +113,7 @@ public static class PizzeriaTrashBuilder
     }
 
     /// A pointer: a cone tip down under a short shaft, lit from within so it shows in any light.
-    static SceneObject Arrow(World world, Transform? parent, string name)
+    internal static SceneObject Arrow(World world, Transform? parent, string name)
     {
         var root = world.CreateObject(name, parent);
         Shapes.Cylinder("Shaft", root, 0.03f, 0.16f, ArrowGlow, new Vector3(0, 0.12f, 0), sides: 10).NoShadow();
