@@ -132,8 +132,20 @@ public sealed class PizzeriaTable : InteractableCore
         Crosshair.Instance?.Set(CrosshairType.None);
         CurrentPizzeria.CookingWindow?.Show();
         UpdateProductsCount();
+        SayIfStockFallsShort();
         StopRoutine(_entering);
         _entering = StartRoutine(Enter());
+    }
+
+    // Told as the card comes up, not at the empty tray halfway through the pizza.
+    void SayIfStockFallsShort()
+    {
+        if (!HasOrders || CurrentPizza == null) return;
+        var pizza = CurrentPizza;
+        var lacking = LowStock.Lacking(Cooking.Orders.Orders[0].RecipeType, p => pizza.Products.TryGetValue(p, out var pieces) ? pieces.Count : 0);
+        if (lacking == ProductType.None) return;
+        Screens.InformationPopup.Instance?.Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, LowStock.CannotFinishFormat, LowStock.NameOf(lacking)),
+            Screens.MessageType.Error, Screens.InformationPopup.DefaultShowTime + 1f, Screens.MessagePriority.Reply);
     }
 
     public void StopCooking()

@@ -6,8 +6,8 @@ using Doughtown.Game.State;
 
 namespace Doughtown.Game.Kitchen;
 
-/// One ingredient container on the cooking table: shows the stock and, when tapped, drops one
-/// piece from it onto the table's pizza.
+/// One ingredient container on the cooking table: shows the stock (red while it is low) and, when
+/// tapped, drops one piece from it onto the table's pizza.
 public sealed class PizzeriaTableProduct : Component
 {
     public const string OutOfProductText = "You are out of this product.";
@@ -15,12 +15,18 @@ public sealed class PizzeriaTableProduct : Component
     public ProductType _type;               // scene value
     public Transform _startPoint = null!;   // scene value
     public WorldText _countLabel = null!;   // scene value
+    public Colour _lowColour = Colour.FromHex("#E03B2B"); // scene value: the count while the stock is low
 
     PizzeriaTable? _table;
+    Colour _countColour;
 
     public ProductType Type => _type;
 
-    protected override void Awake() => _table = GetComponentInParent<PizzeriaTable>();
+    protected override void Awake()
+    {
+        _table = GetComponentInParent<PizzeriaTable>();
+        _countColour = _countLabel.Colour;
+    }
 
     protected override void Start() => RedrawCount();
 
@@ -28,6 +34,8 @@ public sealed class PizzeriaTableProduct : Component
     {
         var fridge = CurrentPizzeria.Fridge;
         _countLabel.Text = (fridge == null ? 0 : fridge.GetProductCount(_type)).ToString(CultureInfo.InvariantCulture);
+        // Red below what the largest owned recipe takes of it.
+        _countLabel.Colour = LowStock.IsLow(_type) ? _lowColour : _countColour;
     }
 
     public void Place()

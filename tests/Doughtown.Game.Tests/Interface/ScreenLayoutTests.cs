@@ -30,6 +30,7 @@ public sealed class ScreenLayoutTests
         // First: the first-start hint is still up, as it is when the tutorial sends the player to place furniture.
         ("the placement controls", w => ItemGhostControlView.Instance!.Show(), w => ItemGhostControlView.Instance!.Hide()),
         ("the HUD", _ => { }, _ => { }),
+        ("stock running low", _ => Saves.Data.Fridge.Tomatoes = 0, _ => { }),
         ("money arriving", _ => { Saves.SetMoney(Saves.Money + 1234.5, MoneyReason.SaleCash); MoneyHolder.Instance!.Redraw(); }, _ => { }),
         ("a message", w => InformationPopup.Instance!.Show("The products are out, replenish your supplies!", MessageType.Error, 30f), _ => { }),
         ("the settings panel", w => Settings(w).Switch(), w => Settings(w).Switch()),

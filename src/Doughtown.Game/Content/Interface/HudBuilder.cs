@@ -96,6 +96,26 @@ public static class HudBuilder
             h._levelProgress = slider;
         });
         panel.AddComponent<LevelUpCelebration>(c => c._badge = badge.Transform);
+        BuildLowStock(parent);
+    }
+
+    /// At the top in the middle, clear of every window: a box of products with a red badge and a
+    /// line on what to do, shown only while an ingredient runs low.
+    static void BuildLowStock(SceneObject parent)
+    {
+        var size = InterfaceLayout.LowStockPanel;
+        var panel = Panel("LowStock", parent, TopCentre, new(0f, -InterfaceStyle.Margin), size, dark: true);
+        var icon = Element("Box", panel, LeftMiddle, new(12f, 0f), new(size.Y - 12f, size.Y - 12f));
+        Picture(icon, ComputerPictures.ProductsBox, Engine.Rendering.Colour.White);
+        Picture(Element("Badge", icon, TopRight, new(4f, 4f), InterfaceLayout.Badge), InterfaceSprites.Circle, InterfaceStyle.Accent);
+        float left = 12f + size.Y + InterfaceStyle.Gap;
+        var text = Label("Text", panel, LeftMiddle, new(left, 0f), new(size.X - left - 12f, size.Y - 8f), InterfaceTexts.LowStock,
+            InterfaceStyle.BodyText, InterfaceStyle.LightText, Alignment.MiddleLeft);
+        text.Wrap = false;
+        text.AutoSize = true;
+        text.MinFontSize = InterfaceStyle.SmallText;
+        text.MaxFontSize = InterfaceStyle.BodyText;
+        parent.AddComponent<LowStockAlert>(a => a._mark = panel);
     }
 
     public static void BuildClock(SceneObject parent)

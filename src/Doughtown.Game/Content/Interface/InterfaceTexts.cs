@@ -12,4 +12,5 @@ public static class InterfaceTexts
     public const string Vibration = "Vibration";
     public const string Level = "LEVEL";
     public const string SettingsBadgeKey = "Settings";
+    public const string LowStock = "Low stock: order more";
 }
