@@ -28,7 +28,8 @@ public sealed class CookTests
 
         int toasts = 0;
         bool shown = false, cooking = false;
-        for (int frame = 0; frame < 60 * 8 && !cooking; frame++)
+        // Long enough for the toast to wait its turn behind the low-stock message, then show its 5 s.
+        for (int frame = 0; frame < 60 * 12 && !cooking; frame++)
         {
             world.Host.Frame();
             bool now = world.PopupText == Staff_Cook.ProductsOutText;
