@@ -12,18 +12,19 @@ namespace Doughtown.Game.Books;
 /// The end-of-day report: opened by the books at midnight for the day that ended, or when the
 /// sign is closed for the night for the day so far, and from the computer's Stats page. Outside
 /// the tutorial it is a window that takes the pointer (closed by its button, Enter or Esc); while
-/// a tutorial runs it stands aside, lets every click through, leaves the pointer to play and closes
-/// by itself (or with Enter).
+/// a tutorial runs only a small card with the day's profit stands aside in a corner, lets every
+/// click through, leaves the pointer to play and closes by itself (or with Enter).
 public sealed class BooksReportWindow : WindowCore
 {
-    /// While a tutorial runs the report closes by itself after this long (real seconds).
-    public const float AsideTime = 20f;
-    public const float AsideScale = 0.65f;
+    /// While a tutorial runs the report's card closes by itself after this long (real seconds).
+    public const float AsideTime = 15f;
 
     public SceneObject _view = null!;           // scene value: what shows; the window's own object stays on to hear the books
     public CanvasGroup _group = null!;          // scene value: on `_view`; lets clicks through while the report stands aside
     public Image _dim = null!;                  // scene value: darkens the game behind a blocking report
     public RectTransform _panel = null!;        // scene value
+    public SceneObject _aside = null!;                                           // scene value: the small card shown aside
+    public Text _asideTitle = null!, _asideProfit = null!, _asideLine = null!;     // scene values
     public Text _title = null!, _subtitle = null!;                              // scene values
     public Text _profit = null!, _comparison = null!, _closing = null!;        // scene values
     public Text _came = null!, _served = null!, _refused = null!, _walkedAway = null!, _tillWait = null!, _bestSeller = null!; // scene values
@@ -76,9 +77,8 @@ public sealed class BooksReportWindow : WindowCore
         _dim.RaycastTarget = Blocking;
         // Standing aside it takes no clicks at all: a station's buttons under it must still work.
         _group.BlocksRaycasts = Blocking;
-        _panel.LocalScale = Blocking ? System.Numerics.Vector2.One : new System.Numerics.Vector2(AsideScale, AsideScale);
-        _panel.AnchorMin = _panel.AnchorMax = _panel.Pivot = Blocking ? new(0.5f, 0.5f) : new(1f, 0.5f);
-        _panel.AnchoredPosition = Blocking ? System.Numerics.Vector2.Zero : new(-40f, 0f);
+        _panel.SceneObject.SetActive(Blocking);
+        _aside.SetActive(!Blocking);
         Opened = true;
         _view.SetActive(true);
     }
@@ -107,6 +107,9 @@ public sealed class BooksReportWindow : WindowCore
         _profit.Colour = profit > 0 ? _gain : profit < 0 ? _loss : _plain;
         (_comparison.Value, _comparison.Colour) = Comparison(profit, before);
         _closing.Value = BooksTexts.Closing + ": " + Money.CentsText(day.ClosingCents);
+        _asideTitle.Value = _title.Value;
+        (_asideProfit.Value, _asideProfit.Colour) = (_profit.Value, _profit.Colour);
+        _asideLine.Value = string.Format(CultureInfo.InvariantCulture, BooksTexts.CardLine, Count(day.Served), _comparison.Value);
 
         _served.Value = before == null ? Count(day.Served)
             : string.Format(CultureInfo.InvariantCulture, BooksTexts.MoreServed, day.Served, day.Served - before.Served);

@@ -70,7 +70,7 @@ public sealed class BooksReportTests
     public void Waits_read_in_minutes_and_seconds(double seconds, string text) => Assert.Equal(text, BooksReportWindow.WaitText(seconds));
 
     /// Outside the tutorial the report is a window: it takes the pointer and Enter or Esc closes it.
-    /// In the tutorial it stands aside: play keeps the pointer and the report closes by itself.
+    /// In the tutorial a small card stands aside: play keeps the pointer and the card closes by itself.
     [Theory]
     [InlineData(DesktopWorld.TutorialOver, "Return")]
     [InlineData(DesktopWorld.TutorialOver, "Escape")]
@@ -86,6 +86,8 @@ public sealed class BooksReportTests
 
         Assert.True(report.Opened);
         Assert.Equal((!tutorial, !tutorial), (report.Blocking, report._group.BlocksRaycasts));
+        // Aside, only the small card shows: the full panel would cover the view.
+        Assert.Equal((!tutorial, tutorial), (report._panel.SceneObject.ActiveSelf, report._aside.ActiveSelf));
         Assert.Equal(tutorial ? InputMode.Walking : InputMode.Window, InputModes.Of(world.Host.World));
         if (tutorial)
         {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Doughtown.Engine.Rendering;
 using Doughtown.Engine.UI;
+using Doughtown.Game.Books;
 using Doughtown.Game.City;
 using Doughtown.Game.Desktop;
 using Doughtown.Game.Furnishing;
@@ -51,7 +52,26 @@ public sealed class ScreenLayoutTests
         ("the welcome window", w => Windows(w).Welcome.Show(), w => Windows(w).Welcome.Hide()),
         ("the phone", w => PhoneView.Instance!.Show(), w => PhoneView.Instance!.HideImmediately()),
         ("the furniture inventory", w => InventoryView.Instance!.Show(), w => InventoryView.Instance!.Hide()),
+        ("the day's report", w => { BusyDays(w); BooksReportWindow.Current!.Show(); }, w => BooksReportWindow.Current!.Hide()),
+        ("the computer's stats", w => { Windows(w).Computer.Show(); PizzeriaComputer.Current!.SetTab((int)PizzeriaComputer.ScreenTabType.Stats); },
+            w => Windows(w).Computer.Hide()),
     ];
+
+    // Days with large sums and every line of the report filled, so the longest texts are laid out.
+    static void BusyDays(DesktopWorld w)
+    {
+        var books = PizzeriaBooks.Current!;
+        for (int day = 0; day < 3; day++)
+        {
+            foreach (var reason in Enum.GetValues<MoneyReason>())
+                Saves.SetMoney(Saves.Money + (reason is MoneyReason.SaleCash or MoneyReason.SaleCard ? 123456.78 : -1234.56), reason);
+            books.CustomerServed(RecipeType.Mexicano, 754);
+            books.CustomerCame();
+            Saves.CurrentDay += 1;
+            w.Host.Frame();
+        }
+        BooksReportWindow.Current!.Hide();
+    }
 
     [Theory]
     [MemberData(nameof(ScreenShapes))]

@@ -14,16 +14,21 @@ namespace Doughtown.Game.Content.Books;
 /// and a footer with the money at the close and the Close button.
 public static class BooksReportBuilder
 {
-    public static readonly Vector2 PanelSize = new(1160f, 940f);
+    public static readonly Vector2 PanelSize = new(1160f, 860f);
+    /// Above the screen's bottom edge, leaving room over the panel for a message.
+    public const float PanelBottom = 30f;
     public const float TitleBarHeight = 96f;
-    public const float ProfitTop = 112f;
-    public const float ColumnsTop = 262f;
+    public const float ProfitTop = 106f;
+    public const float ColumnsTop = 250f;
     public const float ColumnWidth = 524f;
     public const float ColumnGap = 40f;
-    public const float RowHeight = 38f;
+    public const float RowHeight = 36f;
     public const float RowText = 30f;
     public const float HeadingGap = 14f;
-    public static readonly Vector2 CloseSize = new(240f, 72f);
+    public static readonly Vector2 CloseSize = new(240f, 64f);
+    /// The card shown aside while a tutorial runs: bottom right, clear of the view's centre and the HUD.
+    public static readonly Vector2 CardSize = new(680f, 250f);
+    public static readonly Vector2 CardOffset = new(-40f, 150f);
 
     static readonly Colour TitleBar = Colour.FromHex("#1E2430");
     static readonly Colour Muted = Colour.FromHex("#5A6472");
@@ -37,11 +42,13 @@ public static class BooksReportBuilder
         var group = view.AddComponent<CanvasGroup>();
         var dim = Picture(view, Sprite.Rectangle, InterfaceStyle.Dim, catchesPointer: true);
 
-        var panel = Element("Panel", view, Centre, Vector2.Zero, PanelSize);
+        var panel = Element("Panel", view, BottomCentre, new(0f, PanelBottom), PanelSize);
         // Opaque: whatever the report lies over must not show through its figures.
         Picture(panel, InterfaceSprites.LightPanel, Colour.White, catchesPointer: true);
         var bar = Element("TitleBar", panel, TopLeft, Vector2.Zero, new(PanelSize.X, TitleBarHeight));
         Picture(bar, InterfaceSprites.Button, TitleBar);
+        // A message raised while the report is open goes above it, not over the day's profit.
+        Element("Header", panel, TopLeft, Vector2.Zero, new(PanelSize.X, ColumnsTop)).AddComponent<KeepClearOfMessages>();
         var title = Label("Title", bar, LeftMiddle, new(36f, 0f), new(620f, 70f), "", InterfaceStyle.TitleText, InterfaceStyle.LightText,
             Alignment.MiddleLeft, bold: true);
         var subtitle = Label("Subtitle", bar, RightMiddle, new(-36f, 0f), new(480f, 60f), "", InterfaceStyle.SmallText,
@@ -49,11 +56,11 @@ public static class BooksReportBuilder
 
         Label("ProfitCaption", panel, TopLeft, new(Margin, -ProfitTop), new(300f, 44f), BooksTexts.Profit, InterfaceStyle.BodyText, Muted,
             Alignment.MiddleLeft);
-        var profit = Label("Profit", panel, TopLeft, new(Margin, -ProfitTop - 40f), new(560f, 84f), "", InterfaceStyle.BigText,
+        var profit = Label("Profit", panel, TopLeft, new(Margin, -ProfitTop - 40f), new(560f, 80f), "", InterfaceStyle.BigText,
             InterfaceStyle.DarkText, Alignment.MiddleLeft, bold: true);
         var comparison = Label("Comparison", panel, TopRight, new(-Margin, -ProfitTop - 52f), new(520f, 60f), "", InterfaceStyle.BodyText,
             Muted, Alignment.MiddleRight, bold: true);
-        Picture(Element("Rule", panel, TopCentre, new(0f, -ColumnsTop + 22f), new(PanelSize.X - 2 * Margin, 2f)), Sprite.Rectangle, Rule);
+        Picture(Element("Rule", panel, TopCentre, new(0f, -ColumnsTop + 16f), new(PanelSize.X - 2 * Margin, 2f)), Sprite.Rectangle, Rule);
 
         float left = Margin, right = Margin + ColumnWidth + ColumnGap;
         float y = ColumnsTop;
@@ -92,7 +99,24 @@ public static class BooksReportBuilder
             InterfaceStyle.SmallText, Muted, Alignment.MiddleRight);
         _ = close;
 
+        var aside = Element("Aside", view, new(1f, 0f), CardOffset, CardSize);
+        Picture(aside, InterfaceSprites.LightPanel, Colour.White);
+        Picture(Element("Stripe", aside, LeftMiddle, new(0f, 0f), new(10f, CardSize.Y - 24f)), InterfaceSprites.Bar, InterfaceStyle.Accent);
+        var cardTitle = OneLine(Label("Title", aside, TopLeft, new(Margin, -16f), new(CardSize.X - 2 * Margin, 50f), "", InterfaceStyle.BodyText,
+            InterfaceStyle.DarkText, Alignment.MiddleLeft, bold: true));
+        var cardProfit = OneLine(Label("Profit", aside, TopLeft, new(Margin, -66f), new(CardSize.X - 2 * Margin, 72f), "", InterfaceStyle.BigText,
+            InterfaceStyle.DarkText, Alignment.MiddleLeft, bold: true));
+        var cardLine = OneLine(Label("Line", aside, TopLeft, new(Margin, -142f), new(CardSize.X - 2 * Margin, 44f), "", InterfaceStyle.BodyText,
+            InterfaceStyle.DarkText, Alignment.MiddleLeft));
+        OneLine(Label("Hint", aside, TopLeft, new(Margin, -190f), new(CardSize.X - 2 * Margin, 40f), BooksTexts.CardHint, InterfaceStyle.SmallText,
+            Muted, Alignment.MiddleLeft));
+        aside.SetActive(false);
+
         window._view = view;
+        window._aside = aside;
+        window._asideTitle = cardTitle;
+        window._asideProfit = cardProfit;
+        window._asideLine = cardLine;
         window._group = group;
         window._dim = dim;
         window._panel = panel.Rect();
@@ -127,7 +151,18 @@ public static class BooksReportBuilder
         return window;
     }
 
-    const float Margin = 36f;
+    const float Margin = 32f;
+    const float CaptionShare = 0.6f;
+
+    /// One line: a long value (a best seller's name, a large sum) shrinks instead of wrapping.
+    static Text OneLine(Text label)
+    {
+        label.Wrap = false;
+        label.AutoSize = true;
+        label.MaxFontSize = label.FontSize;
+        label.MinFontSize = 18f;
+        return label;
+    }
 
     static void Heading(SceneObject panel, float x, ref float y, string text)
     {
@@ -139,10 +174,10 @@ public static class BooksReportBuilder
     /// A caption on the left of the column and its value on the right; returns the value.
     static Text Row(SceneObject panel, float x, ref float y, string caption)
     {
-        Label(caption, panel, TopLeft, new(x, -y), new(ColumnWidth * 0.62f, RowHeight), caption, RowText, InterfaceStyle.DarkText,
-            Alignment.MiddleLeft);
-        var value = Label(caption + " value", panel, TopLeft, new(x + ColumnWidth * 0.62f, -y), new(ColumnWidth * 0.38f, RowHeight), "",
-            RowText, InterfaceStyle.DarkText, Alignment.MiddleRight, bold: true);
+        OneLine(Label(caption, panel, TopLeft, new(x, -y), new(ColumnWidth * CaptionShare, RowHeight), caption, RowText, InterfaceStyle.DarkText,
+            Alignment.MiddleLeft));
+        var value = OneLine(Label(caption + " value", panel, TopLeft, new(x + ColumnWidth * CaptionShare, -y), new(ColumnWidth * (1f - CaptionShare), RowHeight),
+            "", RowText, InterfaceStyle.DarkText, Alignment.MiddleRight, bold: true));
         y += RowHeight;
         return value;
     }

@@ -10,6 +10,8 @@ public static class BooksTexts
     public const string Close = "Close";
     public const string CloseHint = "Enter";
     public const string Closing = "Money at the close";
+    public const string CardLine = "{0} served. {1}";
+    public const string CardHint = "The whole report: Stats on the pizzeria's computer";
 
     public const string CustomersHeading = "Customers";
     public const string Came = "Came in";
@@ -46,7 +48,7 @@ public static class BooksTexts
 
     // ---- the Stats page -----------------------------------------------------------------------
     public const string StatsTab = "Stats";
-    public const string RevenueChart = "Revenue and profit, last {0} days";
+    public const string RevenueChart = "Revenue and profit by day";
     public const string Revenue = "Revenue";
     public const string RecipeChart = "Pizzas sold by recipe";
     public const string HourChart = "When customers come (hour of the day)";

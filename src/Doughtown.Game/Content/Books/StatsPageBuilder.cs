@@ -20,11 +20,15 @@ public static class StatsPageBuilder
     public const float ChartGap = 36f;
     public const float ChartTitleHeight = 40f;
     /// Left of the plot: the axis labels; below it: the slot labels.
-    public const float AxisWidth = 132f;
-    public const float SlotLabelHeight = 30f;
+    public const float AxisWidth = 150f;
+    public const float SlotLabelHeight = 36f;
+    /// Slot labels wider than their slot (the hours' "21") are centred on it; only every few carry text.
+    public const float MinLabelWidth = 64f;
+    public const float LegendWidth = 320f;
     public static readonly Vector2 ReportButtonSize = new(260f, 60f);
     /// The charts' text: a little above the interface's small size, which reads too small in 800 × 600.
     public const float ChartText = 28f;
+    public const float MinChartText = 18f;
 
     static readonly Colour ChartBack = Colour.FromHex("#FFFFFF");
     static readonly Colour Muted = Colour.FromHex("#5A6472");
@@ -54,9 +58,8 @@ public static class StatsPageBuilder
         var size = new Vector2(cellWidth, cellHeight);
         Vector2 Cell(int column, int row) => new(Margin + column * (cellWidth + ChartGap), -StripHeight - row * (cellHeight + ChartGap));
 
-        var revenue = Chart(page, "Revenue", Cell(0, 0), size, string.Format(System.Globalization.CultureInfo.InvariantCulture,
-                BooksTexts.RevenueChart, BooksData.KeptDays), BooksData.KeptDays, [RevenueColour, ProfitColour],
-            BooksChart.Style.Bars, BooksChart.ValueKind.Cents, valueLabels: false);
+        var revenue = Chart(page, "Revenue", Cell(0, 0), size, BooksTexts.RevenueChart, BooksData.KeptDays, [RevenueColour, ProfitColour],
+            BooksChart.Style.Bars, BooksChart.ValueKind.Cents, valueLabels: false, titleRoom: LegendWidth);
         Legend(revenue.SceneObject, [(BooksTexts.Revenue, RevenueColour), (BooksTexts.Profit, ProfitColour)]);
         var money = Chart(page, "Money", Cell(1, 0), size, BooksTexts.MoneyChart, BooksData.KeptDays, [MoneyColour],
             BooksChart.Style.Line, BooksChart.ValueKind.Cents, valueLabels: false);
@@ -83,12 +86,12 @@ public static class StatsPageBuilder
     }
 
     static BooksChart Chart(SceneObject page, string name, Vector2 at, Vector2 size, string title, int slots, Colour[] series,
-        BooksChart.Style style, BooksChart.ValueKind kind, bool valueLabels)
+        BooksChart.Style style, BooksChart.ValueKind kind, bool valueLabels, float titleRoom = 0f)
     {
         var cell = Element(name + " chart", page, TopLeft, at, size);
         Picture(cell, InterfaceSprites.LightPanel, ChartBack);
-        Label("Title", cell, TopLeft, new(20f, -8f), new(size.X - 40f, ChartTitleHeight), title, ChartText,
-            InterfaceStyle.DarkText, Alignment.MiddleLeft, bold: true);
+        OneLine(Label("Title", cell, TopLeft, new(20f, -8f), new(size.X - 40f - titleRoom, ChartTitleHeight), title, ChartText,
+            InterfaceStyle.DarkText, Alignment.MiddleLeft, bold: true));
 
         var plotSize = new Vector2(size.X - AxisWidth - 24f, size.Y - ChartTitleHeight - SlotLabelHeight - 40f);
         var plot = Element("Plot", cell, new(0f, 0f), new(AxisWidth, SlotLabelHeight + 14f), plotSize);
@@ -99,10 +102,10 @@ public static class StatsPageBuilder
         var zeroRect = zero.Rect();
         zeroRect.Pivot = new Vector2(0f, 0.5f);
 
-        var max = Label("Max", cell, TopLeft, new(8f, -ChartTitleHeight - 12f), new(AxisWidth - 16f, 30f), "", ChartText,
-            Muted, Alignment.MiddleRight);
-        var min = Label("Min", cell, new(0f, 0f), new(8f, SlotLabelHeight + 4f), new(AxisWidth - 16f, 30f), "", ChartText,
-            Muted, Alignment.MiddleRight);
+        var max = OneLine(Label("Max", cell, TopLeft, new(8f, -ChartTitleHeight - 10f), new(AxisWidth - 16f, SlotLabelHeight), "", ChartText,
+            Muted, Alignment.MiddleRight));
+        var min = OneLine(Label("Min", cell, new(0f, 0f), new(8f, SlotLabelHeight + 2f), new(AxisWidth - 16f, SlotLabelHeight), "", ChartText,
+            Muted, Alignment.MiddleRight));
         var empty = Label("Empty", plot, Centre, Vector2.Zero, new(plotSize.X, 40f), BooksTexts.NoDaysYet, ChartText,
             Muted, Alignment.MiddleCentre);
 
@@ -121,15 +124,15 @@ public static class StatsPageBuilder
         var slotLabels = new Text[slots];
         for (int i = 0; i < slots; i++)
         {
-            slotLabels[i] = Label($"Slot {i}", plot, new(0f, 0f), new(i * slotWidth, -SlotLabelHeight - 4f), new(slotWidth, SlotLabelHeight), "",
-                ChartText, Muted, Alignment.MiddleCentre);
-            slotLabels[i].Wrap = false;
+            float width = Math.Max(slotWidth, MinLabelWidth);
+            slotLabels[i] = OneLine(Label($"Slot {i}", plot, new(0f, 0f), new((i + 0.5f) * slotWidth - width / 2f, -SlotLabelHeight - 4f),
+                new(width, SlotLabelHeight), "", ChartText, Muted, Alignment.MiddleCentre));
         }
         var values = new Text[valueLabels ? slots : 0];
         for (int i = 0; i < values.Length; i++)
         {
-            values[i] = Label($"Value {i}", plot, new(0f, 0f), Vector2.Zero, new(slotWidth, 30f), "", ChartText,
-                InterfaceStyle.DarkText, Alignment.MiddleCentre, bold: true);
+            values[i] = OneLine(Label($"Value {i}", plot, new(0f, 0f), Vector2.Zero, new(slotWidth, SlotLabelHeight), "", ChartText,
+                InterfaceStyle.DarkText, Alignment.MiddleCentre, bold: true));
             values[i].RectTransform.Pivot = new Vector2(0.5f, 0f);
         }
         const int trailPerGap = 7;
@@ -159,17 +162,28 @@ public static class StatsPageBuilder
         });
     }
 
-    /// Small swatches with their names in the chart's top-right corner.
+    /// Small swatches with their names in the chart's top-right corner, in the room the title left.
     static void Legend(SceneObject cell, (string Name, Colour Colour)[] entries)
     {
+        float entry = LegendWidth / entries.Length;
         float x = -20f;
         for (int i = entries.Length - 1; i >= 0; i--)
         {
             var (name, colour) = entries[i];
-            Label(name, cell, TopRight, new(x, -8f), new(120f, ChartTitleHeight), name, ChartText, Muted, Alignment.MiddleLeft);
-            x -= 120f;
-            Picture(Element(name + " swatch", cell, TopRight, new(x - 6f, -20f), new(18f, 18f)), Sprite.Rectangle, colour);
+            OneLine(Label(name, cell, TopRight, new(x, -8f), new(entry - 34f, ChartTitleHeight), name, ChartText, Muted, Alignment.MiddleLeft));
+            x -= entry - 34f;
+            Picture(Element(name + " swatch", cell, TopRight, new(x - 8f, -19f), new(18f, 18f)), Sprite.Rectangle, colour);
             x -= 34f;
         }
+    }
+
+    /// A label that never wraps: a long value shrinks to fit its box instead.
+    static Text OneLine(Text label)
+    {
+        label.Wrap = false;
+        label.AutoSize = true;
+        label.MaxFontSize = label.FontSize;
+        label.MinFontSize = MinChartText;
+        return label;
     }
 }
