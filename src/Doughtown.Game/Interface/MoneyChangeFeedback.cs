@@ -14,7 +14,6 @@ namespace Doughtown.Game.Screens;
 public sealed class MoneyChangeFeedback : Component
 {
     public const float RiseTime = 1.4f;
-    public const string Minus = "\u2212";
 
     public RectTransform[] _tags = [];            // scene value: the tags, hidden until used
     public Text[] _labels = [];                   // scene value: one per tag
@@ -59,8 +58,7 @@ public sealed class MoneyChangeFeedback : Component
         if (_state != null && _onChange != null) _state.MoneyChanged.Remove(_onChange);
     }
 
-    public static string TextOf(long cents) =>
-        cents < 0 ? Minus + Money.CentsText(-cents) : "+" + Money.CentsText(cents);
+    public static string TextOf(long cents) => Money.SignedText(cents);
 
     void OnMoneyChanged(MoneyChange change)
     {

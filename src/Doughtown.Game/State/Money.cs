@@ -17,12 +17,15 @@ public static class Money
     public static bool Above(double a, double b) => Cents(a) > Cents(b);
     public static bool Below(double a, double b) => Cents(a) < Cents(b);
 
-    /// "$", thousands grouped, exactly two decimals: "$1,234.50"; a loss reads "-$12.00".
+    /// The sign of a loss: the typographic minus, as wide as the plus.
+    public const string Minus = "\u2212";
+
+    /// "$", thousands grouped, exactly two decimals: "$1,234.50"; a loss reads "−$12.00".
     public static string Text(double dollars) => CentsText(Cents(dollars));
 
-    public static string CentsText(long cents) => (cents < 0 ? "-$" : "$") + Amount(Math.Abs(cents));
+    public static string CentsText(long cents) => (cents < 0 ? Minus + "$" : "$") + Amount(Math.Abs(cents));
 
-    /// A change, always signed: "+$5.00", "-$12.00", "$0.00".
+    /// A change, always signed: "+$5.00", "−$12.00", "$0.00".
     public static string SignedText(long cents) => cents > 0 ? "+" + CentsText(cents) : CentsText(cents);
 
     /// The digits alone, "1,234.50", for texts that put the dollar sign themselves.

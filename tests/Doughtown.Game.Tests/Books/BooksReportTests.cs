@@ -41,7 +41,7 @@ public sealed class BooksReportTests
 
         Assert.True(report.Opened);
         Assert.Equal(
-            [$"Day {day} in the books", BooksTexts.DayEnded, "-$11.77", BooksTexts.FirstDay, "Money at the close: $88.23"],
+            [$"Day {day} in the books", BooksTexts.DayEnded, "\u2212$11.77", BooksTexts.FirstDay, "Money at the close: $88.23"],
             [report._title.Value, report._subtitle.Value, report._profit.Value, report._comparison.Value, report._closing.Value]);
         Assert.Equal(report._loss, report._profit.Colour);
         Assert.Equal(["4", "3", "1", "1", "1 min 00 s", "Pepperoni (2)", "3", "1"],

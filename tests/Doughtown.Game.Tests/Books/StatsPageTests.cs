@@ -43,7 +43,7 @@ public sealed class StatsPageTests
         Assert.Equal(0f, Height(0, 1));
         var loss = revenue._bars[1][1].RectTransform;
         Assert.Equal((zero - plot * 20f / 120f, plot * 20f / 120f), (loss.AnchoredPosition.Y, loss.SizeDelta.Y), new Near());
-        Assert.Equal(["$100.00", "-$20.00"], [revenue._maxLabel.Value, revenue._minLabel.Value]);
+        Assert.Equal(["$100.00", "\u2212$20.00"], [revenue._maxLabel.Value, revenue._minLabel.Value]);
         Assert.Equal(4, revenue._slotLabels.Count(l => l.SceneObject.ActiveSelf));
 
         // The money's best close (after day 2: 100 + 80 - 20 + 50) stands at the top of its chart.

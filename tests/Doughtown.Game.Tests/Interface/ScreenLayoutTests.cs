@@ -71,6 +71,8 @@ public sealed class ScreenLayoutTests
             w.Host.Frame();
         }
         BooksReportWindow.Current!.Hide();
+        // The HUD's money tags of those dozens of changes rise and fade first: this looks at the report.
+        w.Step(MoneyChangeFeedback.RiseTime + 0.5f);
     }
 
     [Theory]

@@ -22,7 +22,7 @@ public sealed class MoneyTests
     [InlineData(1234.5, "$1,234.50")]
     [InlineData(1234567.891, "$1,234,567.89")]
     [InlineData(0.005, "$0.01")]
-    [InlineData(-12, "-$12.00")]
+    [InlineData(-12, "\u2212$12.00")]
     [InlineData(-0.004, "$0.00")]      // rounds to no money at all, so no sign
     public void Money_text_groups_thousands_and_has_two_decimals(double amount, string text) => Assert.Equal(text, Money.Text(amount));
 }
