@@ -47,6 +47,8 @@ public sealed class SoundEventsTests
         new("the phone unlocks", w => w.FindObjectOfType<LockScreen>(includeInactive: true)!.Unlock(), Cue.PhoneUnlock, Nowhere),
         new("the pause menu opens", w => w.LookupSingle<Game.Desktop.PauseMenu>()!.Show(), Cue.PauseOpen, Nowhere),
         new("the pause menu closes", w => w.LookupSingle<Game.Desktop.PauseMenu>()!.Resume(), Cue.PauseClose, Nowhere),
+        // Last: going through a door takes the player elsewhere.
+        new("a door is opened", w => w.FindObjectOfType<Door>()!.Interact(), Cue.DoorOpen, w => w.FindObjectOfType<Door>()!.Transform.Position),
     ];
 
     [Fact]
@@ -74,5 +76,21 @@ public sealed class SoundEventsTests
             else Assert.True(sound.Position.HasValue && Vector3.Distance(sound.Position.Value, from.Value) <= row.Near,
                 $"{row.Action}: from {sound.Position}, not {from}");
         }
+    }
+
+    [Fact]
+    public void A_delivery_is_heard_from_the_van_to_the_fridge()
+    {
+        using var game = new DesktopWorld();
+        var sink = new RecordingAudioSink();
+        game.World.GetSystem<AudioSystem>().Sink = sink;
+
+        Game.People.Map.Instance!.Delivery!.DeliveryStart();
+        for (int i = 0; i < 90 && sink.Of(nameof(Cue.FridgeRestock)).Count == 0; i++) game.Step(1f);
+
+        Assert.NotEmpty(sink.Of(nameof(Cue.VanEngine)));
+        Assert.NotEmpty(sink.Of(nameof(Cue.CourierCart)));
+        var restock = Assert.Single(sink.Of(nameof(Cue.FridgeRestock)));
+        Assert.Equal(CurrentPizzeria.Fridge!.Transform.Position, restock.Position!.Value);
     }
 }
