@@ -16,12 +16,16 @@ public sealed class SaveNotice : Component
 
     SaveState? _state;
     bool _failing;
+    string? _waiting;
+    float _waitingTime;
+    Appearance.CharacterSettingsView? _setup;
 
     /// The last line shown, for tests and scripts.
     public string? Shown { get; private set; }
 
     protected override void Start()
     {
+        _setup = World.FindObjectOfType<Appearance.CharacterSettingsView>();
         if (World.LookupSingle<SaveState>() == null) return;
         _state = SaveState.Of(World);
         string? text = _state.RecoveryNotes.Count > 0 ? string.Join(" ", _state.RecoveryNotes)
@@ -33,6 +37,7 @@ public sealed class SaveNotice : Component
 
     protected override void Update()
     {
+        if (_waiting != null) TryShow();
         if (_state == null) return;
         string? failure = _state.SaveFailure;
         if ((failure != null) == _failing) return;
@@ -54,6 +59,18 @@ public sealed class SaveNotice : Component
     void Tell(string text, float time)
     {
         Shown = text;
-        InformationPopup.Instance?.Show(text, MessageType.Error, time);
+        _waiting = text;
+        _waitingTime = time;
+        TryShow();
+    }
+
+    // The first start's character setup covers the line: it waits until the player can read it.
+    void TryShow()
+    {
+        var popup = InformationPopup.Instance;
+        if (popup == null) { _waiting = null; return; }
+        if (_setup != null && _setup.SceneObject.ActiveInHierarchy) return;
+        popup.Show(_waiting!, MessageType.Error, _waitingTime);
+        _waiting = null;
     }
 }

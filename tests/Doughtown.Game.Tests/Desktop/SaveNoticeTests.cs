@@ -20,3 +20,25 @@ public sealed class SaveNoticeTests
         Assert.Equal(notice.Shown, Game.Screens.InformationPopup.Instance!._textLabel.Value);
     }
 }
+
+public sealed class SaveNoticeBehindSetupTests
+{
+    [Fact]
+    public void A_lost_store_is_told_once_the_character_setup_gives_the_screen_back()
+    {
+        using var host = new Engine.Testing.TestHost();
+        // Nothing readable: the character setup of a new game comes first.
+        Directory.CreateDirectory(Path.Combine(host.DataDirectory, Game.State.SaveState.StoreFileName));
+        Game.Content.GameWorldBuilder.Build(host.World, host.DataDirectory);
+        host.Frames(2);
+        var popup = Game.Screens.InformationPopup.Instance!;
+        Assert.False(popup.Active);
+
+        host.World.FindObjectOfType<Game.Appearance.CharacterSettingsView>()!.Confirm();
+        host.Frames(2);
+
+        Assert.True(popup.Active);
+        Assert.Equal(SaveNotice.StoreLostText, popup._textLabel.Value);
+        host.World.MakeCurrent();
+    }
+}
