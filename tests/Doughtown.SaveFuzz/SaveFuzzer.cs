@@ -53,7 +53,8 @@ public static class SaveFuzzer
                     int input = Interlocked.Increment(ref next);
                     if (input >= inputs) return;
                     string folder = Path.Combine(root, "input-" + input.ToString(CultureInfo.InvariantCulture));
-                    var random = new Random(HashCode.Combine(seed, input));
+                    // Not HashCode: its mixing changes with every process, and a seed must replay.
+                    var random = new Random(unchecked(seed * 1_000_003 + input));
                     Verdict verdict;
                     string what;
                     try
