@@ -4,14 +4,15 @@ using Doughtown.Engine.UI;
 
 namespace Doughtown.Game.Furnishing;
 
-/// One entry of the inventory window: the kind's icon, its count (hidden for a single item) and
-/// a button that hands the kind on.
+/// One entry of the inventory window: the kind's icon, its name, how many are held and a button
+/// that hands the kind on.
 public sealed class InventoryItemView : Component
 {
     public const string CountFormat = "{0}";
 
     public Image iconPlace = null!;   // scene value
     public Text countPlace = null!;   // scene value
+    public Text? namePlace;           // scene value
     public Button button = null!;     // scene value
 
     InventoryItemType _type;
@@ -27,10 +28,15 @@ public sealed class InventoryItemView : Component
         iconPlace.Sprite = icon;
         iconPlace.SceneObject.SetActive(true);
         countPlace.Value = string.Format(CultureInfo.InvariantCulture, CountFormat, count);
-        countPlace.SceneObject.SetActive(count > 1);
+        countPlace.SceneObject.SetActive(count > 0);
         if (_wired) return;
         _wired = true;
         button.OnClick.Add(OnClick);
+    }
+
+    public void SetName(string name)
+    {
+        if (namePlace != null) namePlace.Value = name;
     }
 
     public void OnClick() => _onClickAction?.Invoke(_type);

@@ -152,6 +152,7 @@ public sealed class InventoryView : Singleton<InventoryView>
         var entry = Instantiate(inventoryItemViewTemplate, holder).GetComponent<InventoryItemView>()
             ?? throw new InvalidOperationException($"The template \"{inventoryItemViewTemplate}\" has no InventoryItemView.");
         entry.Init(data.Type, inventoryConfig.GetItemIcon(data.Type), data.Count, OnItemSelected);
+        entry.SetName(inventoryConfig.GetItemData(data.Type).Name);
         _itemViews.Add(entry);
         return entry;
     }

@@ -51,6 +51,8 @@ public sealed class PizzeriaComputer : InteractableCore
     public SceneObject? _tutorialPointer;       // scene value
     public Transform _cameraPoint = null!;      // scene value
     public Transform _playerPoint = null!;      // scene value
+    /// Degrees the player turns on leaving, from facing the screen to facing the room.
+    public const float LeaveTurn = 180f;
     public Transform _tutorialPoint = null!;    // scene value
     public Animator _myAnimator = null!;        // scene value
 
@@ -147,6 +149,9 @@ public sealed class PizzeriaComputer : InteractableCore
         {
             camera.Transform.SetParent(null, keepWorldPose: true);
             player.ForceMoveToPoint(_playerPoint);
+            // The stand point faces the screen, against the wall: the player turns round to face
+            // the room, and the view swings round with the camera's glide back.
+            player.Transform.Rotate(System.Numerics.Vector3.UnitY, LeaveTurn, worldSpace: true);
             camera.Transform.SetParent(player.Transform, keepWorldPose: true);
             camera.MoveToDefaultPoint(ViewMoveTime, _unlock);
             camera.DoDefaultFOV(ViewMoveTime);

@@ -29,10 +29,10 @@ public sealed class InventoryTests
     }
 
     [Theory]
-    [InlineData(0, false, "1")]
+    [InlineData(0, true, "1")]
     [InlineData(1, true, "2")]
     [InlineData(11, true, "12")]
-    public void The_window_shows_a_count_only_above_one(int added, bool labelShown, string label)
+    public void The_window_shows_each_kind_with_its_name_and_count(int added, bool labelShown, string label)
     {
         using var game = new FurnishingFixture();
         if (added > 0) game.Inventory.AddItemInInventory(InventoryItemType.Sofa_2, added);
@@ -45,6 +45,8 @@ public sealed class InventoryTests
         Assert.Equal(labelShown, entry.countPlace.SceneObject.ActiveSelf);
         Assert.Equal(label, entry.countPlace.Value);
         Assert.Same(FurnishingTemplates.Icon(InventoryItemType.Sofa_2), entry.iconPlace.Sprite);
+        Assert.Equal("Leather sofa", entry.namePlace!.Value);
+        Assert.All(game.Inventory.ItemViews, v => Assert.False(string.IsNullOrEmpty(v.namePlace!.Value)));
         Assert.Equal(1 + added, Json.Deserialize<InventoryData>(game.StoreOnDisk.GetString(InventoryView.InventoryDataKey))
             .InventoryItems.Single(r => r.Type == InventoryItemType.Sofa_2).Count);
     }

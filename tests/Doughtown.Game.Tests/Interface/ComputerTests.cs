@@ -76,6 +76,11 @@ public sealed class ComputerTests
         Assert.Equal("Off", world.Computer._myAnimator.CurrentStateName);
         var stand = world.Town.Pizzeria.ComputerStation.StandPoint.Position;
         Assert.True(Vector2.Distance(new(stand.X, stand.Z), new(player.Transform.Position.X, player.Transform.Position.Z)) < 0.05f);
+        // Facing the room, not the wall the computer stands against: body and view look away from it.
+        var toComputer = world.Computer.Transform.Position - player.Transform.Position;
+        toComputer.Y = 0f;
+        Assert.True(Vector3.Dot(player.Transform.Forward, Vector3.Normalize(toComputer)) < -0.5f);
+        Assert.True(Vector3.Dot(camera.Transform.Forward, Vector3.Normalize(toComputer)) < -0.5f);
     }
 
     [Fact]

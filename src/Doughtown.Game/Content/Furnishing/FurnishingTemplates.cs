@@ -19,7 +19,8 @@ public static class FurnishingTemplates
     public const string ItemViewPath = "Prefabs/UI/Inventory/InventoryItemView";
 
     public static readonly Vector2 EntrySize = new(200f, 200f);
-    const float IconSize = 150f;
+    const float IconSize = 124f;
+    const float NameHeight = 54f;
 
     static readonly InventoryItemType[] Types = Enum.GetValues<InventoryItemType>();
     static readonly Dictionary<InventoryItemType, Sprite> Icons = BuildIcons();
@@ -44,6 +45,7 @@ public static class FurnishingTemplates
             config.itemData.Add(new TypeToItemData
             {
                 Type = type,
+                Name = FurnishingTexts.ItemName(type),
                 Icon = Icons[type],
                 ItemTemplate = registry.Load(string.Format(ItemPath, type)),
                 ghostObject = registry.Load(string.Format(GhostPath, type)),
@@ -114,14 +116,22 @@ public static class FurnishingTemplates
         obj.AddComponent<RectTransform>(r => r.AnchorAt(TopLeft, Vector2.Zero, EntrySize));
         Picture(obj, InterfaceSprites.Button, InterfaceStyle.LightPanel, catchesPointer: true);
         var button = obj.AddComponent<Button>();
-        var icon = Picture(Element("Icon", obj, Centre, new(0f, -6f), new(IconSize, IconSize)), null, Colour.White);
+        var icon = Picture(Element("Icon", obj, TopCentre, new(0f, -12f), new(IconSize, IconSize)), null, Colour.White);
         icon.PreserveAspect = true;
-        var count = Label("Count", obj, TopRight, new(-14f, -8f), new(80f, 44f), "", InterfaceStyle.BodyText, InterfaceStyle.Accent,
+        var count = Label("Count", obj, TopRight, new(-10f, -6f), new(70f, 40f), "", InterfaceStyle.BodyText, InterfaceStyle.Accent,
             Alignment.MiddleRight, bold: true);
+        var name = Label("Name", obj, BottomCentre, new(0f, 6f), new(EntrySize.X - 16f, NameHeight), "", InterfaceStyle.SmallText,
+            InterfaceStyle.DarkText, Alignment.MiddleCentre);
+        // A long name takes two lines rather than shrinking below the smallest text.
+        name.AutoSize = true;
+        name.MinFontSize = 22f;
+        name.MaxFontSize = InterfaceStyle.SmallText;
+        name.LineSpacing = 0.9f;
         obj.AddComponent<InventoryItemView>(v =>
         {
             v.iconPlace = icon;
             v.countPlace = count;
+            v.namePlace = name;
             v.button = button;
         });
         return obj;
