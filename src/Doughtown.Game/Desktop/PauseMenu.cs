@@ -40,6 +40,8 @@ public sealed class PauseMenu : WindowCore
         if (!PausePressed() || _controls.ConsumedKeyThisFrame) return;
         if (!Opened && LeaveModeFirst()) return;
         if (!Opened) Show();
+        // The volumes dialog over the settings closes first, as any dialog does.
+        else if (SettingsOpen && _settings.GetComponentInChildren<VolumeSettings>() is { IsOpen: true } volumes) volumes.Close();
         else if (SettingsOpen || ControlsOpen || QuitConfirmOpen) Back();
         else Resume();
     }

@@ -90,6 +90,24 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
+    public void Esc_closes_the_volumes_dialog_first_then_the_settings()
+    {
+        using var game = new DesktopWorld();
+        game.Tap(Key.Escape);
+        game.Menu.ShowSettings();
+        game.Host.Frame();
+        var volumes = game.Menu._settings.GetComponentInChildren<VolumeSettings>()!;
+        volumes.Open();
+
+        game.Tap(Key.Escape);
+        Assert.False(volumes.IsOpen);
+        Assert.True(game.Menu.SettingsOpen);
+        game.Tap(Key.Escape);
+        Assert.False(game.Menu.SettingsOpen);
+        Assert.True(game.Menu.Opened);
+    }
+
+    [Fact]
     public void Opening_saves_as_the_application_pause_does_keeping_the_tutorial_step_and_quit_resets_it()
     {
         const int cookingTask = 4;
