@@ -31,6 +31,7 @@ code=$?
 report=$(grep '^autopilot:' "$output" | tail -1)
 field() { sed -n "s/.* $1=\([^ ]*\).*/\1/p" <<<"$report"; }
 sales=$(field sales); faults=$(field faults); first=$(field rss_minute1_mb); end=$(field rss_end_mb); growth=$(field rss_growth_percent)
+heap1=$(field heap_minute1_mb); heap2=$(field heap_end_mb)
 errors=$(grep -c '^\[error\]' "$output")
 echo "exit code $code; ${report:-no autopilot report}"
 [ "$errors" -gt 0 ] && grep '^\[error\]' "$output" | head -5
@@ -40,5 +41,5 @@ verdict=PASS
 [ -n "$sales" ] && [ "$sales" -gt 0 ] || verdict=FAIL
 [ "${faults:-1}" = 0 ] && [ "$errors" -eq 0 ] || verdict=FAIL
 python3 -c "import sys; g=float(sys.argv[1]); sys.exit(0 if abs(g) <= 10 else 1)" "${growth:-nan}" 2>/dev/null || verdict=FAIL
-echo "soak: $verdict after $minutes minutes: exit $code, ${sales:-0} sales, ${faults:-?} faults logged, resident memory ${first:-?} MB after minute 1 and ${end:-?} MB at the end (${growth:-?} %); log in $output"
+echo "soak: $verdict after $minutes minutes: exit $code, ${sales:-0} sales, ${faults:-?} faults logged, resident memory ${first:-?} MB after minute 1 and ${end:-?} MB at the end (${growth:-?} %; managed heap ${heap1:-?} MB then ${heap2:-?} MB); log in $output"
 [ "$verdict" = PASS ]

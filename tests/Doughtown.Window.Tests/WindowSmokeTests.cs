@@ -129,6 +129,26 @@ public sealed class WindowSmokeTests
         }
     }
 
+    [WindowFact]
+    public void Without_a_usable_font_the_built_in_one_is_used_and_said_once()
+    {
+        var launcher = WindowLauncher.Find()!;
+        string folder = Path.Combine(Path.GetTempPath(), "doughtown-nofont-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (exitCode, output) = launcher.Run(new Dictionary<string, string> { ["DOUGHTOWN_UI_FONT"] = "/nonexistent/font.ttf" },
+                "--screenshot", Path.Combine(folder, "shot.png"), "--frames", "10", "--data-dir", folder);
+
+            Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+            // The interface and the world's signs each have a font set; the player hears it once.
+            Assert.Single(output.Split('\n'), l => l.Contains("using raylib's built-in font", StringComparison.Ordinal));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
     const int Sigterm = 15;
 
     [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]

@@ -13,9 +13,16 @@ public static class FontLocator
         "/usr/share/fonts/dejavu/DejaVuSans.ttf",
     };
 
-    /// The file of `fc-match sans-serif`, or a known DejaVu path, or null.
+    /// Names a TrueType file to use in place of the system's (one that does not load falls back
+    /// to raylib's built-in font, as a machine without fonts does).
+    public const string OverrideVariable = "DOUGHTOWN_UI_FONT";
+
+    /// The file `OverrideVariable` names, else that of `fc-match sans-serif`, or a known DejaVu
+    /// path, or null.
     public static string? FindSans()
     {
+        string? chosen = Environment.GetEnvironmentVariable(OverrideVariable);
+        if (!string.IsNullOrEmpty(chosen)) return chosen;
         string? matched = AskFontconfig("sans-serif");
         if (matched != null && File.Exists(matched) && IsTrueType(matched)) return matched;
         foreach (var path in KnownPaths)

@@ -62,7 +62,7 @@ public sealed class AutopilotPlayer : Component
     // Real seconds since start when products were last bought: one box at a time is on its way.
     const float DeliveryPatience = 120f;
     float _boughtAt = -DeliveryPatience;
-    float _clock;
+    float _clock, _nextDialogCheck;
     Pizzeria _pizzeria = null!;
     PlayerInput _input = null!;
     PlayerLook _look = null!;
@@ -91,6 +91,16 @@ public sealed class AutopilotPlayer : Component
                 yield return StartRoutine(Click(Button(World.LookupSingle<PauseMenu>()!._mainPanel, "Resume")));
                 continue;
             }
+            if (!Me.Locked && _clock >= _nextDialogCheck && OpenDialog() is { } dialog)
+            {
+                // A window that came up on its own (the day's books, a notice): closed as a player
+                // does, with its Close button, or Return.
+                if (Verbose) Say($"closing {dialog.Name}");
+                if (CloseButtonIn(dialog) is { } close) yield return StartRoutine(Click(close));
+                else Device.Tap(Key.Return);
+                yield return Wait.Seconds(0.5f);
+                continue;
+            }
             if (!World.Input.CursorLocked && !Me.Locked)
             {
                 // A click into the world takes the mouse back for looking, as a player does.
@@ -114,7 +124,8 @@ public sealed class AutopilotPlayer : Component
             return held.Leftover ? Use(World.FindObjectOfType<PizzeriaTrashBox>()!, () => Me.PizzaInHands == null) : Use(storage, () => Me.PizzaInHands == null, stored: true);
         if (SomeonePays()) return Sell();
         bool stocked = orders.Count > 0 && StockFor(orders[0].RecipeType);
-        if (orders.Count > 0 && stocked) return Cook();
+        // A hired cook has the table; the autopilot does the rest.
+        if (orders.Count > 0 && stocked && _pizzeria.Cooking.Table.StaffCook == null) return Cook();
         if (orders.Count > 0 && _clock - _boughtAt > DeliveryPatience) return Restock();
         if (Trash() is { } trash) return Use(trash, () => Me.PizzaInHands != null);
         if (storage.PizzasInStack.Count > 0 && CheckoutQueueHead() != null) return Sell();
@@ -124,6 +135,26 @@ public sealed class AutopilotPlayer : Component
     static IEnumerator<Yield> Idle()
     {
         yield return Wait.Seconds(0.5f);
+    }
+
+    // Windows the stations open are played in their own routines; any other one in the way is a dialog.
+    WindowCore? OpenDialog()
+    {
+        _nextDialogCheck = _clock + 0.5f;
+        foreach (var window in World.FindObjectsOfType<WindowCore>())
+        {
+            if (!window.Opened || !window.SceneObject.ActiveInHierarchy) continue;
+            if (window is PauseMenu or CheckoutWindow or CookingWindow or ComputerWindow) continue;
+            if (CloseButtonIn(window) != null) return window;
+        }
+        return null;
+    }
+
+    static SceneObject? CloseButtonIn(WindowCore window)
+    {
+        foreach (var b in window.SceneObject.GetComponentsInChildren<Button>())
+            if (b.SceneObject.ActiveInHierarchy && b.Interactable && b.Name is "Close" or "GotIt" or "Ok" or "OK") return b.SceneObject;
+        return null;
     }
 
     bool SomeonePays() => CheckoutQueueHead() is { PayObject: { } pay } customer && pay
@@ -168,7 +199,7 @@ public sealed class AutopilotPlayer : Component
         }
         // The table cooks the oldest order, as its card shows.
         var recipe = orders[0].RecipeType;
-        Say($"cooking {recipe}");
+        if (Verbose) Say($"cooking {recipe}");
         foreach (var item in Configuration.GetRecipeInfo(recipe).Products!)
         {
             for (int i = 0; i < item.Count; i++)
@@ -177,7 +208,7 @@ public sealed class AutopilotPlayer : Component
                 yield return ShortPause;
             }
         }
-        Say($"bake button interactable {cooking._bakeButton.Interactable}");
+        if (Verbose) Say($"bake button interactable {cooking._bakeButton.Interactable}");
         yield return StartRoutine(Click(cooking._bakeButton.SceneObject));
         yield return Wait.Seconds(PizzeriaTable.BakeEffectTime + PizzeriaTable.BoxCloseTime + PizzeriaTable.ViewReturnTime + 0.5f);
         if (Me.PizzaInHands != null) Baked++;
@@ -290,7 +321,7 @@ public sealed class AutopilotPlayer : Component
     /// Walks up to `target`, looks at it and presses E; `done` says the use took.
     IEnumerator<Yield> Use(InteractableCore target, Func<bool>? done = null, bool stored = false)
     {
-        Say($"use {target.Name}");
+        if (Verbose) Say($"use {target.Name}");
         var stand = StandFor(target);
         yield return StartRoutine(WalkTo(stand));
         yield return StartRoutine(Press(target, done));
@@ -328,7 +359,7 @@ public sealed class AutopilotPlayer : Component
 
     IEnumerator<Yield> UseFrom(PizzeriaStation station, InteractableCore target, Func<bool> done)
     {
-        Say($"use {target.Name} from {station.StandPoint.Position}");
+        if (Verbose) Say($"use {target.Name} from {station.StandPoint.Position}");
         yield return StartRoutine(WalkTo(station.StandPoint.Position));
         yield return StartRoutine(Press(target, done));
     }
@@ -342,7 +373,7 @@ public sealed class AutopilotPlayer : Component
             yield return StartRoutine(LookAt(CentreOf(target)));
             if (camera.Selection != target)
             {
-                Say($"{target.Name} not selected (selection {camera.Selection?.Name ?? "-"})");
+                if (Verbose) Say($"{target.Name} not selected (selection {camera.Selection?.Name ?? "-"})");
                 // A step to the side, as a player shuffles until the thing lights up.
                 var side = Me.Transform.Right * (attempt % 2 == 0 ? 0.5f : -1f);
                 yield return StartRoutine(WalkTo(Me.Transform.Position + side));
@@ -379,7 +410,7 @@ public sealed class AutopilotPlayer : Component
         var corners = new List<Vector3>();
         if (nav.CalculatePath(Me.Transform.Position, goal, NavMesh.AllAreas, _path)) corners.AddRange(_path.Corners.Skip(1));
         if (corners.Count == 0 || Flat(corners[^1] - goal).Length() > 0.3f) corners.Add(goal);
-        Say($"walk to {goal}: {_path.Status}, corners {string.Join(" ", corners)}");
+        if (Verbose) Say($"walk to {goal}: {_path.Status}, corners {string.Join(" ", corners)}");
 
         float walked = 0f, sinceProgress = 0f, best = float.MaxValue;
         bool sidestepped = false;
@@ -427,7 +458,7 @@ public sealed class AutopilotPlayer : Component
     void StepTo(Vector3 goal)
     {
         Shortcuts++;
-        Say($"stuck on the way to {goal}; stepping there");
+        if (Verbose) Say($"stuck on the way to {goal}; stepping there");
         var point = World.CreateObject("Autopilot step");
         point.Transform.Position = goal;
         point.Transform.Rotation = Me.Transform.Rotation;

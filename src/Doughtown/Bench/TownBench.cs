@@ -136,8 +136,7 @@ public static class TownBench
         }
     }
 
-    /// `stock`: pieces of each product in the fridge.
-    internal static void SeedReturningPlayer(string dataDirectory, int stock = StockPerProduct)
+    static void SeedReturningPlayer(string dataDirectory)
     {
         var store = new KeyValueStore(Path.Combine(dataDirectory, SaveState.StoreFileName));
         store.SetInt(SkinKeys.CharacterWasSetup, 1);
@@ -148,9 +147,9 @@ public static class TownBench
         var data = DataPreset.NewGame();
         data.Fridge = new FridgeData
         {
-            Pepperoni = stock, Pickles = stock, Tomatoes = stock, WhiteSauce = stock,
-            RedSauce = stock, Pepper = stock, BasilLeaf = stock, Champignon = stock,
-            Olive = stock, Sausage = stock, Cheese = stock,
+            Pepperoni = StockPerProduct, Pickles = StockPerProduct, Tomatoes = StockPerProduct, WhiteSauce = StockPerProduct,
+            RedSauce = StockPerProduct, Pepper = StockPerProduct, BasilLeaf = StockPerProduct, Champignon = StockPerProduct,
+            Olive = StockPerProduct, Sausage = StockPerProduct, Cheese = StockPerProduct,
         };
         data.Recipes = [new() { Type = RecipeType.Signature, Price = 10.0 }, new() { Type = RecipeType.Pepperoni, Price = 12.0 }];
         data.TablesCount = PizzeriaBuilder.TableCount;
