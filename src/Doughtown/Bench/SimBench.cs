@@ -203,7 +203,7 @@ public static class SimBench
             output.WriteLine($"  allocated: {(double)allocated / MeasuredFrames:F0} bytes per frame, in the world's step (the bench's own counting left out)");
             double mixMean = mixTimes.Average();
             Array.Sort(mixTimes);
-            output.WriteLine($"  sound mix: mean {mixMean * 1000:F1} µs, p99 {mixTimes[MeasuredFrames * 99 / 100] * 1000:F1} µs per frame on the game thread, at most {voicesMost} voices (goal: mean under 200 µs)");
+            output.WriteLine($"  sound mix: mean {mixMean * 1000:F1} µs, p99 {mixTimes[MeasuredFrames * 99 / 100] * 1000:F1} µs per frame on the game thread, at most {voicesMost} voices (goal: mean under 200 µs: {BenchStats.Verdict(mixMean * 1000 < 200)})");
             return 0;
         }
         finally
