@@ -32,7 +32,9 @@ public static class SaveFuzzer
     const string Store = SaveState.StoreFileName;
     const string DataFile = SaveState.DataFileName;
 
-    public static FuzzCounts Run(int inputs, int seed, int threads, TextWriter log, string? keepFailures = null)
+    /// Runs inputs `first` … `first + inputs - 1` of `seed`'s sequence (an input replays alone with the
+    /// same seed and index); `keepFailures` receives, for each faulty input, its folder as damaged.
+    public static FuzzCounts Run(int inputs, int seed, int threads, TextWriter log, string? keepFailures = null, int first = 0)
     {
         string root = Path.Combine(Path.GetTempPath(), "doughtown-fuzz-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(root);
@@ -50,8 +52,8 @@ public static class SaveFuzzer
             {
                 while (true)
                 {
-                    int input = Interlocked.Increment(ref next);
-                    if (input >= inputs) return;
+                    int input = first + Interlocked.Increment(ref next);
+                    if (input >= first + inputs) return;
                     string folder = Path.Combine(root, "input-" + input.ToString(CultureInfo.InvariantCulture));
                     // Not HashCode: its mixing changes with every process, and a seed must replay.
                     var random = new Random(unchecked(seed * 1_000_003 + input));
@@ -66,6 +68,8 @@ public static class SaveFuzzer
                         lock (gate) log.WriteLine($"input {input}: could not prepare ({e.GetType().Name}: {e.Message})");
                         continue;
                     }
+                    string asDamaged = folder + "-as-damaged";
+                    if (keepFailures != null) CopyFolder(folder, asDamaged);
                     var attempt = Task.Factory.StartNew(() => Check(folder, expected), TaskCreationOptions.LongRunning);
                     if (!attempt.Wait(HangLimit)) verdict = new Verdict { Hang = true };
                     else verdict = attempt.Result;
@@ -82,7 +86,8 @@ public static class SaveFuzzer
                         if (verdict.Fault) log.WriteLine($"input {input} ({what}): {verdict}");
                         if (done % 500 == 0) log.WriteLine($"{done} inputs…");
                     }
-                    if (verdict.Fault && keepFailures != null) CopyFolder(folder, Path.Combine(keepFailures, "input-" + input.ToString(CultureInfo.InvariantCulture)));
+                    if (verdict.Fault && keepFailures != null) CopyFolder(asDamaged, Path.Combine(keepFailures, "input-" + input.ToString(CultureInfo.InvariantCulture)));
+                    if (keepFailures != null) TryDelete(asDamaged);
                     if (!verdict.Hang) TryDelete(folder);
                 }
             }
