@@ -68,7 +68,9 @@ public sealed class InventoryView : Singleton<InventoryView>
         bool lostEverything = inventoryCorrupt && _inventoryData.InventoryItems.Count == 0;
         if (store.GetInt(HasFullInventoryKey) != 1 || lostEverything)
         {
-            foreach (var type in AllTypes) AddItemInInventory(type, 1);
+            // One save for the whole gift: a save per item would push every older version out of the backups.
+            foreach (var type in AllTypes) AddRecord(type, 1);
+            store.SetString(InventoryDataKey, Json.Serialize(_inventoryData));
             store.SetInt(HasFullInventoryKey, 1);
             store.Save();
         }
@@ -80,15 +82,21 @@ public sealed class InventoryView : Singleton<InventoryView>
     protected override void Update()
     {
         if (!DesktopPreferences.Pressed(World, Key.Z)) return;
-        foreach (var type in AllTypes) AddItemInInventory(type, 1);
+        foreach (var type in AllTypes) AddRecord(type, 1);
+        SaveInventory();
     }
 
     public void AddItemInInventory(InventoryItemType type, int count)
     {
+        AddRecord(type, count);
+        SaveInventory();
+    }
+
+    void AddRecord(InventoryItemType type, int count)
+    {
         var record = Find(type);
         if (record != null) record.Count += count;
         else _inventoryData.InventoryItems.Add(new InventoryItemsData { Type = type, Count = count });
-        SaveInventory();
     }
 
     /// The kind must be held: the ghost is only made for a kind in the inventory.

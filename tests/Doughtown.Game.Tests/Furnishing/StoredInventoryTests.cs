@@ -82,3 +82,16 @@ public sealed class InventoryRepairTests
         Assert.DoesNotContain(Doughtown.Game.State.SaveRepair.PlayerText, Doughtown.Game.State.Saves.State.RecoveryNotes);
     }
 }
+
+public sealed class InventoryGiftSaveTests
+{
+    [Fact]
+    public void The_first_start_gift_is_one_save_so_the_version_before_it_stays_in_the_backups()
+    {
+        // A store that has not had the gift yet.
+        using var game = new FurnishingFixture(store => store.SetString("Money", "1.00"));
+
+        Assert.Equal(14, game.Inventory.InventoryItems.Count);
+        Assert.Contains(Engine.Storage.BackupFiles.Existing(game.StoreFile), b => !new Engine.Storage.KeyValueStore(b).HasKey(InventoryView.InventoryDataKey));
+    }
+}
