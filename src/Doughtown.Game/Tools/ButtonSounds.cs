@@ -1,9 +1,11 @@
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
+using Doughtown.Game.Audio;
 
 namespace Doughtown.Game.Tools;
 
-/// Answers every button press with a click through the game's sound effects.
+/// Answers every button press with a click through the game's sound effects; the phone's own
+/// buttons answer with the phone's softer tap.
 public sealed class ButtonSounds : Component
 {
     public SoundType Click;       // scene value
@@ -15,8 +17,14 @@ public sealed class ButtonSounds : Component
     protected override void Awake()
     {
         _sounds = GetComponent<Sounds>();
-        _onPressed = _ => _sounds?.PlaySound(Click, Volume);
+        _onPressed = OnPressed;
         World.GetSystem<UiSystem>().ButtonPressed.Add(_onPressed);
+    }
+
+    void OnPressed(Button button)
+    {
+        if (button.GetComponentInParent<City.PhoneView>() != null) GameSounds.Play(World, Cue.PhoneTap);
+        else _sounds?.PlaySound(Click, Volume);
     }
 
     protected override void OnDestroy()

@@ -45,6 +45,7 @@ public sealed class SoundEventsTests
         new("an error appears", w => InformationPopup.Instance!.Show("No", MessageType.Error, 1f, MessagePriority.Reply), Cue.Refusal, Nowhere),
         new("a level is reached", w => w.FindObjectOfType<LevelUpCelebration>()!.OnLevelUp(3), Cue.LevelUp, Nowhere),
         new("the phone unlocks", w => w.FindObjectOfType<LockScreen>(includeInactive: true)!.Unlock(), Cue.PhoneUnlock, Nowhere),
+        new("a phone button is tapped", w => { PhoneView.Instance!.Show(); w.Step(1f / 60f); PhoneView.Instance!.openPhoneWindowButtons[0].button.Press(); }, Cue.PhoneTap, Nowhere),
         new("the pause menu opens", w => w.LookupSingle<Game.Desktop.PauseMenu>()!.Show(), Cue.PauseOpen, Nowhere),
         new("the pause menu closes", w => w.LookupSingle<Game.Desktop.PauseMenu>()!.Resume(), Cue.PauseClose, Nowhere),
         // Last: going through a door takes the player elsewhere.
