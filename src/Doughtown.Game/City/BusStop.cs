@@ -71,5 +71,6 @@ public sealed class BusStop : InteractableCore
         GameSounds.Play(World, Cue.BusLeaves, endPoint.Position);
     }
 
-    const float BrakesAfter = 1.6f;
+    // Seconds after the stop is used: the bus pulls up and brakes before the fade is black.
+    const float BrakesAfter = 0.6f;
 }

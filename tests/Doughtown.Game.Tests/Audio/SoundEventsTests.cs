@@ -94,4 +94,25 @@ public sealed class SoundEventsTests
         var restock = Assert.Single(sink.Of(nameof(Cue.FridgeRestock)));
         Assert.Equal(CurrentPizzeria.Fridge!.Transform.Position, restock.Position!.Value);
     }
+
+    [Fact]
+    public void The_bus_pulls_up_brakes_and_drives_off_from_where_it_leaves_the_player()
+    {
+        using var game = new DesktopWorld(dir =>
+        {
+            var store = new Engine.Storage.KeyValueStore(Path.Combine(dir, SaveState.StoreFileName));
+            store.SetString("CurrentJob", nameof(JobType.LoaderDriver));
+            store.Save();
+        });
+        var sink = new RecordingAudioSink();
+        game.World.GetSystem<AudioSystem>().Sink = sink;
+        var stop = game.World.FindObjectOfType<BusStop>()!;
+
+        stop.Interact();
+        game.Step(3f);
+
+        Assert.Equal([nameof(Cue.BusArrives), nameof(Cue.BusBrakes), nameof(Cue.BusLeaves)],
+            sink.Events.Select(e => e.Clip).Where(c => c.StartsWith("Bus", StringComparison.Ordinal)));
+        Assert.Equal(stop.endPoint.Position, sink.Of(nameof(Cue.BusLeaves))[0].Position!.Value);
+    }
 }

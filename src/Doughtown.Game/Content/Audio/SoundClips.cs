@@ -72,7 +72,7 @@ public static class SoundClips
 
             Cue.DayAmbience => Day(random),
             Cue.NightAmbience => Night(random),
-            Cue.BusArrives => Engine(random, 3.0f, 48f, 38f, rising: false),
+            Cue.BusArrives => Engine(random, 1.2f, 48f, 38f, rising: false),
             Cue.BusBrakes => AirBrake(random),
             Cue.BusLeaves => Engine(random, 3.5f, 40f, 62f, rising: true),
             Cue.DoorOpen => DoorClip(random, open: true),
