@@ -3,6 +3,7 @@ using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
 using Doughtown.Game.Content.Books;
+using Doughtown.Game.FirstPerson;
 using Doughtown.Game.Guide;
 using Doughtown.Game.Screens;
 using Doughtown.Game.State;
@@ -59,10 +60,15 @@ public sealed class BooksReportWindow : WindowCore
     {
         if (!Opened) return;
         _shownFor += Time.UnscaledDeltaTime;
-        var input = World.Input;
-        if (input.GetKeyDown(Engine.Input.Key.Return) || input.GetKeyDown(Engine.Input.Key.KeypadEnter)
-            || (!Blocking && _shownFor >= AsideTime))
+        if (!Blocking && _shownFor >= AsideTime)
+        {
             Hide();
+            return;
+        }
+        // Blocking, the report holds the keys (a pause over it keeps them); aside, Enter only closes it.
+        if (Blocking && InputModes.Of(World) != InputMode.Window) return;
+        var input = World.Input;
+        if (input.GetKeyDown(Engine.Input.Key.Return) || input.GetKeyDown(Engine.Input.Key.KeypadEnter)) Hide();
     }
 
     /// Shows `day`'s page; `ended` says whether the day is over or this is the day so far.

@@ -14,7 +14,7 @@ namespace Doughtown.Game.FirstPerson;
 /// `Leave` is what Esc does outside the pause menu: it closes the mode the way its own on-screen
 /// control does, which returns to the mode it was opened from (placing returns to the inventory).
 ///
-/// Reads: the pause menu, the fade (City), the vehicle (City), placement and the inventory
+/// Reads: the pause menu, the fade (City), the day's report (Books), the vehicle (City), placement and the inventory
 /// (Furnishing), the wardrobe and the character setup (Appearance), the stations (Kitchen,
 /// Interface), the phone (City), and the windows the player input knows to be clickable.
 public sealed class InputModes : IWorldSystem
@@ -36,6 +36,8 @@ public sealed class InputModes : IWorldSystem
         {
             if (PauseMenu.IsPaused(_world)) return InputMode.Paused;
             if (_world.LookupSingle<Fade>() is { } fade && fade != null && fade.IsFading) return InputMode.Fade;
+            // The day's report lies over every screen, a station's included: its keys are the report's.
+            if (ReportBlocks) return InputMode.Window;
             if (_world.LookupSingle<CarManager>() is { } cars && cars != null && cars.InCar) return InputMode.Driving;
             if (_world.LookupSingle<ItemGhostControlView>() is { } placing && placing != null && placing.Shown) return InputMode.Placing;
             if (CharacterSetup is { } setup && setup.SceneObject.ActiveInHierarchy) return InputMode.Window;
@@ -55,10 +57,9 @@ public sealed class InputModes : IWorldSystem
     /// of a payment); Esc then opens the pause menu instead.
     public bool Leave()
     {
-        // The day's report lies over every screen but a pause or a fade: it goes first.
-        if (Current is not (InputMode.Paused or InputMode.Fade) && Books.BooksReportWindow.Current is { Blocking: true } report && IsOpen(report))
+        if (Current == InputMode.Window && ReportBlocks)
         {
-            report.Hide();
+            _world.LookupSingle<Books.BooksReportWindow>()!.Hide();
             return true;
         }
         switch (Current)
@@ -125,6 +126,8 @@ public sealed class InputModes : IWorldSystem
         windows.OrderTerminal.Hide();
         return true;
     }
+
+    bool ReportBlocks => _world.LookupSingle<Books.BooksReportWindow>() is { Blocking: true } report && report != null && IsOpen(report);
 
     static bool IsOpen(WindowCore? window) => window != null && window.Opened && window.SceneObject.ActiveInHierarchy;
 

@@ -80,7 +80,20 @@ public sealed class AutopilotPlayer : Component
 
     // ---- what to do next ----
 
-    protected override void Update() => _clock += Time.UnscaledDeltaTime;
+    protected override void Update()
+    {
+        _clock += Time.UnscaledDeltaTime;
+        // The day's report may open in the middle of a move or at a station, where the loop's own
+        // check of dialogs does not look: Enter closes it there, as a player would.
+        if (Game.Books.BooksReportWindow.Current is { Opened: true, Blocking: true } && (_reportSeenAt += Time.UnscaledDeltaTime) > ReportReadTime)
+        {
+            Device.Tap(Key.Return);
+            _reportSeenAt = 0f;
+        }
+    }
+
+    const float ReportReadTime = 1f;
+    float _reportSeenAt;
 
     IEnumerator<Yield> Play()
     {

@@ -104,4 +104,19 @@ public sealed class BooksReportTests
         Assert.False(report.Opened);
         Assert.False(report._view.ActiveSelf);
     }
+
+    /// Over a station the report holds the keys: the Return that closes it confirms nothing at the till.
+    [Fact]
+    public void Over_a_station_the_report_takes_the_keys_until_it_is_closed()
+    {
+        using var world = new DesktopWorld();
+        Game.FirstPerson.Player.Instance!.Locked = true;     // as a station locks the player
+        Assert.Equal(InputMode.Station, InputModes.Of(world.World));
+        BooksReportWindow.Current!.Show();
+        Assert.Equal(InputMode.Window, InputModes.Of(world.World));
+
+        world.Tap(Key.Return);
+        Assert.False(BooksReportWindow.Current.Opened);
+        Assert.Equal(InputMode.Station, InputModes.Of(world.World));
+    }
 }
