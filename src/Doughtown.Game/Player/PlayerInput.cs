@@ -92,7 +92,9 @@ public sealed class PlayerInput : Component
         switch (Controls)
         {
             case Controller.Mobile:
-                MobileCanvas.SetActive(true);
+                // The joystick and the look field cover the screen: while a station, a window or a
+                // fade has the input they would take every tap meant for it.
+                if (MobileCanvas.ActiveSelf != Moves) MobileCanvas.SetActive(Moves);
                 KeyHints?.SetActive(false);
                 break;
             case Controller.PC:

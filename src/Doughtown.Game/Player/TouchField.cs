@@ -15,6 +15,14 @@ public sealed class TouchField : Component, IPointerDownHandler, IPointerUpHandl
 
     public bool IsDragging => inputTouch;
 
+    // Hidden while a station or a window has the input: the finger must be put down again after,
+    // and no stale delta turns the view on the first frame back.
+    protected override void OnDisable()
+    {
+        inputTouch = false;
+        TouchAxis = Vector2.Zero;
+    }
+
     protected override void Update()
     {
         var player = Player.Instance;

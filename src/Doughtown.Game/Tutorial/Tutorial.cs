@@ -57,6 +57,8 @@ public sealed class Tutorial : Singleton<Tutorial>
 
     protected override void Awake()
     {
+        // Before any other part reads the saved step at its start (the sign, the doors).
+        Saves.TutorialCurrentStep = TutorialTasks.ResumeStep(Saves.TutorialCurrentId, Saves.TutorialCurrentStep);
         OnNewTutorialStep = TutorialHooks.OnNewTutorialStep(World);
         _onJobChanged = OnJobChanged;
         _guidedChanged = GuidedChanged;

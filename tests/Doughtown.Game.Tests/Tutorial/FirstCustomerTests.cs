@@ -13,7 +13,8 @@ public sealed class FirstCustomerTests
     [InlineData(FirstPizzaSteps.Serve, 0)]   // any later moment spawns nobody directly
     public void Opening_the_sign_in_the_cooking_task_brings_exactly_one_customer(int step, int spawned)
     {
-        using var game = new TutorialWorld(id: TutorialTasks.FirstPizza, step: step);
+        using var game = new TutorialWorld(id: TutorialTasks.FirstPizza);
+        Saves.TutorialCurrentStep = step; // reached in this session (a restart goes back to the cooking)
         game.Host.Frames(2);
         var plate = game.Host.World.FindObjectOfType<PizzeriaStatusPlate>()!;
         var player = FirstPerson.Player.Instance!;

@@ -183,7 +183,8 @@ public sealed class TutorialStateTests
     [Fact]
     public void A_description_shorter_than_the_steps_shows_its_last_line()
     {
-        using var world = new TutorialWorld(id: TutorialTasks.FirstPizza, step: FirstPizzaSteps.Serve);
+        using var world = new TutorialWorld(id: TutorialTasks.FirstPizza);
+        Saves.TutorialCurrentStep = FirstPizzaSteps.Serve;
         world.Tutorial._tutorials[TutorialTasks.FirstPizza] = new TutorialPreset { Name = "Short", Description = ["first", "last"], StepsCount = 6 };
 
         world.Host.Frames(2);
@@ -218,7 +219,8 @@ public sealed class TutorialStateTests
     [InlineData(TutorialTasks.Staff, 0, false)]
     public void The_hand_shows_only_where_the_step_has_a_target(int id, int step, bool shown)
     {
-        using var world = new TutorialWorld(id, step);
+        using var world = new TutorialWorld(id);
+        Saves.TutorialCurrentStep = step; // reached in this session
         world.Host.Frames(2);
 
         Assert.Equal(shown, world.Tutorial.hand.SceneObject.ActiveSelf);
@@ -267,7 +269,7 @@ public sealed class TutorialStateTests
     }
 
     [Theory]
-    [InlineData(TutorialTasks.FirstPizza, 9, TutorialTasks.FirstPizzaSteps.Serve)]
+    [InlineData(TutorialTasks.Phone, 9, TutorialTasks.PhoneSteps.Apply)]
     [InlineData(TutorialTasks.Wardrobe, 1, 0)]
     [InlineData(TutorialTasks.Phone, -1, TutorialTasks.PhoneSteps.TakeOut)]
     public void A_saved_step_the_task_does_not_have_is_brought_back_into_its_range(int id, int step, int stepAfter)

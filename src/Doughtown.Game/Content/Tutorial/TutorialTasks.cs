@@ -45,6 +45,13 @@ public static class TutorialTasks
         public const int Order = 4, Serve = 5;
     }
 
+    /// The step a task goes on from after a restart. What the first pizza's later steps stand on
+    /// lives only in the running game (the pizza on the table, in the hands or on the shelf, the
+    /// first customer), so a restart during them starts the pizza again: the task's set-up puts the
+    /// tutorial order back and tops the stock up.
+    public static int ResumeStep(int id, int step) =>
+        id == FirstPizza && step > FirstPizzaSteps.Cook ? FirstPizzaSteps.Cook : step;
+
     /// The saved guided tutorial is at task `id`, step `step`.
     public static bool IsAt(int id, int step) => Saves.TutorialCurrentId == id && Saves.TutorialCurrentStep == step;
 }
