@@ -110,7 +110,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var sun = world.LookupSingle<DirectionalLight>();
         if (sun != null && !sun.IsActiveAndEnabled) sun = null;
 
-        _camera = MakeCamera(camera);
+        _camera = MakeCamera(camera, (float)width / height);
         _viewPosition = _camera.Position;
         Collect(world);
         _static.EndFrame();
@@ -388,7 +388,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     Frustum ViewFrustum(Camera? camera, int width, int height, float near, float far)
     {
         // The camera keeps its field of view finite and within range.
-        float fov = (camera?.FieldOfView ?? Camera.DefaultFieldOfView) * MathF.PI / 180f;
+        float fov = (camera?.VerticalFieldOfView((float)width / height) ?? Camera.DefaultFieldOfView) * MathF.PI / 180f;
         var view = Matrix4x4.CreateLookAt(_camera.Position, _camera.Target, _camera.Up);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(fov, (float)width / height, near, far);
         _viewProjection = view * projection;
@@ -587,7 +587,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         return lit;
     }
 
-    static Camera3D MakeCamera(Camera? camera)
+    static Camera3D MakeCamera(Camera? camera, float aspect)
     {
         Vector3 position = camera?.Transform.Position ?? new Vector3(0, Camera.EyeHeight, 0);
         Quaternion rotation = camera?.Transform.Rotation ?? Quaternion.Identity;
@@ -598,7 +598,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Position = RaylibSpace.Point(position),
             Target = RaylibSpace.Point(position + forward),
             Up = RaylibSpace.Direction(up),
-            FovY = camera?.FieldOfView ?? Camera.DefaultFieldOfView,
+            FovY = camera?.VerticalFieldOfView(aspect) ?? Camera.DefaultFieldOfView,
             Projection = CameraProjection.Perspective,
         };
     }

@@ -24,6 +24,19 @@ public sealed class Camera : Component
         set => _fieldOfView = float.IsFinite(value) ? Math.Clamp(value, MinFieldOfView, MaxFieldOfView) : _fieldOfView;
     }
 
+    /// The screen shape views are composed for. On a narrower screen (4:3, 5:4) the vertical field
+    /// of view opens up so the horizontal one stays what it is on this shape: a station's view keeps
+    /// everything it shows on screen. Wider screens see more at the sides instead.
+    public const float ReferenceAspect = 16f / 9f;
+
+    /// The vertical field of view in degrees the view is drawn with on a screen `aspect` wide (width / height).
+    public float VerticalFieldOfView(float aspect)
+    {
+        if (!(aspect > 0f) || aspect >= ReferenceAspect) return FieldOfView;
+        float tanHalf = MathF.Tan(FieldOfView * MathEx.Deg2Rad / 2f) * ReferenceAspect / aspect;
+        return Math.Min(MaxFieldOfView, 2f * MathF.Atan(tanHalf) * MathEx.Rad2Deg);
+    }
+
     public float NearClip = DefaultNearClip;
     public float FarClip = DefaultFarClip;
     public bool IsMain = true;
@@ -42,7 +55,7 @@ public sealed class Camera : Component
         float w = MathF.Max(1f, screenSize.X), h = MathF.Max(1f, screenSize.Y);
         float ndcX = screenPoint.X / w * 2f - 1f;
         float ndcY = screenPoint.Y / h * 2f - 1f;
-        float tanHalf = MathF.Tan(FieldOfView * MathEx.Deg2Rad / 2f);
+        float tanHalf = MathF.Tan(VerticalFieldOfView(w / h) * MathEx.Deg2Rad / 2f);
         var local = new Vector3(ndcX * tanHalf * (w / h), ndcY * tanHalf, 1f);
         return new Ray(Transform.Position, Transform.TransformDirection(local));
     }
@@ -55,7 +68,7 @@ public sealed class Camera : Component
         var local = Transform.InverseTransformDirection(world - Transform.Position);
         float w = MathF.Max(1f, screenSize.X), h = MathF.Max(1f, screenSize.Y);
         if (local.Z <= 1e-5f) return new Vector3(0, 0, local.Z);
-        float tanHalf = MathF.Tan(FieldOfView * MathEx.Deg2Rad / 2f);
+        float tanHalf = MathF.Tan(VerticalFieldOfView(w / h) * MathEx.Deg2Rad / 2f);
         float ndcX = local.X / (local.Z * tanHalf * (w / h));
         float ndcY = local.Y / (local.Z * tanHalf);
         return new Vector3((ndcX + 1f) / 2f * w, (ndcY + 1f) / 2f * h, local.Z);

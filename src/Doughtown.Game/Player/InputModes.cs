@@ -82,9 +82,9 @@ public sealed class InputModes : IWorldSystem
                 _world.LookupSingle<InventoryView>()!.Hide();
                 return true;
             case InputMode.Phone:
+                // Sliding in, it turns round at once.
                 var phone = _world.LookupSingle<PhoneView>()!;
-                if (phone.InTransition) return true; // already on its way; the key is spent
-                phone.Hide(false);
+                phone.Hide(force: phone.InTransition);
                 return true;
             case InputMode.Station:
                 return LeaveStation();
