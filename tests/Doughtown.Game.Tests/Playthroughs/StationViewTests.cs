@@ -54,6 +54,28 @@ public sealed class StationViewTests
         Assert.True(faults.Count == 0, $"At {width}×{height}:\n" + string.Join("\n", faults));
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_wardrobe_keeps_the_character_on_screen_and_clear_of_its_panels(int width, int height)
+    {
+        using var game = new Playthrough(null, store =>
+        {
+            store.SetInt(SkinKeys.CharacterWasSetup, 1);
+            store.SetInt("TutorialStep", 3);
+            store.SetInt("TutorialCurrentId", TutorialTasks.Done);
+            store.SetString("CurrentJob", nameof(JobType.Pizzeria));
+        });
+        var screen = new Vector2(width, height);
+        game.World.Input.ScreenSize = screen;
+        var faults = new List<string>();
+
+        WardrobeView.Instance!.Show();
+        game.Host.Step(1.5f);
+        var body = SkinController.Instance!.Transform.Position;
+        Check(game, screen, "the character's middle", body + new Vector3(0f, 1f, 0f), faults);
+        Assert.True(faults.Count == 0, $"At {width}×{height}:\n" + string.Join("\n", faults));
+    }
+
     const float PayingHandHeight = 1.1f;
 
     static void Check(Playthrough game, Vector2 screen, string what, Vector3 world, List<string> faults)
