@@ -28,6 +28,8 @@ public sealed class LaunchOptions
     /// The window of --bench town.
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
+    /// The 3D view's resolution in --bench town, percent of the window.
+    public int RenderScalePercent { get; private set; } = 100;
     public string? RecordAudioPath { get; private set; }
     /// Real minutes for the autopilot to play the pizzeria, then quit as the close button does.
     public double? AutopilotMinutes { get; private set; }
@@ -76,6 +78,10 @@ public sealed class LaunchOptions
         Size("--size", "WIDTHxHEIGHT", "the window of --bench town (default 1280x720)",
             (o, w, h) => (o.Width, o.Height) = (w, h),
             refuse: o => o.Bench != "town" ? "--size sets the window of --bench town only." : null,
+            withBench: true),
+        Whole("--render-scale", "PERCENT", "the 3D view's resolution in --bench town, 50 to 100 % of the window (default 100)", 50, 100,
+            (o, v) => o.RenderScalePercent = v,
+            refuse: o => o.Bench != "town" ? "--render-scale sets the 3D resolution of --bench town only." : null,
             withBench: true),
         Whole("--frames", "N", "frames to run before --screenshot writes its picture (default 120)", 1, int.MaxValue,
             (o, v) => o.Frames = v,

@@ -44,6 +44,7 @@ public sealed class WindowSettingsSync
             window.SetVSync(_application.VSync);
             _vsync = _application.VSync;
         }
+        host.RenderScale = _application.RenderScale;
         int frameRate = Math.Max(0, _application.TargetFrameRate);
         if (frameRate != window.TargetFrameRate) window.SetTargetFrameRate(frameRate);
     }

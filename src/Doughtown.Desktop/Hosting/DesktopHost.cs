@@ -156,12 +156,48 @@ public sealed class DesktopHost : IDisposable
         catch (UnauthorizedAccessException) { }
     }
 
+    /// The share of the window's width and height the 3D view is drawn at (0.5–1); the
+    /// interface is always drawn at the window's full size over it.
+    public float RenderScale
+    {
+        get => _renderScale;
+        set => _renderScale = float.IsFinite(value) ? Math.Clamp(value, MinRenderScale, 1f) : 1f;
+    }
+
+    public const float MinRenderScale = 0.5f;
+    float _renderScale = 1f;
+    RenderTexture2D _scaled;
+    bool _hasScaled;
+
     void DrawFrame()
     {
         if (_world == null || Window.IsMinimized) return;
-        Renderer.Draw(_world, Window.Width, Window.Height);
+        DrawWorld(_world);
         Ui.Draw(_world, Window.Width, Window.Height);
         DrawOverlay?.Invoke(this);
+    }
+
+    // At a lower scale the world goes into a smaller texture stretched over the window: llvmpipe's
+    // cost is per pixel, so 67 % shades under half the pixels.
+    void DrawWorld(World world)
+    {
+        int width = Window.Width, height = Window.Height;
+        int w = Math.Max(1, (int)MathF.Round(width * _renderScale)), h = Math.Max(1, (int)MathF.Round(height * _renderScale));
+        if (w >= width && h >= height)
+        {
+            Renderer.Draw(world, width, height);
+            return;
+        }
+        if (!_hasScaled || _scaled.Texture.Width != w || _scaled.Texture.Height != h)
+        {
+            if (_hasScaled) UnloadRenderTexture(_scaled);
+            _scaled = LoadRenderTexture(w, h);
+            SetTextureFilter(_scaled.Texture, TextureFilter.Bilinear);
+            _hasScaled = true;
+        }
+        Renderer.Draw(world, _scaled);
+        // Render textures are upside down in raylib's screen space: a negative source height flips.
+        DrawTexturePro(_scaled.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Color.White);
     }
 
     void RaiseWindowHooks(World world)
@@ -183,6 +219,8 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        if (_hasScaled) UnloadRenderTexture(_scaled);
+        _hasScaled = false;
         Renderer.Dispose();
         Ui.Dispose();
         _uiTextures.Dispose();

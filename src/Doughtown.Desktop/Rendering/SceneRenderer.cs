@@ -98,6 +98,17 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// Draws the world through its main camera into the current target (the window).
+    /// Draws the world into `target` (its own size) instead of the window: the shadow and
+    /// outline passes switch render targets, so the world's own pass binds it itself.
+    public void Draw(World world, RenderTexture2D target)
+    {
+        _target = target;
+        try { Draw(world, target.Texture.Width, target.Texture.Height); }
+        finally { _target = null; }
+    }
+
+    RenderTexture2D? _target;
+
     public void Draw(World world, int width, int height)
     {
         width = Math.Max(1, width);
@@ -149,6 +160,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         bool outline = DrawOutlineMask(width, height);
 
         Colour horizon = settings.SkyHorizon * settings.SkyTint * settings.SkyExposure;
+        if (_target is { } target) BeginTextureMode(target);
         ClearBackground(ToColor(horizon));
         BeginMode3D(_camera);
         SetFrameUniforms(settings, sun, sunDirection, horizon, shadows);
@@ -168,6 +180,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         GlFlush.Now();
         _trianglesSinceFlush = 0;
+        if (_target != null) EndTextureMode();
     }
 
     // ---- gathering ---------------------------------------------------------------------------

@@ -1,5 +1,6 @@
 using Doughtown.Engine.Audio;
 using Doughtown.Engine.Input;
+using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
 using Doughtown.Game.FirstPerson;
@@ -130,6 +131,14 @@ public sealed class DesktopPreferences : IWorldSystem
         ApplyWindow();
     }
 
+    /// Shadows and the 3D view's resolution, applied at once.
+    public void SetGraphics(int shadowQuality, float renderScale)
+    {
+        Settings.ShadowQuality = DesktopSettings.ClampShadowQuality(shadowQuality);
+        Settings.RenderScale = DesktopSettings.ClampRenderScale(renderScale);
+        ApplyGraphics();
+    }
+
     public void MarkHintShown()
     {
         Settings.HintShown = true;
@@ -162,7 +171,14 @@ public sealed class DesktopPreferences : IWorldSystem
         ApplyMoveKeys();
         ApplyWindow();
         ApplySound();
+        ApplyGraphics();
         _world.GetSystem<UiSystem>().Scale = Settings.UiScale;
+    }
+
+    void ApplyGraphics()
+    {
+        _world.GetSystem<RenderSettings>().Shadows = (ShadowQuality)Settings.ShadowQuality;
+        _world.GetSystem<ApplicationSettings>().RenderScale = Settings.RenderScale;
     }
 
     void ApplySound()

@@ -12,6 +12,10 @@ public sealed class DesktopSettings
     public const float MaxUiScale = 1.5f;
     public const int MinFrameCap = 30;
     public const int MaxFrameCap = 240;
+    public const float MinRenderScale = 0.5f;
+    public const float MaxRenderScale = 1f;
+    /// The shadow map sizes offered; 0 is no shadows.
+    public static readonly int[] ShadowSizes = [0, 1024, 2048];
     /// Frame cap meaning "no cap".
     public const int Uncapped = 0;
 
@@ -33,6 +37,10 @@ public sealed class DesktopSettings
     public bool VSync = true;
     /// Frames per second, or `Uncapped`.
     public int FrameCap = 60;
+    /// Shadow map size: 0 (off), 1024 or 2048.
+    public int ShadowQuality = 1024;
+    /// The 3D view's resolution as a share of the window's (the interface stays sharp).
+    public float RenderScale = 1f;
     /// The first-start controls hint has been shown.
     public bool HintShown;
     public KeyBindings Keys = new();
@@ -60,6 +68,8 @@ public sealed class DesktopSettings
         c.InterfaceVolume = ClampVolume(InterfaceVolume, defaults.InterfaceVolume);
         c.UiScale = ClampUiScale(UiScale);
         c.FrameCap = ClampFrameCap(FrameCap);
+        c.ShadowQuality = ClampShadowQuality(ShadowQuality);
+        c.RenderScale = ClampRenderScale(RenderScale);
         if (!c.Keys.IsValid()) c.Keys = new KeyBindings();
         return c;
     }
@@ -69,6 +79,15 @@ public sealed class DesktopSettings
     public static float ClampUiScale(float value) => Clamp(value, MinUiScale, MaxUiScale, 1f);
     public static float ClampVolume(float value, float fallback = 1f) => Clamp(value, 0f, 1f, fallback);
     public static int ClampFrameCap(int value) => value <= Uncapped ? Uncapped : Math.Clamp(value, MinFrameCap, MaxFrameCap);
+
+    public static float ClampRenderScale(float value) => Clamp(value, MinRenderScale, MaxRenderScale, 1f);
+    /// The nearest offered size at or below `value` (a hand-edited 1500 is 1024).
+    public static int ClampShadowQuality(int value)
+    {
+        int chosen = ShadowSizes[0];
+        foreach (int size in ShadowSizes) if (value >= size) chosen = size;
+        return chosen;
+    }
 
     static float Clamp(float value, float min, float max, float fallback) => float.IsFinite(value) ? Math.Clamp(value, min, max) : fallback;
 }

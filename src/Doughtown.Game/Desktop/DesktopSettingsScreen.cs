@@ -34,6 +34,10 @@ public sealed class DesktopSettingsScreen : Component
     public Text _soundValue = null!;
     public Text _vibrationValue = null!;
     public Text _frameCapValue = null!;
+    // Graphics: shadow quality and the 3D view's resolution, applied at once.
+    public Text _shadowsValue = null!;
+    public Slider _renderScale = null!;
+    public Text _renderScaleValue = null!;
 
     DesktopPreferences _preferences = null!;
 
@@ -52,6 +56,7 @@ public sealed class DesktopSettingsScreen : Component
         _vsync.OnValueChanged.Add(on => { _preferences.SetWindow(_preferences.Fullscreen, on, Current.FrameCap); Refresh(); });
         _sound.OnValueChanged.Add(on => { if (on != Saves.Sounds) GameSettings()?.SwitchSound(); Refresh(); });
         _vibration.OnValueChanged.Add(on => { if (on != Saves.Vibro) GameSettings()?.SwitchVibro(); Refresh(); });
+        _renderScale.OnValueChanged.Add(v => { _preferences.SetGraphics(Current.ShadowQuality, v); Refresh(); });
     }
 
     protected override void OnEnable() => Refresh();
@@ -66,6 +71,16 @@ public sealed class DesktopSettingsScreen : Component
         Refresh();
     }
 
+    /// Steps the shadows to the next (+1) or previous (−1) of off, 1024 and 2048.
+    public void StepShadows(int direction)
+    {
+        var sizes = DesktopSettings.ShadowSizes;
+        int index = Math.Max(0, Array.IndexOf(sizes, Current.ShadowQuality));
+        index = (index + Math.Sign(direction) + sizes.Length) % sizes.Length;
+        _preferences.SetGraphics(sizes[index], Current.RenderScale);
+        Refresh();
+    }
+
     /// Shows the stored values (a clamped value puts its slider back where it really is).
     public void Refresh()
     {
@@ -74,6 +89,7 @@ public sealed class DesktopSettingsScreen : Component
         _sensitivityY.SetValueWithoutNotify(s.SensitivityY);
         _fieldOfView.SetValueWithoutNotify(s.FieldOfView);
         _uiScale.SetValueWithoutNotify(s.UiScale);
+        _renderScale.SetValueWithoutNotify(s.RenderScale);
         _invertY.SetIsOnWithoutNotify(s.InvertY);
         _headBob.SetIsOnWithoutNotify(s.HeadBob);
         _fullscreen.SetIsOnWithoutNotify(_preferences.Fullscreen);
@@ -92,6 +108,8 @@ public sealed class DesktopSettingsScreen : Component
         _soundValue.Value = OnOff(Saves.Sounds);
         _vibrationValue.Value = OnOff(Saves.Vibro);
         _frameCapValue.Value = s.FrameCap == DesktopSettings.Uncapped ? "No cap" : s.FrameCap.ToString(CultureInfo.InvariantCulture) + " fps";
+        _shadowsValue.Value = s.ShadowQuality == 0 ? "Off" : s.ShadowQuality.ToString(CultureInfo.InvariantCulture);
+        _renderScaleValue.Value = Percent(s.RenderScale);
     }
 
     Settings? GameSettings() => World.FindObjectOfType<Settings>(includeInactive: true);

@@ -15,6 +15,9 @@ public sealed class ApplicationSettings : IWorldSystem
     public bool VSync = true;
     /// The loudness of everything the window plays, 0–1.
     public float MasterVolume = 1f;
+    /// The share of the window's width and height the 3D view is drawn at (0.5–1); the interface
+    /// is always drawn at full size.
+    public float RenderScale = 1f;
     /// The game has saved as quitting does and wants the window closed.
     public bool QuitRequested;
 

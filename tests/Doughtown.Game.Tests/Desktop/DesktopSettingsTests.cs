@@ -1,3 +1,4 @@
+using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Audio;
 using System.Numerics;
 using Doughtown.Engine.Diagnostics;
@@ -133,6 +134,43 @@ public sealed class DesktopSettingsTests
         Assert.Equal(90f, InteractionCamera.Instance!.MyCamera.FieldOfView, 3);
         Assert.Equal(1.25f, next.World.GetSystem<UiSystem>().Scale, 4);
         Assert.True(next.World.GetSystem<ApplicationSettings>().Fullscreen);
+    }
+
+    [Theory]
+    [InlineData("{\"ShadowQuality\":1500,\"RenderScale\":0.1}", ShadowQuality.Medium1024, 0.5f)]
+    [InlineData("{\"ShadowQuality\":-3,\"RenderScale\":4}", ShadowQuality.Off, 1f)]
+    [InlineData("{\"ShadowQuality\":2048,\"RenderScale\":0.67}", ShadowQuality.High2048, 0.67f)]
+    public void Graphics_read_from_the_file_are_brought_to_an_offered_value_and_applied(string file, ShadowQuality shadows, float scale)
+    {
+        using var game = new DesktopWorld(dir => File.WriteAllText(Path.Combine(dir, "settings.json"), file));
+
+        Assert.Equal(shadows, game.World.GetSystem<RenderSettings>().Shadows);
+        Assert.Equal(scale, game.World.GetSystem<ApplicationSettings>().RenderScale, 4);
+    }
+
+    [Fact]
+    public void Shadows_and_the_3D_resolution_change_at_once_on_the_screen_and_are_kept()
+    {
+        using var game = new DesktopWorld();
+        game.Tap(Key.Escape);
+        game.Menu.ShowSettings();
+        game.Host.Frame();
+        var screen = game.Menu._settings;
+        var render = game.World.GetSystem<RenderSettings>();
+        Assert.Equal(ShadowQuality.Medium1024, render.Shadows);
+
+        screen.StepShadows(1);
+        Assert.Equal((ShadowQuality.High2048, "2048"), (render.Shadows, screen._shadowsValue.Value));
+        screen.StepShadows(1);
+        Assert.Equal((ShadowQuality.Off, "Off"), (render.Shadows, screen._shadowsValue.Value));
+        screen._renderScale.Value = 0.67f;
+        Assert.Equal(0.67f, game.World.GetSystem<ApplicationSettings>().RenderScale, 3);
+        Assert.Equal("67 %", screen._renderScaleValue.Value);
+
+        game.Menu.Back();
+        using var next = game.Restart();
+        Assert.Equal(ShadowQuality.Off, next.World.GetSystem<RenderSettings>().Shadows);
+        Assert.Equal(0.67f, next.World.GetSystem<ApplicationSettings>().RenderScale, 3);
     }
 
     [Fact]

@@ -32,8 +32,9 @@ public static class DesktopBuilder
         root.AddComponent<Autosave>();
         root.AddComponent<SaveNotice>();
         BuildHint(root);
-        BuildSaveMark(root);
         var menu = BuildPauseMenu(root);
+        // After the menu, so its dimming never covers the mark.
+        BuildSaveMark(root);
 
         if (world.FindObjectOfType<PlayerLook>(includeInactive: true) is { } look) look.SceneObject.AddComponent<HeadBob>();
         return menu;
@@ -128,6 +129,9 @@ public static class DesktopBuilder
         var (fullscreen, fullscreenValue) = SwitchRow(panel, "Fullscreen", DesktopTexts.Fullscreen, RightColumn, Row(4));
         var (vsync, vsyncValue) = SwitchRow(panel, "VSync", DesktopTexts.VSync, RightColumn, Row(5));
         var frameCapValue = StepperRow(panel, "FrameCap", DesktopTexts.FrameCap, RightColumn, Row(6), () => screen.StepFrameCap(-1), () => screen.StepFrameCap(1));
+        // Graphics: shadows beside the volumes, the 3D view's resolution under the interface size.
+        var shadowsValue = StepperRow(panel, "Shadows", DesktopTexts.Shadows, RightColumn, Row(1), () => screen.StepShadows(-1), () => screen.StepShadows(1));
+        var (renderScale, renderScaleValue) = SliderRow(panel, "RenderScale", DesktopTexts.RenderScale, LeftColumn, Row(6), DesktopSettings.MinRenderScale, DesktopSettings.MaxRenderScale);
 
         TextButton("Back", panel, BottomCentre, new(0f, 48f), BackButton, DesktopTexts.Back, InterfaceStyle.Accent, back);
         // Last, so its dialog is drawn over every other row.
@@ -147,6 +151,8 @@ public static class DesktopBuilder
             s._fullscreen = fullscreen; s._fullscreenValue = fullscreenValue;
             s._vsync = vsync; s._vsyncValue = vsyncValue;
             s._frameCapValue = frameCapValue;
+            s._shadowsValue = shadowsValue;
+            s._renderScale = renderScale; s._renderScaleValue = renderScaleValue;
         });
         return screen;
     }
@@ -271,7 +277,7 @@ public static class DesktopBuilder
     }
 
     /// A caption, ◀ value ▶.
-    static Text StepperRow(SceneObject panel, string name, string caption, float x, float top, Action previous, Action next)
+    internal static Text StepperRow(SceneObject panel, string name, string caption, float x, float top, Action previous, Action next)
     {
         Caption(panel, name, caption, x, top);
         float y = top - (64f - StepButton.Y) / 2f;

@@ -32,6 +32,8 @@ public static class DesktopTexts
     public const string Fullscreen = "Full screen";
     public const string VSync = "Vsync";
     public const string FrameCap = "Frame cap";
+    public const string Shadows = "Shadows";
+    public const string RenderScale = "3D resolution";
 
     public const string ControlsHelp = "Click a key to change it, then press the new key. Esc cancels.";
     public const string MouseLook = "Look: move the mouse";
