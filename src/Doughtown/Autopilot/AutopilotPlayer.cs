@@ -104,7 +104,7 @@ public sealed class AutopilotPlayer : Component
                 yield return StartRoutine(Click(Button(World.LookupSingle<PauseMenu>()!._mainPanel, "Resume")));
                 continue;
             }
-            if (!Me.Locked && _clock >= _nextDialogCheck && OpenDialog() is { } dialog)
+            if (_clock >= _nextDialogCheck && OpenDialog() is { } dialog)
             {
                 // A window that came up on its own (the day's books, a notice): closed as a player
                 // does, with its Close button, or Return.
@@ -112,6 +112,14 @@ public sealed class AutopilotPlayer : Component
                 if (CloseButtonIn(dialog) is { } close) yield return StartRoutine(Click(close));
                 else Device.Tap(Key.Return);
                 yield return Wait.Seconds(0.5f);
+                continue;
+            }
+            if (Me.Locked && StationButton() is { } leave)
+            {
+                // Still at a station with no routine playing it (a window came up mid-way): left.
+                if (Verbose) Say($"leaving the station by {leave.Name}");
+                yield return StartRoutine(Click(leave));
+                yield return Wait.Seconds(PizzeriaTable.ViewReturnTime + 0.3f);
                 continue;
             }
             if (!World.Input.CursorLocked && !Me.Locked)
@@ -160,6 +168,16 @@ public sealed class AutopilotPlayer : Component
             if (window is PauseMenu or CheckoutWindow or CookingWindow or ComputerWindow) continue;
             if (CloseButtonIn(window) != null) return window;
         }
+        return null;
+    }
+
+    // The way out of the station window that is open, if any.
+    SceneObject? StationButton()
+    {
+        var windows = Interface.Instance!.Windows;
+        if (windows.Cooking is { Opened: true } cooking) return Button(cooking.SceneObject, "Back");
+        if (windows.Checkout is CheckoutWindow { Opened: true } checkout && checkout._leaveButton.ActiveInHierarchy) return checkout._leaveButton;
+        if (World.FindObjectOfType<ComputerWindow>() is { Opened: true } computer) return Button(computer.SceneObject, "Leave");
         return null;
     }
 
