@@ -113,7 +113,7 @@ public sealed class WindowSmokeTests
         string folder = Path.Combine(Path.GetTempPath(), "doughtown-autopilot-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var (exitCode, output) = launcher.Run("--data-dir", folder, "--autopilot", "0.4");
+            var (exitCode, output) = launcher.Run("--data-dir", folder, "--autopilot", "0.6");
 
             Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
             string report = Assert.Single(output.Split('\n'), l => l.StartsWith("autopilot:", StringComparison.Ordinal));
