@@ -99,6 +99,21 @@ public sealed class TipsAndBinTests
         if (carrying && !thrown) Assert.Same(pizza, world.Player.PizzaInHands);
     }
 
+    [Fact]
+    public void The_books_count_a_pizza_nobody_ate_as_thrown_away_but_not_an_eaten_box()
+    {
+        using var world = new PizzeriaWorld(() => { Saves.Data.TablesCount = 1; Saves.TutorialCurrentId = TutorialTasks.Prices; });
+        var books = world.Host.Create("Books").AddComponent<Game.Books.PizzeriaBooks>();
+
+        PickUpTrashAt(world, world.Pizzeria.Seats.Tables[0]);
+        Throw(world);
+        Assert.Equal(0, books.Today.PizzasThrownAway);
+
+        world.Player.PizzaInHands = world.NewPizza();
+        Throw(world);
+        Assert.Equal(1, books.Today.PizzasThrownAway);
+    }
+
     static void PickUpTrashAt(PizzeriaWorld world, PizzeriaSeat seat)
     {
         var pizza = world.EatenPizzaOn(seat);

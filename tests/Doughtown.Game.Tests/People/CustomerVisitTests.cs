@@ -1,3 +1,4 @@
+using Doughtown.Game.Books;
 using Doughtown.Game.Kitchen;
 using Doughtown.Game.People;
 using Doughtown.Game.Tests.Kitchen;
@@ -24,6 +25,8 @@ public sealed class CustomerVisitTests
         }, seconds: 30);
 
         Assert.True(decided);
+        var books = PizzeriaBooks.Current!.Data.Days;
+        Assert.Equal((1, ordered ? 0 : 1), (books.Sum(d => d.CustomersCame()), books.Sum(d => d.PriceRefused)));
         if (ordered)
         {
             var order = Assert.Single(world.Orders.Orders);
@@ -141,6 +144,7 @@ public sealed class CustomerVisitTests
         Assert.True(world.StepUntil(() => world.Orders.Orders.Count > 0, seconds: 30), "no order made");
         Assert.True(world.StepUntil(() => world.Orders.Orders.Count == 0, seconds: 15), "the order stayed on the board");
         Assert.True(customer, "withdrawn before the customer is even out of the door");
+        Assert.Equal(1, PizzeriaBooks.Current!.Data.Days.Sum(d => d.WalkedAway));
     }
 
     [Theory]
