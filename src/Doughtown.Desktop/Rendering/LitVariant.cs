@@ -12,4 +12,7 @@ public enum LitVariant
     WorldSpace = 2,
     Shadows = 4,
     Textured = 8,
+    /// A static batch whose texture is the surface atlas: each vertex names its pattern's tile and
+    /// its coordinates repeat within it.
+    Detail = 16,
 }

@@ -17,7 +17,7 @@ public static unsafe class MeshUpload
         return Upload(buffers.Positions, buffers.Normals, buffers.Uvs, buffers.Indices, white);
     }
 
-    public static RlMesh Upload(List<Vector3> positions, List<Vector3> normals, List<Vector2> uvs, List<ushort> indices, List<Color>? colours)
+    public static RlMesh Upload(List<Vector3> positions, List<Vector3> normals, List<Vector2> uvs, List<ushort> indices, List<Color>? colours, List<Vector2>? uvs2 = null)
     {
         var mesh = new RlMesh { VertexCount = positions.Count, TriangleCount = indices.Count / 3 };
         if (mesh.VertexCount == 0 || mesh.TriangleCount == 0) return default;
@@ -36,6 +36,12 @@ public static unsafe class MeshUpload
             t[k] = uvs[k];
         }
         for (int k = 0; k < indices.Count; k++) i[k] = indices[k];
+        if (uvs2 != null && uvs2.Count == positions.Count)
+        {
+            mesh.AllocTexCoords2();
+            var t2 = mesh.TexCoords2As<Vector2>();
+            for (int k = 0; k < uvs2.Count; k++) t2[k] = uvs2[k];
+        }
         if (colours != null)
         {
             mesh.AllocColors();

@@ -37,6 +37,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly ShaderProgram _depth;
     readonly ShaderProgram _depthInstanced;
     readonly ShaderProgram _sky;
+    readonly ShaderProgram _contact;
+    RlMaterial _contactMaterial;
+    static readonly Mesh ContactSquare = Mesh.Plane(1f, 1f);
     RlMaterial _depthMaterial;
     RlMaterial _depthInstancedMaterial;
     RlMaterial _skyMaterial;
@@ -53,6 +56,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly List<WorldText> _texts = new();
     readonly List<IWorldDrawable> _drawables = new();
     readonly List<(float, StaticBatches.Batch, int)> _visible = new();
+    readonly List<PointLight> _lamps = new();
+    readonly List<ContactShadow> _blobs = new();
+    readonly Vector4[] _lampPositions = new Vector4[ShaderSources.MaxLamps];
+    readonly Vector3[] _lampColours = new Vector3[ShaderSources.MaxLamps];
+    readonly float[] _lampScores = new float[ShaderSources.MaxLamps];
+    readonly Matrix4x4[] _blobSpots = new Matrix4x4[ShaderSources.MaxBlobs];
+    readonly float[] _blobScores = new float[ShaderSources.MaxBlobs];
+    int _lampCount, _blobCount;
+    float _surfaceTile = 0.25f;
 
     ShadowMap? _shadow;
     bool _shadowFailed;
@@ -81,6 +93,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _depthMaterial = MakeMaterial(_depth);
         _depthInstancedMaterial = MakeMaterial(_depthInstanced);
         _skyMaterial = MakeMaterial(_sky);
+        _contact = ShaderProgram.Compile("contact shadow", ShaderSources.ContactVertex, ShaderSources.ContactFragment, instanced: true);
+        _contactMaterial = MakeMaterial(_contact);
         _skyDome = MeshUpload.Upload(PrimitiveBuilder.Build(Mesh.Sphere(1f, 48)));
         _worldFont = FontSet.SystemSans(smooth: true);
     }
@@ -123,6 +137,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         _camera = MakeCamera(camera, (float)width / height);
         _viewPosition = _camera.Position;
+        _static.SurfaceAtlas = settings.SurfaceAtlas;
+        _surfaceTile = Finite(settings.SurfaceTile, 0.25f);
         Collect(world);
         _static.EndFrame();
         Stats.StaticRebuilds = _static.Rebuilds;
@@ -157,6 +173,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(near, far);
         var view = ViewFrustum(camera, width, height, near, far);
+        PickLamps(view, Finite(settings.Night, 0f));
+        PickBlobs();
         bool outline = DrawOutlineMask(width, height);
 
         Colour horizon = settings.SkyHorizon * settings.SkyTint * settings.SkyExposure;
@@ -169,6 +187,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         // Last of the opaque world, on the far plane: only the pixels nothing covers are shaded.
         DrawSky(settings, sunDirection, sun, far);
         Rlgl.EnableColorBlend();
+        DrawContactShadows();
         DrawTransparent();
         for (int i = 0; i < _drawables.Count; i++) _drawables[i].Draw(_camera);
         DrawTexts();
@@ -192,6 +211,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _transparent.Clear();
         _outlined.Clear();
         _texts.Clear();
+        _lamps.Clear();
+        _blobs.Clear();
 
         var objects = world.Objects;
         for (int i = 0; i < objects.Count; i++)
@@ -209,6 +230,12 @@ public sealed unsafe class SceneRenderer : IDisposable
                         break;
                     case WorldText text when text.Enabled && text.Text.Length > 0:
                         _texts.Add(text);
+                        break;
+                    case PointLight lamp when lamp.Enabled:
+                        _lamps.Add(lamp);
+                        break;
+                    case ContactShadow blob when blob.Enabled:
+                        _blobs.Add(blob);
                         break;
                 }
             }
@@ -251,6 +278,62 @@ public sealed unsafe class SceneRenderer : IDisposable
             _groups.Remove((group.Mesh, group.Material, group.CastShadows));
             _groupList.RemoveAt(i);
         }
+    }
+
+    // The lamps that light this frame: lit ones whose reach meets the view, nearest the eye
+    // first (by the distance to their reach), at most the shader's few.
+    void PickLamps(in Frustum view, float night)
+    {
+        _lampCount = 0;
+        for (int i = 0; i < _lamps.Count; i++)
+        {
+            var lamp = _lamps[i];
+            float intensity = lamp.IntensityAt(night);
+            float range = lamp.Range;
+            if (!(intensity > 0.001f) || !(range > 0.01f) || !float.IsFinite(range) || !float.IsFinite(intensity)) continue;
+            Vector3 at = RaylibSpace.Point(lamp.Transform.Position);
+            if (!view.Intersects(at - new Vector3(range), at + new Vector3(range))) continue;
+            int slot = Slot(_lampScores, ref _lampCount, Vector3.Distance(at, _viewPosition) - range);
+            if (slot < 0) continue;
+            _lampPositions[slot] = new Vector4(at, 1f / (range * range));
+            var c = ToVector(lamp.Colour);
+            _lampColours[slot] = c * c * intensity;
+        }
+    }
+
+    // The contact shadows nearest the eye, within a street's width of it.
+    void PickBlobs()
+    {
+        const float Reach = 25f;
+        _blobCount = 0;
+        for (int i = 0; i < _blobs.Count; i++)
+        {
+            var blob = _blobs[i];
+            if (!(blob.Radius > 0.01f) || !float.IsFinite(blob.Radius)) continue;
+            Vector3 at = RaylibSpace.Point(blob.Transform.Position);
+            float distance = Vector3.Distance(at, _viewPosition);
+            if (distance > Reach) continue;
+            int slot = Slot(_blobScores, ref _blobCount, distance);
+            // Raylib layout (translation in the fourth column), a little above the feet.
+            float size = blob.Radius * 2f;
+            if (slot >= 0) _blobSpots[slot] = new Matrix4x4(size, 0, 0, at.X, 0, 1, 0, at.Y + 0.012f, 0, 0, size, at.Z, 0, 0, 0, 1);
+        }
+    }
+
+    // Where a candidate with `score` (lower is better) goes among the kept ones: a free place,
+    // the worst kept one's place when it beats that, or −1.
+    static int Slot(float[] scores, ref int count, float score)
+    {
+        if (count < scores.Length)
+        {
+            scores[count] = score;
+            return count++;
+        }
+        int worst = 0;
+        for (int k = 1; k < count; k++) if (scores[k] > scores[worst]) worst = k;
+        if (scores[worst] <= score) return -1;
+        scores[worst] = score;
+        return worst;
     }
 
     // ---- passes ------------------------------------------------------------------------------
@@ -348,6 +431,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         Vector3 sunColour = sun != null ? ToVector(sun.Colour) * Finite(sun.Intensity, 1f) : Vector3.Zero;
         // Ambient is a share of the sun's light; with no sun the scene is lit by ambient alone.
         Vector3 ambient = ToVector(settings.AmbientColour) * (sun != null ? Finite(settings.AmbientIntensity, 0.35f) * sunColour : Vector3.One);
+        // The shader adds light in linear terms: what is given as a share of a colour is squared.
+        sunColour *= sunColour;
+        ambient *= ambient;
         float fogStart = Finite(settings.FogStart, 60f), fogEnd = Finite(settings.FogEnd, 260f);
         _light = new FrameLight
         {
@@ -359,7 +445,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             ShadowTexture = shadows ? _shadow!.Depth : default,
             RoomMin = RaylibSpace.Point(settings.RoomMin),
             RoomMax = RaylibSpace.Point(settings.RoomMax),
-            RoomLight = ToVector(settings.RoomLight),
+            RoomLight = ToVector(settings.RoomLight) * ToVector(settings.RoomLight),
         };
         // The space conversion may mirror an axis: keep the box's corners ordered.
         (_light.RoomMin, _light.RoomMax) = (Vector3.Min(_light.RoomMin, _light.RoomMax), Vector3.Max(_light.RoomMin, _light.RoomMax));
@@ -376,6 +462,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         program.Set(program.Location("viewPos"), _viewPosition);
         program.Set(program.Location("fogColor"), _light.FogColour);
         program.Set(program.Location("fogParams"), _light.Fog);
+        program.Set(program.Location("lampCount"), _lampCount);
+        fixed (Vector4* p = _lampPositions) program.SetArray(program.Location("lampPos"), p, _lampCount);
+        fixed (Vector3* c = _lampColours) program.SetArray(program.Location("lampColor"), c, _lampCount);
         if ((lit.Variant & LitVariant.WorldSpace) == 0)
         {
             program.Set(program.Location("roomMin"), _light.RoomMin);
@@ -430,7 +519,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var (_, batch, m) = _visible[i];
             var key = batch.Key;
-            var lit = Apply(LitVariant.WorldSpace, Colour.White, key.Texture, key.Emission, key.Unlit);
+            bool patterned = key.Texture != null && key.Texture == _static.SurfaceAtlas;
+            var lit = Apply(patterned ? LitVariant.WorldSpace | LitVariant.Detail : LitVariant.WorldSpace, Colour.White, key.Texture, key.Emission, key.Unlit);
+            if (patterned) lit.Program.Set(lit.Program.Location("tileParams"), new Vector2(_surfaceTile, 0.5f / key.Texture!.Width));
             DrawMesh(batch.Meshes[m].Mesh, lit.Material, Matrix4x4.Identity);
             Stats.StaticDraws++;
             Submitted(batch.Meshes[m].Mesh.TriangleCount);
@@ -466,6 +557,23 @@ public sealed unsafe class SceneRenderer : IDisposable
         var shared = _meshes.GpuInstanced(group.Mesh);
         if (MeshUpload.IsEmpty(shared)) return;
         fixed (Matrix4x4* transforms = group.Transforms) DrawMeshInstanced(shared, instanced, transforms, group.Count);
+    }
+
+    // Multiplied onto the floors, after the opaque world and before the see-through things.
+    void DrawContactShadows()
+    {
+        if (_blobCount == 0 || _contact.IsFallback) return;
+        var square = _meshes.GpuInstanced(ContactSquare);
+        if (MeshUpload.IsEmpty(square)) return;
+        const int DstColor = 0x0306, Zero = 0, Add = 0x8006;
+        Rlgl.SetBlendFactors(DstColor, Zero, Add);
+        Rlgl.SetBlendMode(BlendMode.Custom);
+        Rlgl.DisableDepthMask();
+        fixed (Matrix4x4* transforms = _blobSpots) DrawMeshInstanced(square, _contactMaterial, transforms, _blobCount);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Stats.InstancedDraws++;
     }
 
     void DrawTransparent()
@@ -633,5 +741,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _depth.Dispose();
         _depthInstanced.Dispose();
         _sky.Dispose();
+        _contact.Dispose();
     }
 }

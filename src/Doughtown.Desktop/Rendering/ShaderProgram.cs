@@ -64,6 +64,16 @@ public sealed unsafe class ShaderProgram : IDisposable
         if (location >= 0) SetShaderValue(Shader, location, &value, ShaderUniformDataType.Int);
     }
 
+    public void SetArray(int location, Vector4* values, int count)
+    {
+        if (location >= 0 && count > 0) SetShaderValueV(Shader, location, values, ShaderUniformDataType.Vec4, count);
+    }
+
+    public void SetArray(int location, Vector3* values, int count)
+    {
+        if (location >= 0 && count > 0) SetShaderValueV(Shader, location, values, ShaderUniformDataType.Vec3, count);
+    }
+
     /// A matrix already in raylib layout.
     public void SetMatrix(int location, Matrix4x4 raylibLayout)
     {

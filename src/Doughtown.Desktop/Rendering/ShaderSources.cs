@@ -1,17 +1,18 @@
 namespace Doughtown.Desktop.Rendering;
 
 /// GLSL 330 sources, kept as strings so the game ships no shader files.
-/// Lighting works in sRGB directly: the palette is authored for it and it costs nothing.
+/// The palette is authored in sRGB; the lit shader works in (nearly) linear light and tone maps.
 public static class ShaderSources
 {
-    public const int LitVariantCount = 16;
+    public const int LitVariantCount = 32;
 
     static string Defines(LitVariant variant) =>
         "#version 330\n"
         + ((variant & LitVariant.Instanced) != 0 ? "#define INSTANCED\n" : "")
         + ((variant & LitVariant.WorldSpace) != 0 ? "#define WORLD_SPACE\n" : "")
         + ((variant & LitVariant.Shadows) != 0 ? "#define SHADOWS\n" : "")
-        + ((variant & LitVariant.Textured) != 0 ? "#define TEXTURED\n" : "");
+        + ((variant & LitVariant.Textured) != 0 ? "#define TEXTURED\n" : "")
+        + ((variant & LitVariant.Detail) != 0 ? "#define DETAIL\n" : "");
 
     public static string LitVertexFor(LitVariant variant) => Defines(variant) + LitVertexBody;
     public static string LitFragmentFor(LitVariant variant) => Defines(variant) + LitFragmentBody;
@@ -28,6 +29,10 @@ public static class ShaderSources
         #ifdef TEXTURED
         in vec2 vertexTexCoord;
         out vec2 fragTexCoord;
+        #endif
+        #ifdef DETAIL
+        in vec2 vertexTexCoord2;
+        out vec2 fragTile;
         #endif
         uniform mat4 mvp;
         #ifdef INSTANCED
@@ -69,12 +74,22 @@ public static class ShaderSources
         #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
         #endif
+        #ifdef DETAIL
+            fragTile = vertexTexCoord2;
+        #endif
         #ifdef SHADOWS
             fragShadowPos = lightVP * vec4(world.xyz + normal * shadowNormalOffset, 1.0);
         #endif
         }
         """;
 
+    public const int MaxLamps = 4;
+    public const int MaxBlobs = 16;
+
+    // Light is added in linear terms: colours are squared on the way in (gamma 2, close to sRGB
+    // and cheap) and the sum goes through a soft shoulder on the way out, so bright lamps roll
+    // off instead of clipping and a dark room keeps its colour. Below the shoulder a colour comes
+    // out as it went in, so the palette reads as authored.
     const string LitFragmentBody = """
         in vec3 fragPosition;
         in vec4 fragColor;
@@ -83,15 +98,23 @@ public static class ShaderSources
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         #endif
+        #ifdef DETAIL
+        in vec2 fragTile;
+        uniform vec2 tileParams;     // a tile's side and half a texel, in atlas units
+        #endif
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;   // the way the light travels
-        uniform vec3 sunColor;       // colour × intensity
-        uniform vec3 ambientColor;
+        uniform vec3 sunColor;       // colour × intensity, linear
+        uniform vec3 ambientColor;   // linear
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec3 fogParams;      // start, 1 / (end − start), 1 when on
         uniform vec3 emission;
         uniform float unlit;
+        // The lamps nearest the eye: position and 1 / range², and colour × intensity (linear).
+        uniform vec4 lampPos[4];
+        uniform vec3 lampColor[4];
+        uniform int lampCount;
         #ifndef WORLD_SPACE
         // A lit room (a building's lamps after dark) lights what moves inside its box; the
         // building's own merged surfaces carry their glow in their materials.
@@ -103,39 +126,48 @@ public static class ShaderSources
 
         #ifdef SHADOWS
         in vec4 fragShadowPos;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform vec2 shadowParams;   // 1 when on, map size in texels
 
-        float lit(ivec2 t, float z, int last)
-        {
-            return z <= texelFetch(shadowMap, clamp(t, ivec2(0), ivec2(last)), 0).r ? 1.0 : 0.0;
-        }
-
-        // Bilinear 2×2 percentage-closer filtering: four fetches, soft one-texel edges.
+        // Four depth-compared bilinear taps a texel apart: a smooth edge about three texels wide.
         float sunVisibility()
         {
             vec3 p = fragShadowPos.xyz / fragShadowPos.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            vec2 texel = p.xy * shadowParams.y - 0.5;
-            ivec2 base = ivec2(floor(texel));
-            vec2 f = fract(texel);
+            float t = 1.0 / shadowParams.y;
             float z = p.z - 0.0004;
-            int last = int(shadowParams.y) - 1;
-            float a = lit(base, z, last);
-            float b = lit(base + ivec2(1, 0), z, last);
-            float c = lit(base + ivec2(0, 1), z, last);
-            float d = lit(base + ivec2(1, 1), z, last);
-            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+            float s = texture(shadowMap, vec3(p.xy + vec2(-t, -t), z));
+            s += texture(shadowMap, vec3(p.xy + vec2(t, -t), z));
+            s += texture(shadowMap, vec3(p.xy + vec2(-t, t), z));
+            s += texture(shadowMap, vec3(p.xy + vec2(t, t), z));
+            return s * 0.25;
         }
         #endif
 
+        vec3 shoulder(vec3 x)
+        {
+            const float knee = 0.8;
+            vec3 over = max(x - knee, 0.0);
+            return min(x, vec3(knee)) + over / (1.0 + over * (1.0 / (1.0 - knee)));
+        }
+
         void main()
         {
-        #ifdef TEXTURED
+        #if defined(DETAIL)
+            // Kept half a texel inside the tile, so the filter never reads the next pattern.
+            vec2 inTile = fract(fragTexCoord) * (tileParams.x - 2.0 * tileParams.y) + tileParams.y;
+            vec4 base = texture(texture0, fragTile + inTile) * colDiffuse * fragColor;
+        #elif defined(TEXTURED)
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
         #else
             vec4 base = colDiffuse * fragColor;
         #endif
+            if (unlit > 0.5)
+            {
+                finalColor = vec4(base.rgb + emission, base.a);
+                return;
+            }
+            vec3 albedo = base.rgb * base.rgb;
             vec3 n = normalize(fragNormal);
             float ndl = max(dot(n, -sunDirection), 0.0);
         #ifdef SHADOWS
@@ -143,15 +175,53 @@ public static class ShaderSources
         #else
             float sun = ndl;
         #endif
+            // Where a wall, a leg or a person meets the floor it darkens a little: the creases
+            // sky light reaches least.
+            float crease = abs(n.y) < 0.7 ? mix(0.72, 1.0, clamp(fragPosition.y * 2.5, 0.0, 1.0)) : 1.0;
             // A little more ambient from the sky above than from the ground below.
-            vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
+            vec3 light = ambientColor * ((0.85 + 0.15 * n.y) * crease);
         #ifndef WORLD_SPACE
             vec3 inside = step(roomMin, fragPosition) * step(fragPosition, roomMax);
-            ambient += roomLight * (inside.x * inside.y * inside.z);
+            light += roomLight * (inside.x * inside.y * inside.z);
         #endif
-            vec3 color = (unlit > 0.5 ? base.rgb : base.rgb * (ambient + sunColor * sun)) + emission;
+            light += sunColor * sun;
+            for (int i = 0; i < lampCount; i++)
+            {
+                vec3 l = lampPos[i].xyz - fragPosition;
+                float d2 = dot(l, l);
+                float fall = max(1.0 - d2 * lampPos[i].w, 0.0);
+                light += lampColor[i] * (fall * fall * max(dot(n, l) * inversesqrt(d2 + 1e-4), 0.0));
+            }
+            vec3 color = sqrt(shoulder(albedo * light + emission * emission));
             float fog = clamp((length(fragPosition - viewPos) - fogParams.x) * fogParams.y, 0.0, 1.0) * fogParams.z;
             finalColor = vec4(mix(color, fogColor, fog), base.a);
+        }
+        """;
+
+    // Contact shadows: a flat square on the floor under each person or vehicle, instanced, that
+    // darkens what is below it by a soft round falloff (blended by multiplying).
+    public const string ContactVertex = "#version 330\n" + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord * 2.0 - 1.0;
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string ContactFragment = "#version 330\n" + """
+        in vec2 fragTexCoord;
+        out vec4 finalColor;
+        void main()
+        {
+            float d = dot(fragTexCoord, fragTexCoord);
+            if (d >= 1.0) discard;
+            float k = 1.0 - d;
+            finalColor = vec4(vec3(1.0 - 0.5 * k * k), 1.0);
         }
         """;
 

@@ -63,7 +63,9 @@ public sealed class ShadowMap : IDisposable
         var staticTarget = DepthTarget(size);
         var first = DepthTarget(size);
         var second = DepthTarget(size);
-        if (staticTarget.Id == 0 || first.Id == 0 || second.Id == 0)
+        // The frame maps are read by the lit shader's shadow sampler; the static one is only copied.
+        bool sampled = first.Id != 0 && second.Id != 0 && GlShadowSampler.Enable(first.Depth.Id) && GlShadowSampler.Enable(second.Depth.Id);
+        if (staticTarget.Id == 0 || first.Id == 0 || second.Id == 0 || !sampled)
         {
             if (staticTarget.Id != 0) Rlgl.UnloadFramebuffer(staticTarget.Id);
             if (first.Id != 0) Rlgl.UnloadFramebuffer(first.Id);
@@ -99,14 +101,15 @@ public sealed class ShadowMap : IDisposable
     /// `eye` and `lightDirection` are in raylib space.
     public bool NeedsStaticRedraw(Vector3 eye, Vector3 lightDirection, int staticVersion)
     {
-        Vector3 focus = new(MathF.Round(eye.X / FocusCell) * FocusCell, MathF.Round(eye.Y / FocusCell) * FocusCell, MathF.Round(eye.Z / FocusCell) * FocusCell);
+        Vector3 cell = new(MathF.Round(eye.X / FocusCell) * FocusCell, MathF.Round(eye.Y / FocusCell) * FocusCell, MathF.Round(eye.Z / FocusCell) * FocusCell);
         Vector3 dir = Normalized(lightDirection);
-        bool redraw = staticVersion != _cachedStaticVersion || focus != _cachedFocus || Vector3.Dot(dir, _cachedDirection) < RedrawAngleCos;
+        bool redraw = staticVersion != _cachedStaticVersion || cell != _cachedFocus || Vector3.Dot(dir, _cachedDirection) < RedrawAngleCos;
         if (!redraw) return false;
-        _cachedFocus = focus;
+        _cachedFocus = cell;
         _cachedDirection = dir;
         _cachedStaticVersion = staticVersion;
         Vector3 up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        Vector3 focus = TexelSnapped(cell, dir, up);
         _lightCamera = new Camera3D
         {
             Position = focus - dir * LightDistance,
@@ -118,6 +121,17 @@ public sealed class ShadowMap : IDisposable
         CullViewProjection = Matrix4x4.CreateLookAt(_lightCamera.Position, _lightCamera.Target, up)
             * Matrix4x4.CreateOrthographic(Radius * 2f, Radius * 2f, 1f, LightDistance * 2f);
         return true;
+    }
+
+    /// `focus` moved across the light's view to whole texels of the map, so a shadow edge falls
+    /// on the same texels wherever the map is centred and does not crawl when it moves.
+    Vector3 TexelSnapped(Vector3 focus, Vector3 dir, Vector3 up)
+    {
+        Vector3 right = Vector3.Normalize(Vector3.Cross(dir, up));
+        Vector3 across = Vector3.Cross(right, dir);
+        float texel = TexelSize;
+        float a = Vector3.Dot(focus, right), b = Vector3.Dot(focus, across);
+        return focus + right * (MathF.Round(a / texel) * texel - a) + across * (MathF.Round(b / texel) * texel - b);
     }
 
     /// Starts drawing the static casters into the cached map (after NeedsStaticRedraw said so).

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Doughtown.Engine.Rendering;
 using Raylib_cs;
 
 namespace Doughtown.Desktop.Rendering;
@@ -14,6 +15,8 @@ public sealed class StaticBatchBuilder
         public readonly List<Vector3> Positions = new();
         public readonly List<Vector3> Normals = new();
         public readonly List<Vector2> Uvs = new();
+        /// The surface pattern's tile corner, for batches drawn with the surface atlas.
+        public readonly List<Vector2> Tiles = new();
         public readonly List<Color> Colours = new();
         public readonly List<ushort> Indices = new();
         public int VertexCount => Positions.Count;
@@ -26,8 +29,9 @@ public sealed class StaticBatchBuilder
 
     public IReadOnlyList<Chunk> Chunks => _chunks;
 
-    /// Adds `mesh` placed by `world` (raylib space, System.Numerics layout).
-    public void Add(MeshBuffers mesh, in Matrix4x4 world, Color colour)
+    /// Adds `mesh` placed by `world` (raylib space, System.Numerics layout). With a pattern, its
+    /// coordinates are laid in world space, `Metres` to a repeat, on the plane the face most faces.
+    public void Add(MeshBuffers mesh, in Matrix4x4 world, Color colour, SurfaceDetail? pattern = null)
     {
         int count = mesh.VertexCount;
         if (count == 0 || count > MaxVerticesPerChunk) return;
@@ -45,8 +49,16 @@ public sealed class StaticBatchBuilder
             chunk.Min = Vector3.Min(chunk.Min, p);
             chunk.Max = Vector3.Max(chunk.Max, p);
             Vector3 n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
-            chunk.Normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
-            chunk.Uvs.Add(mesh.Uvs[i]);
+            n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+            chunk.Normals.Add(n);
+            if (pattern is { } detail)
+            {
+                var a = Vector3.Abs(n);
+                Vector2 plane = a.Y >= a.X && a.Y >= a.Z ? new Vector2(p.X, p.Z) : a.X >= a.Z ? new Vector2(p.Z, -p.Y) : new Vector2(p.X, -p.Y);
+                chunk.Uvs.Add(plane / MathF.Max(detail.Metres, 0.01f));
+                chunk.Tiles.Add(detail.Tile);
+            }
+            else chunk.Uvs.Add(mesh.Uvs[i]);
             chunk.Colours.Add(colour);
         }
         var indices = mesh.Indices;

@@ -38,6 +38,8 @@ public sealed class StaticBatches : IDisposable
     public StaticBatches(MeshLibrary meshes) => _meshes = meshes;
 
     public IReadOnlyList<Batch> Batches => _ordered;
+    /// The surface atlas plain static parts share with the patterned ones (null: none).
+    public TextureData? SurfaceAtlas { get; set; }
     public int Rebuilds { get; private set; }
     public int DrawCalls { get { int n = 0; foreach (var b in _ordered) n += b.Meshes.Count; return n; } }
 
@@ -64,7 +66,7 @@ public sealed class StaticBatches : IDisposable
         }
         else _materialVersions[material] = material.Version;
 
-        var key = new BatchKey(material.Texture, material.Unlit, material.Emission, renderer.CastShadows, _volatile.Contains(material) ? material : null);
+        var key = new BatchKey(material.Texture ?? SurfaceAtlas, material.Unlit, material.Emission, renderer.CastShadows, _volatile.Contains(material) ? material : null);
         if (!_batches.TryGetValue(key, out var batch))
         {
             batch = new Batch { Key = key, Signature = 17 };
@@ -126,7 +128,9 @@ public sealed class StaticBatches : IDisposable
                     order.Add(cell);
                 }
             }
-            builder.Add(buffers, world, new Color(c.R8, c.G8, c.B8, c.A8));
+            SurfaceDetail? pattern = batch.Key.Texture != null && batch.Key.Texture == SurfaceAtlas && renderer.Material.Texture == null
+                ? renderer.Material.Detail ?? new SurfaceDetail(Vector2.Zero, 1f) : null;
+            builder.Add(buffers, world, new Color(c.R8, c.G8, c.B8, c.A8), pattern);
         }
         foreach (var cell in order) Upload(batch, cells[cell], isLarge: false);
         Upload(batch, large, isLarge: true);
@@ -138,7 +142,7 @@ public sealed class StaticBatches : IDisposable
     {
         foreach (var chunk in builder.Chunks)
         {
-            var mesh = MeshUpload.Upload(chunk.Positions, chunk.Normals, chunk.Uvs, chunk.Indices, chunk.Colours);
+            var mesh = MeshUpload.Upload(chunk.Positions, chunk.Normals, chunk.Uvs, chunk.Indices, chunk.Colours, chunk.Tiles.Count > 0 ? chunk.Tiles : null);
             if (!MeshUpload.IsEmpty(mesh)) batch.Meshes.Add(new StaticChunk(mesh, chunk.Min, chunk.Max, isLarge));
         }
     }

@@ -17,11 +17,14 @@ public sealed class Material
     Colour _colour;
     Colour _emission = Colour.Black;
     TextureData? _texture;
+    SurfaceDetail? _detail;
 
     public Colour Colour { get => _colour; set { _colour = value; Version++; } }
     /// Light the surface gives off by itself (signs, screens, windows at night).
     public Colour Emission { get => _emission; set { _emission = value; Version++; } }
     public TextureData? Texture { get => _texture; set { _texture = value; Version++; } }
+    /// The surface pattern static parts of this material show (tiles, wood, brick...).
+    public SurfaceDetail? Detail { get => _detail; set { _detail = value; Version++; } }
     /// Drawn without sun or shadow (screens, sky-facing signs).
     public bool Unlit { get; set; }
     /// Alpha below 1 is blended (ghosts, glass); such objects are drawn after the opaque ones.
@@ -43,7 +46,7 @@ public sealed class Material
 
     public Material Clone(string? name = null)
     {
-        var m = new Material(name ?? Name, Colour) { Emission = Emission, Texture = Texture, Unlit = Unlit };
+        var m = new Material(name ?? Name, Colour) { Emission = Emission, Texture = Texture, Unlit = Unlit, Detail = Detail };
         foreach (var (k, v) in _floats) m._floats[k] = v;
         foreach (var (k, v) in _colours) m._colours[k] = v;
         return m;

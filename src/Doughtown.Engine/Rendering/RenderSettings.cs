@@ -25,6 +25,12 @@ public sealed class RenderSettings : IWorldSystem
     public Vector3 RoomMin;
     public Vector3 RoomMax;
     public Colour RoomLight = Colour.Black;
+    /// The surface patterns of static parts (`Material.Detail`), `SurfaceTile` of it a side each;
+    /// none: static parts are plain.
+    public TextureData? SurfaceAtlas;
+    public float SurfaceTile = 0.25f;
+    /// How far the day has turned to night, 0 by day to 1 at full night: lamps follow it.
+    public float Night;
 
     public void Attach(World world) { }
 }

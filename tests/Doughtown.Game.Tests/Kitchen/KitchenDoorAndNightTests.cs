@@ -54,6 +54,9 @@ public sealed class KitchenDoorAndNightTests
         var render = world.World.GetSystem<RenderSettings>();
         Assert.Equal(Colour.Black, render.RoomLight);
 
+        // Seen from the pavement in front, the windows glow.
+        var camera = world.World.LookupSingle<Camera>()!;
+        camera.Transform.Position = world.Layout.Root.Transform.TransformPoint(new Vector3(0f, 1.6f, -4f));
         world.Sun.Intensity = HudDayNight.MoonIntensity;
         world.Host.Frame();
         Assert.True(pane.Material.Emission.R > 0.5f);
@@ -66,5 +69,10 @@ public sealed class KitchenDoorAndNightTests
         var till = world.Layout.Root.Transform.Find("Checkout")!.Position;
         Assert.True(till.X > render.RoomMin.X && till.X < render.RoomMax.X && till.Z > render.RoomMin.Z && till.Z < render.RoomMax.Z);
         Assert.True(render.RoomMin.Z > 0f, "the pavement in front is outside the room");
+
+        // From inside, the dark street shows through them.
+        camera.Transform.Position = till + new Vector3(0f, 1.6f, -1f);
+        world.Host.Frame();
+        Assert.Equal(Colour.Black, pane.Material.Emission);
     }
 }

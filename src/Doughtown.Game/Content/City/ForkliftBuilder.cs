@@ -44,6 +44,7 @@ public static class ForkliftBuilder
         root.Transform.LocalPosition = at;
         root.Transform.LocalRotation = Engine.Mathematics.MathEx.Euler(0f, yaw, 0f);
         root.IsStatic = false;
+        root.AddComponent<ContactShadow>(s => s.Radius = 1.4f);
         root.AddComponent<Rigidbody>(b => b.IsKinematic = true);
         // The solid body the player walks round and the recovery volumes notice.
         root.WithCollider(new Vector3(1.16f, 1.5f, 2.2f), new Vector3(0f, 0.95f, -0.25f));

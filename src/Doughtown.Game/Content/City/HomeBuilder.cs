@@ -59,7 +59,8 @@ public static class HomeBuilder
             Shapes.Block("Leg", table, new Vector3(0.04f, 0.4f, 0.04f), Palette.DarkWood, new Vector3(x, 0, z));
         Shapes.Cylinder("Lamp stand", interior, 0.03f, 1.5f, Palette.Ink, new Vector3(-half + 0.6f, 0, 0.7f), sides: 8);
         Shapes.Cone("Lamp shade", interior, 0.22f, 0.3f, Palette.Cream, new Vector3(-half + 0.6f, 1.4f, 0.7f));
-        Shapes.Sphere("Ceiling light", interior, 0.18f, Palette.LampGlow, new Vector3(0, h - 0.15f, Depth / 2)).NoShadow();
+        Shapes.Point("Lamp light", interior, new Vector3(-half + 0.6f, 1.35f, 0.7f)).SceneObject.Lit(3.5f, 0.8f);
+        Shapes.Sphere("Ceiling light", interior, 0.18f, Palette.LampGlow, new Vector3(0, h - 0.15f, Depth / 2)).NoShadow().Lit(6.5f, 1.0f);
 
         floors.Add(TownFloor.FromLocal("Home floor", home.Transform, new Vector2(-half + T, T), new Vector2(half - T, Depth - T)));
         floors.Add(TownFloor.FromLocal("Home path", home.Transform, new Vector2(DoorX - 0.7f, -gardenDepth - 0.25f), new Vector2(DoorX + 0.7f, 0.3f)));

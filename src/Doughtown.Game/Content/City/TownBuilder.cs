@@ -111,6 +111,8 @@ public static class TownBuilder
         settings.SkyTop = Palette.SkyTopDay;
         settings.SkyHorizon = Palette.SkyHorizonDay;
         settings.AmbientIntensity = 0.35f;
+        settings.SurfaceAtlas = SurfaceAtlas.Texture;
+        settings.SurfaceTile = 1f / SurfaceAtlas.TilesPerRow;
         settings.Fog = true;
         settings.FogStart = 50f;
         settings.FogEnd = 240f;
@@ -248,7 +250,8 @@ public static class TownBuilder
             Shapes.Box("Arm", lamp, new Vector3(0.08f, 0.08f, 0.9f), Palette.TrimGreen, new Vector3(0, 4.55f, toStreet * 0.4f));
             Shapes.Box("Head", lamp, new Vector3(0.3f, 0.14f, 0.5f), Palette.TrimGreen, new Vector3(0, 4.5f, toStreet * 0.85f));
             // Its shadow falls inside the head's; without one it joins the other lamps' glowing batch.
-            Shapes.Box("Glow", lamp, new Vector3(0.24f, Measures.MinimumThickness, 0.42f), Palette.LampGlow, new Vector3(0, 4.42f, toStreet * 0.85f)).NoShadow();
+            Shapes.Box("Glow", lamp, new Vector3(0.24f, Measures.MinimumThickness, 0.42f), Palette.LampGlow, new Vector3(0, 4.42f, toStreet * 0.85f)).NoShadow()
+                .Lit(10f, 1.3f);
         }
     }
 

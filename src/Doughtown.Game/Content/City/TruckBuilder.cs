@@ -36,6 +36,7 @@ public static class TruckBuilder
         var root = world.CreateObject("Truck", parent);
         root.Transform.SetPositionAndRotation(bay.Position, bay.Rotation);
         root.IsStatic = false;
+        root.AddComponent<ContactShadow>(s => s.Radius = 3.2f);
         root.AddComponent<TruckPath>(p =>
         {
             p.bay = bay;

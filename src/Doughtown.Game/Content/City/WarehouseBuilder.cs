@@ -162,10 +162,13 @@ public static class WarehouseBuilder
         return (holder, points);
     }
 
+    static readonly Engine.Rendering.Colour HighBay = new(0.92f, 0.95f, 1f);
+
     static void Lights(SceneObject hall)
     {
         for (int x = 0; x < 3; x++)
             for (int z = 0; z < 3; z++)
-                Shapes.Cylinder("High bay light", hall, 0.35f, 0.15f, Palette.LampGlow, new Vector3(-10f + x * 10f, Height - 0.6f, 4f + z * 8f)).NoShadow();
+                Shapes.Cylinder("High bay light", hall, 0.35f, 0.15f, Palette.LampGlow, new Vector3(-10f + x * 10f, Height - 0.6f, 4f + z * 8f)).NoShadow()
+                    .Lit(11f, 1.2f, 0.6f, HighBay);
     }
 }

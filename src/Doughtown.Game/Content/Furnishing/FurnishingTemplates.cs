@@ -77,7 +77,9 @@ public static class FurnishingTemplates
         var max = new Vector3(float.MinValue);
         foreach (var part in parts)
         {
-            AddPart(root, part, part.Material, castShadows: true, movable: false);
+            var piece = AddPart(root, part, part.Material, castShadows: true, movable: false);
+            // A lamp's bulb lights the room it stands in.
+            if (part.Material == Palette.LampGlow) piece.Lit(3.5f + part.At.Y * 1.5f, 0.9f);
             var (a, b) = part.Extent;
             min = Vector3.Min(min, a);
             max = Vector3.Max(max, b);

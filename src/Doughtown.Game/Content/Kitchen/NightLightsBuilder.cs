@@ -11,7 +11,7 @@ namespace Doughtown.Game.Content.Kitchen;
 public static class NightLightsBuilder
 {
     /// The lamps' light on a surface at night, as a share of the surface's own colour.
-    public const float RoomGlow = 0.5f;
+    public const float RoomGlow = 0.22f;
     public const float WindowGlow = 0.9f;
     public const float LetterGlow = 0.95f;
     /// The sky's share of the moonlight at night: enough to make out the street.
@@ -36,7 +36,7 @@ public static class NightLightsBuilder
 
     // The warehouse's high bays: cooler, and on by day too, so the inside of a truck is not a black box.
     static readonly Colour HighBayTint = new(0.92f, 0.95f, 1f);
-    public const float HallGlow = 0.55f;
+    public const float HallGlow = 0.25f;
     public static readonly Colour HallDayLight = HighBayTint * 0.22f;
     public static readonly Colour HallNightLight = HighBayTint * HallGlow;
     static readonly Material[] HallColours = [.. RoomColours, Palette.RoofSlate, Palette.RoadMarking];
@@ -50,7 +50,7 @@ public static class NightLightsBuilder
         var copies = GlowingCopies(RoomColours, " (pizzeria)", LampTint * RoomGlow, glows);
         var glass = Palette.Glass.Clone("Pizzeria window");
         copies[Palette.Glass] = glass;
-        glows.Add(new NightLights.GlowPreset { Material = glass, Night = WindowLight * WindowGlow });
+        glows.Add(new NightLights.GlowPreset { Material = glass, Night = WindowLight * WindowGlow, FromOutside = true });
 
         foreach (var renderer in layout.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             if (copies.TryGetValue(renderer.Material, out var copy)) renderer.Material = copy;

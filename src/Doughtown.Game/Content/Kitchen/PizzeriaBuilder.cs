@@ -579,6 +579,9 @@ public static class PizzeriaBuilder
         return plate;
     }
 
+    // The lamps light the room after dark; by day the windows do (and a lamp costs every pixel).
+    const float PendantRange = 4.2f, KitchenLightRange = 5f, LampNight = 1.1f, LampDay = 0f;
+
     static void Lamps(SceneObject root)
     {
         var lamps = Shapes.Group("Lamps", root);
@@ -586,7 +589,8 @@ public static class PizzeriaBuilder
         Pendant(lamps, new Vector3(3.0f, 0, 3.2f));
         Pendant(lamps, new Vector3(5.6f, 0, 3.2f));
         foreach (float x in new[] { 1.8f, CookingX })
-            Shapes.Box("Kitchen light", lamps, new Vector3(1.4f, 0.04f, 0.3f), Palette.LampGlow, new Vector3(x, Measures.CeilingHeight - 0.02f, 11.0f)).NoShadow();
+            Shapes.Box("Kitchen light", lamps, new Vector3(1.4f, 0.04f, 0.3f), Palette.LampGlow, new Vector3(x, Measures.CeilingHeight - 0.02f, 11.0f)).NoShadow()
+                .Lit(KitchenLightRange, LampNight, LampDay);
     }
 
     static void Pendant(SceneObject parent, Vector3 at)
@@ -594,6 +598,7 @@ public static class PizzeriaBuilder
         float hang = 2.3f;
         Shapes.Rod("Lamp cord", parent, 0.01f, Measures.CeilingHeight - hang, Palette.Ink, at + new Vector3(0, (Measures.CeilingHeight + hang) / 2, 0), Vector3.Zero, 6).NoShadow();
         Shapes.Cone("Lamp shade", parent, 0.22f, 0.2f, Palette.TrimGreen, at + new Vector3(0, hang - 0.2f, 0)).NoShadow();
-        Shapes.Sphere("Lamp bulb", parent, 0.07f, Palette.LampGlow, at + new Vector3(0, hang - 0.2f, 0), 10).NoShadow();
+        Shapes.Sphere("Lamp bulb", parent, 0.07f, Palette.LampGlow, at + new Vector3(0, hang - 0.2f, 0), 10).NoShadow()
+            .Lit(PendantRange, LampNight, LampDay);
     }
 }

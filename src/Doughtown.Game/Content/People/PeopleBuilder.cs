@@ -54,6 +54,7 @@ public static class PeopleBuilder
     {
         var root = world.CreateObject(look.Name, parent);
         root.IsStatic = false;
+        root.AddComponent<ContactShadow>(s => s.Radius = 0.42f);
         var body = new Body(look);
         var pieces = PiecesOf(body);
         float torsoLength = body.TorsoLength, r = body.HeadRadius;

@@ -18,6 +18,8 @@ public sealed class NightLights : Component
         public Material Material = null!;
         public Colour Day = Colour.Black;
         public Colour Night = Colour.Black;
+        /// Glows only to an eye outside the room (window panes): from inside, the night beyond shows.
+        public bool FromOutside;
     }
 
     public DirectionalLight? _sun;          // scene value: the world's sun when unset
@@ -36,6 +38,7 @@ public sealed class NightLights : Component
 
     RenderSettings _render = null!;
     int _step = -1;
+    bool _eyeInside;
 
     /// 0 by day, 1 at night, in steps of 1/`Steps`.
     public float Night => _step < 0 ? 0f : _step / (float)Steps;
@@ -56,16 +59,26 @@ public sealed class NightLights : Component
         float span = _dayIntensity - _nightIntensity;
         float night = span > 0f ? MathEx.Clamp01((_dayIntensity - intensity) / span) : 0f;
         int step = (int)MathF.Round(night * Steps);
-        if (step != _step)
+        bool eyeInside = EyeInside();
+        if (step != _step || eyeInside != _eyeInside)
         {
             _step = step;
-            foreach (var glow in _glows) glow.Material.Emission = Colour.Lerp(glow.Day, glow.Night, Night);
+            _eyeInside = eyeInside;
+            foreach (var glow in _glows) glow.Material.Emission = glow.FromOutside && eyeInside ? glow.Day : Colour.Lerp(glow.Day, glow.Night, Night);
             _render.AmbientIntensity = MathEx.Lerp(_dayAmbient, _nightAmbient, Night);
+            _render.Night = Night;
         }
         if (!ClaimsRoom()) return;
         _render.RoomMin = _roomMin;
         _render.RoomMax = _roomMax;
         _render.RoomLight = Colour.Lerp(_roomDay, _roomNight, Night);
+    }
+
+    bool EyeInside()
+    {
+        if (_roomMin == _roomMax) return false;
+        var camera = World.LookupSingle<Camera>();
+        return camera != null && Inside(camera.Transform.Position, _roomMin, _roomMax);
     }
 
     bool ClaimsRoom()

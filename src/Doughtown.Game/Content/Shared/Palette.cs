@@ -70,7 +70,7 @@ public static class Palette
     public static readonly Material Cardboard = Make("Cardboard", "#C89B63");
     public static readonly Material Fabric = Make("Fabric", "#4F7CAC");
     // Ceilings face away from the sun; a soft glow stands in for the lamps that light them.
-    public static readonly Material Ceiling = new("Ceiling", Colour.FromHex("#F4E9D8")) { Emission = Colour.FromHex("#F4E9D8") * 0.45f };
+    public static readonly Material Ceiling = new("Ceiling", Colour.FromHex("#F4E9D8")) { Emission = Colour.FromHex("#F4E9D8") * 0.25f };
     public static readonly Material LampGlow = Glow("Lamp glow", "#FFE3A8");
     public static readonly Material ScreenGlow = Glow("Screen glow", "#DDEEFF");
 
@@ -83,6 +83,9 @@ public static class Palette
 
     public static readonly Material[] HouseWalls = [HouseSand, HouseBlue, HousePink];
     public static readonly Material[] Roofs = [RoofRed, RoofSlate];
+
+    // Every colour above exists before the patterns are put on them.
+    static Palette() => SurfaceAtlas.Apply();
 
     static Material Make(string name, string hex, float alpha = 1f) => new(name, Colour.FromHex(hex).WithAlpha(alpha));
 

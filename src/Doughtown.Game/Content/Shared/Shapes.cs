@@ -106,6 +106,19 @@ public static class Shapes
         return obj;
     }
 
+    /// A lamp's light from the part: `range` metres, `night` strong after dark and `day` by day.
+    public static SceneObject Lit(this SceneObject obj, float range, float night, float day = 0f, Colour? colour = null)
+    {
+        obj.AddComponent<PointLight>(l =>
+        {
+            l.Range = range;
+            l.NightIntensity = night;
+            l.DayIntensity = day;
+            if (colour is { } c) l.Colour = c;
+        });
+        return obj;
+    }
+
     public static SceneObject NoShadow(this SceneObject obj)
     {
         var renderer = obj.GetComponent<MeshRenderer>();

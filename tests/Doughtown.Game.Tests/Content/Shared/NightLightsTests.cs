@@ -40,6 +40,38 @@ public sealed class NightLightsTests
         Assert.Equal(expected, render.RoomLight);
     }
 
+    /// At night the window panes glow to the street, while from inside the room the dark outside
+    /// shows through them; the lamps follow the night the building reads.
+    [Fact]
+    public void Windows_glow_only_to_an_eye_outside_and_lamps_follow_the_night()
+    {
+        using var host = new TestHost();
+        var sun = host.Create("Sun").AddComponent<DirectionalLight>();
+        sun.Intensity = HudDayNight.MoonIntensity;
+        var camera = host.Create("Camera").AddComponent<Camera>();
+        var pane = new Material("Pane", Colour.White);
+        var glow = new Colour(0.8f, 0.6f, 0.4f);
+        var shop = Room(host, "Shop", Vector3.Zero, Colour.Black, ShopNight, fallback: true);
+        shop._glows.Add(new NightLights.GlowPreset { Material = pane, Night = glow, FromOutside = true });
+        var lamp = host.Create("Lamp").AddComponent<PointLight>(l => (l.DayIntensity, l.NightIntensity) = (0.25f, 1.25f));
+        var render = host.World.GetSystem<RenderSettings>();
+
+        camera.Transform.Position = new Vector3(5f, 1.6f, -3f);
+        host.Frames(2);
+        Assert.Equal(glow, pane.Emission);
+        Assert.Equal(1f, render.Night);
+        Assert.Equal(1.25f, lamp.IntensityAt(render.Night));
+
+        camera.Transform.Position = new Vector3(5f, 1.6f, 5f);
+        host.Frames(2);
+        Assert.Equal(Colour.Black, pane.Emission);
+
+        sun.Intensity = 1f;
+        camera.Transform.Position = new Vector3(5f, 1.6f, -3f);
+        host.Frames(2);
+        Assert.Equal((Colour.Black, 0f, 0.25f), (pane.Emission, render.Night, lamp.IntensityAt(render.Night)));
+    }
+
     static NightLights Room(TestHost host, string name, Vector3 corner, Colour day, Colour night, bool fallback) =>
         host.Create(name).AddComponent<NightLights>(n =>
         {

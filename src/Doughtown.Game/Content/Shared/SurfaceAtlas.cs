@@ -1,0 +1,208 @@
+using System.Numerics;
+using Doughtown.Engine.Rendering;
+
+namespace Doughtown.Game.Content.Shared;
+
+/// The surface patterns of the town, made in code from a seed into one atlas: floor tiles with
+/// grout, wood grain, brick, plaster, asphalt, grass, roof tiles, fabric, paving slabs and
+/// concrete. Each pattern is a light, low-contrast shade around white that multiplies the part's
+/// own colour, so the palette still reads; the renderer lays it on static parts in world space
+/// (`SurfaceDetail`), so every static part still merges into the same few draws.
+public static class SurfaceAtlas
+{
+    public const int Size = 1024;
+    public const int TilesPerRow = 4;
+    const int Tile = Size / TilesPerRow;
+    public const int Seed = 7;
+
+    public enum Pattern { Plain, FloorTiles, Wood, Brick, Plaster, Asphalt, Grass, RoofTiles, Fabric, Slabs, Concrete }
+
+    static readonly Lazy<TextureData> Built = new(() => Make(Seed));
+
+    /// The atlas (built on first use); its first tile is plain white.
+    public static TextureData Texture => Built.Value;
+
+    /// The world size one copy of each pattern covers, in metres.
+    static float Metres(Pattern p) => p switch
+    {
+        Pattern.FloorTiles => 1f,
+        Pattern.Wood => 1.2f,
+        Pattern.Brick => 1f,
+        Pattern.Plaster => 2.5f,
+        Pattern.Asphalt => 3f,
+        Pattern.Grass => 2.5f,
+        Pattern.RoofTiles => 1.5f,
+        Pattern.Fabric => 0.4f,
+        Pattern.Slabs => 1.2f,
+        Pattern.Concrete => 3f,
+        _ => 1f,
+    };
+
+    public static SurfaceDetail Detail(Pattern p)
+    {
+        int i = (int)p;
+        return new SurfaceDetail(new Vector2(i % TilesPerRow, i / TilesPerRow) / TilesPerRow, Metres(p));
+    }
+
+    /// Puts the town's patterns on the palette's materials (once, as the palette is made).
+    internal static void Apply()
+    {
+        Set(Pattern.FloorTiles, Palette.TerracottaLight, Palette.TerracottaDark);
+        Set(Pattern.Plaster, Palette.Cream, Palette.HouseSand, Palette.HouseBlue, Palette.HousePink, Palette.Ceiling);
+        Set(Pattern.Wood, Palette.DarkWood, Palette.CuttingBoard);
+        Set(Pattern.Brick, Palette.Brick);
+        Set(Pattern.Asphalt, Palette.Asphalt);
+        Set(Pattern.Grass, Palette.Grass);
+        Set(Pattern.RoofTiles, Palette.RoofRed, Palette.RoofSlate);
+        Set(Pattern.Fabric, Palette.Fabric);
+        Set(Pattern.Slabs, Palette.Pavement);
+        Set(Pattern.Concrete, Palette.Concrete, Palette.CounterTop);
+    }
+
+    static void Set(Pattern p, params Material[] materials)
+    {
+        var detail = Detail(p);
+        foreach (var m in materials) m.Detail = detail;
+    }
+
+    public static TextureData Make(int seed)
+    {
+        var texture = new TextureData(Size, Size);
+        foreach (var p in Enum.GetValues<Pattern>())
+        {
+            int i = (int)p, ox = i % TilesPerRow * Tile, oy = i / TilesPerRow * Tile;
+            for (int y = 0; y < Tile; y++)
+                for (int x = 0; x < Tile; x++)
+                {
+                    var shade = Shade(p, x, y, seed + i * 101);
+                    texture.SetPixel(ox + x, oy + y, new Colour(Math.Clamp(shade.X, 0f, 1f), Math.Clamp(shade.Y, 0f, 1f), Math.Clamp(shade.Z, 0f, 1f)));
+                }
+        }
+        texture.MarkChanged();
+        return texture;
+    }
+
+    // ---- patterns: (x, y) in texels of one tile, which every pattern repeats seamlessly ----
+
+    static Vector3 Shade(Pattern p, int x, int y, int seed) => p switch
+    {
+        Pattern.Plain => Vector3.One,
+        Pattern.FloorTiles => Grey(FloorTiles(x, y, seed)),
+        Pattern.Wood => Grey(Wood(x, y, seed)),
+        Pattern.Brick => Grey(Brick(x, y, seed)),
+        Pattern.Plaster => Grey(0.95f + 0.05f * Noise(x, y, 32, seed) - 0.03f * Noise(x, y, 8, seed + 1)),
+        Pattern.Asphalt => Grey(0.9f + 0.1f * Noise(x, y, 64, seed) - 0.12f * Speckle(x, y, seed + 2, 0.2f) + 0.08f * Speckle(x, y, seed + 3, 0.06f)),
+        Pattern.Grass => Grass(x, y, seed),
+        Pattern.RoofTiles => Grey(RoofTiles(x, y, seed)),
+        Pattern.Fabric => Grey(Fabric(x, y, seed)),
+        Pattern.Slabs => Grey(Slabs(x, y, seed)),
+        Pattern.Concrete => Grey(0.92f + 0.06f * Noise(x, y, 64, seed) + 0.04f * Noise(x, y, 16, seed + 1) - 0.06f * Speckle(x, y, seed + 2, 0.04f)),
+        _ => Vector3.One,
+    };
+
+    static Vector3 Grey(float v) => new(v);
+
+    // Two tiles a side with grout between; each tile a little lighter or darker, faintly glazed.
+    static float FloorTiles(int x, int y, int seed)
+    {
+        const int Cell = Tile / 2, Grout = 3;
+        int cx = x / Cell, cy = y / Cell, lx = x % Cell, ly = y % Cell;
+        if (lx < Grout || ly < Grout) return 0.72f;
+        float tile = 0.93f + 0.06f * Hash(cx, cy, seed);
+        float edge = MathF.Min(MathF.Min(lx - Grout, Cell - lx), MathF.Min(ly - Grout, Cell - ly));
+        float bevel = edge < 4 ? 0.94f + 0.015f * edge : 1f;
+        return tile * bevel + 0.03f * Noise(x, y, 32, seed + 5);
+    }
+
+    // Planks along x, five to a tile, each with its own tone, grain lines and a dark seam.
+    static float Wood(int x, int y, int seed)
+    {
+        const int Planks = 5, Width = Tile / Planks + 1;
+        int plank = Math.Min(y / Width, Planks - 1), ly = y - plank * Width;
+        if (ly < 2) return 0.62f;
+        // The plank's own end joint, somewhere along it.
+        int joint = (int)(Hash(plank, 7, seed) * Tile);
+        if (Math.Abs(x - joint) < 1) return 0.68f;
+        float tone = 0.88f + 0.1f * Hash(plank, 3, seed);
+        float wave = Noise(x, y, 64, seed + plank) * 6f;
+        float grain = 0.5f + 0.5f * MathF.Sin((ly + wave) * 0.9f + plank * 2.1f);
+        return tone * (0.92f + 0.08f * grain) + 0.03f * Noise(x, y, 16, seed + 9);
+    }
+
+    // Courses of bricks, every other one shifted half a brick, in pale mortar.
+    static float Brick(int x, int y, int seed)
+    {
+        const int Course = Tile / 14 + 1, Length = Tile / 4, Mortar = 3;
+        int row = y / Course, ly = y % Course;
+        int shifted = (x + (row % 2) * Length / 2) % Tile, col = shifted / Length, lx = shifted % Length;
+        if (ly < Mortar || lx < Mortar) return 1.08f;
+        float tone = 0.84f + 0.14f * Hash(col, row, seed);
+        return tone + 0.05f * Noise(x, y, 16, seed + 3) - 0.06f * Speckle(x, y, seed + 4, 0.05f);
+    }
+
+    // Rows of rounded tiles, each casting a shade on the row below.
+    static float RoofTiles(int x, int y, int seed)
+    {
+        const int Rows = 8, Cols = 8, RowH = Tile / Rows, ColW = Tile / Cols;
+        int row = y / RowH, ly = y % RowH;
+        int shifted = (x + (row % 2) * ColW / 2) % Tile, col = shifted / ColW, lx = shifted % ColW;
+        float across = MathF.Sin(MathF.PI * lx / ColW);
+        float down = ly / (float)RowH;
+        float tone = 0.86f + 0.1f * Hash(col, row, seed);
+        return tone * (0.86f + 0.14f * across) * (0.9f + 0.1f * down) + 0.03f * Noise(x, y, 16, seed + 1);
+    }
+
+    static float Fabric(int x, int y, int seed)
+    {
+        const int Thread = 4;
+        bool over = (x / Thread + y / Thread) % 2 == 0;
+        float a = 0.5f + 0.5f * MathF.Sin(MathF.PI * 2f * (over ? x : y) / Thread);
+        return 0.88f + 0.08f * a + 0.04f * Noise(x, y, 32, seed);
+    }
+
+    // Square paving slabs with sand joints and a weathered face.
+    static float Slabs(int x, int y, int seed)
+    {
+        const int Cell = Tile / 2, Joint = 3;
+        int cx = x / Cell, cy = y / Cell, lx = x % Cell, ly = y % Cell;
+        if (lx < Joint || ly < Joint) return 0.76f;
+        return 0.9f + 0.07f * Hash(cx, cy, seed) + 0.05f * Noise(x, y, 32, seed + 1) - 0.05f * Speckle(x, y, seed + 2, 0.08f);
+    }
+
+    static Vector3 Grass(int x, int y, int seed)
+    {
+        float patches = Noise(x, y, 64, seed), blades = Noise(x, y, 4, seed + 1), clumps = Noise(x, y, 16, seed + 2);
+        float v = 0.8f + 0.14f * patches + 0.12f * blades + 0.06f * clumps;
+        // Dry patches lean yellow, lush ones blue-green.
+        return new Vector3(v * (1.0f + 0.06f * (patches - 0.5f)), v, v * (0.94f - 0.06f * (patches - 0.5f)));
+    }
+
+    // ---- tileable noise ------------------------------------------------------------------------
+
+    /// Smooth value noise in 0..1 with features `period` texels apart, repeating every tile.
+    static float Noise(int x, int y, int period, int seed)
+    {
+        int cells = Math.Max(1, Tile / period);
+        float fx = (float)x / period, fy = (float)y / period;
+        int x0 = (int)fx, y0 = (int)fy;
+        float tx = Smooth(fx - x0), ty = Smooth(fy - y0);
+        float a = Hash(x0 % cells, y0 % cells, seed), b = Hash((x0 + 1) % cells, y0 % cells, seed);
+        float c = Hash(x0 % cells, (y0 + 1) % cells, seed), d = Hash((x0 + 1) % cells, (y0 + 1) % cells, seed);
+        return Lerp(Lerp(a, b, tx), Lerp(c, d, tx), ty);
+    }
+
+    /// 1 on a share `share` of texels, 0 elsewhere: grit, flecks.
+    static float Speckle(int x, int y, int seed, float share) => Hash(x, y, seed) < share ? 1f : 0f;
+
+    static float Smooth(float t) => t * t * (3f - 2f * t);
+    static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    /// A number in 0..1 fixed by the integers: the same seed gives the same atlas on every run.
+    static float Hash(int x, int y, int seed)
+    {
+        uint h = (uint)(x * 374761393 + y * 668265263 + seed * 982451653);
+        h = (h ^ (h >> 13)) * 1274126177u;
+        h ^= h >> 16;
+        return (h & 0xFFFFFF) / 16777215f;
+    }
+}
