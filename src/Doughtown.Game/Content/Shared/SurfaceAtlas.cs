@@ -10,7 +10,7 @@ namespace Doughtown.Game.Content.Shared;
 /// (`SurfaceDetail`), so every static part still merges into the same few draws.
 public static class SurfaceAtlas
 {
-    public const int Size = 1024;
+    public const int Size = 512;
     public const int TilesPerRow = 4;
     const int Tile = Size / TilesPerRow;
     public const int Seed = 7;
@@ -68,8 +68,11 @@ public static class SurfaceAtlas
     public static TextureData Make(int seed)
     {
         var texture = new TextureData(Size, Size);
-        foreach (var p in Enum.GetValues<Pattern>())
+        var patterns = Enum.GetValues<Pattern>();
+        // Each pattern fills its own tile, so they are made side by side; the start waits for them.
+        Parallel.For(0, patterns.Length, k =>
         {
+            var p = patterns[k];
             int i = (int)p, ox = i % TilesPerRow * Tile, oy = i / TilesPerRow * Tile;
             for (int y = 0; y < Tile; y++)
                 for (int x = 0; x < Tile; x++)
@@ -77,7 +80,7 @@ public static class SurfaceAtlas
                     var shade = Shade(p, x, y, seed + i * 101);
                     texture.SetPixel(ox + x, oy + y, new Colour(Math.Clamp(shade.X, 0f, 1f), Math.Clamp(shade.Y, 0f, 1f), Math.Clamp(shade.Z, 0f, 1f)));
                 }
-        }
+        });
         texture.MarkChanged();
         return texture;
     }
@@ -105,12 +108,12 @@ public static class SurfaceAtlas
     // Two tiles a side with grout between; each tile a little lighter or darker, faintly glazed.
     static float FloorTiles(int x, int y, int seed)
     {
-        const int Cell = Tile / 2, Grout = 3;
+        const int Cell = Tile / 2, Grout = 2;
         int cx = x / Cell, cy = y / Cell, lx = x % Cell, ly = y % Cell;
         if (lx < Grout || ly < Grout) return 0.72f;
         float tile = 0.93f + 0.06f * Hash(cx, cy, seed);
         float edge = MathF.Min(MathF.Min(lx - Grout, Cell - lx), MathF.Min(ly - Grout, Cell - ly));
-        float bevel = edge < 4 ? 0.94f + 0.015f * edge : 1f;
+        float bevel = edge < 2 ? 0.95f + 0.025f * edge : 1f;
         return tile * bevel + 0.03f * Noise(x, y, 32, seed + 5);
     }
 
@@ -119,20 +122,20 @@ public static class SurfaceAtlas
     {
         const int Planks = 5, Width = Tile / Planks + 1;
         int plank = Math.Min(y / Width, Planks - 1), ly = y - plank * Width;
-        if (ly < 2) return 0.62f;
+        if (ly < 1) return 0.62f;
         // The plank's own end joint, somewhere along it.
         int joint = (int)(Hash(plank, 7, seed) * Tile);
         if (Math.Abs(x - joint) < 1) return 0.68f;
         float tone = 0.88f + 0.1f * Hash(plank, 3, seed);
         float wave = Noise(x, y, 64, seed + plank) * 6f;
-        float grain = 0.5f + 0.5f * MathF.Sin((ly + wave) * 0.9f + plank * 2.1f);
+        float grain = 0.5f + 0.5f * MathF.Sin((ly + wave) * 1.6f + plank * 2.1f);
         return tone * (0.92f + 0.08f * grain) + 0.03f * Noise(x, y, 16, seed + 9);
     }
 
     // Courses of bricks, every other one shifted half a brick, in pale mortar.
     static float Brick(int x, int y, int seed)
     {
-        const int Course = Tile / 14 + 1, Length = Tile / 4, Mortar = 3;
+        const int Course = Tile / 14 + 1, Length = Tile / 4, Mortar = 2;
         int row = y / Course, ly = y % Course;
         int shifted = (x + (row % 2) * Length / 2) % Tile, col = shifted / Length, lx = shifted % Length;
         if (ly < Mortar || lx < Mortar) return 1.08f;
@@ -154,7 +157,7 @@ public static class SurfaceAtlas
 
     static float Fabric(int x, int y, int seed)
     {
-        const int Thread = 4;
+        const int Thread = 2;
         bool over = (x / Thread + y / Thread) % 2 == 0;
         float a = 0.5f + 0.5f * MathF.Sin(MathF.PI * 2f * (over ? x : y) / Thread);
         return 0.88f + 0.08f * a + 0.04f * Noise(x, y, 32, seed);
@@ -163,7 +166,7 @@ public static class SurfaceAtlas
     // Square paving slabs with sand joints and a weathered face.
     static float Slabs(int x, int y, int seed)
     {
-        const int Cell = Tile / 2, Joint = 3;
+        const int Cell = Tile / 2, Joint = 2;
         int cx = x / Cell, cy = y / Cell, lx = x % Cell, ly = y % Cell;
         if (lx < Joint || ly < Joint) return 0.76f;
         return 0.9f + 0.07f * Hash(cx, cy, seed) + 0.05f * Noise(x, y, 32, seed + 1) - 0.05f * Speckle(x, y, seed + 2, 0.08f);
