@@ -46,6 +46,8 @@ public sealed class AutopilotPlayer : Component
     public TownLayout Town = null!; // scene value
 
     public int Sales, CashSales, CardSales, Baked, Stored, Cleared, Restocks, Shortcuts, Uses;
+    /// Metres walked with the keys (steps where walking got stuck not counted).
+    public float Walked;
 
     public ScriptedInput Device { get; } = new();
 
@@ -450,8 +452,11 @@ public sealed class AutopilotPlayer : Component
             // Turned towards the corner on the spot, then walked with small corrections.
             yield return StartRoutine(LookAt(new Vector3(corner.X, Eye.Transform.Position.Y, corner.Z)));
             int frame = 0;
+            var last = Me.Transform.Position;
             while (Flat(corner - Me.Transform.Position).Length() > ArriveDistance)
             {
+                Walked += Flat(Me.Transform.Position - last).Length();
+                last = Me.Transform.Position;
                 if (Me.Locked || PauseMenu.IsPaused(World)) { ReleaseAll(); yield break; }
                 float distance = Flat(goal - Me.Transform.Position).Length();
                 if (distance < best - 0.05f) { best = distance; sinceProgress = 0f; }
