@@ -105,6 +105,11 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
     Yield _arrived = null!;
     // When the customer joined the till's queue (game seconds), for the books' wait at the till.
     double _tillQueuedAt;
+    double _waitingSince = -1;
+
+    /// Seconds since the customer joined the order queue, while it waits to order, for its
+    /// pizza or to pay; null once paid or leaving.
+    public float? WaitedFor => _waitingSince < 0 ? null : (float)(Time.TimeSinceStartExact - _waitingSince);
 
     public int Id { get; private set; }
     public NavMeshAgent Brain { get; private set; } = null!;
@@ -219,6 +224,7 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
             StartRoutine(MoveToExitPoint());
             yield break;
         }
+        _waitingSince = Time.TimeSinceStartExact;
         foreach (var wait in WalkUpQueue(terminal, place, faceAhead: true)) yield return wait;
 
         yield return BeforeOrdering;
@@ -362,7 +368,10 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
         sale.Price = sale.Terminal.GetPizzaPrice(sale.Recipe);
         sale.HandedOver = HandedOverFor(sale.Price);
         var screen = sale.Screen;
-        screen.SetTitle(WaitingTitle);
+        // The ticket names the order being paid for, as the kitchen's board does.
+        screen.SetTitle(sale.Pizza.Order is { } order
+            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, PizzeriaOrders.LineFormat, order.OrderId, sale.Recipe.ToString())
+            : WaitingTitle);
         screen.SetTotal(sale.Price);
         screen.ShowTotalPanel(true);
         if (sale.Checkout.StaffCashier is ICashier cashier)
@@ -422,6 +431,7 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
     /// customer turns away and keeps the head place one second more.
     IEnumerable<Yield> TakePizza(Sale sale)
     {
+        _waitingSince = -1;
         CountTutorialSale();
         PizzeriaBooks.Current?.CustomerServed(sale.Recipe, Time.TimeSinceStartExact - _tillQueuedAt);
         GameSounds.Play(World, Cue.Pleased, Transform.Position + HeadHeight, vary: 0.1f);
@@ -485,6 +495,7 @@ public sealed class Customer : Component, PizzeriaSeat.IGuest
 
     IEnumerator<Yield> MoveToExitPoint()
     {
+        _waitingSince = -1;
         var target = RandomExitPosition();
         PlayAnimation(AnimationType.Walk, false);
         yield return WalkTo(target, ExitArrivalRadius);

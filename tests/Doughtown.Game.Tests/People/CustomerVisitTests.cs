@@ -112,6 +112,24 @@ public sealed class CustomerVisitTests
         Assert.Equal(4, Saves.LevelStep);
     }
 
+    [Fact]
+    public void While_a_customer_holds_out_payment_the_till_ticket_names_its_order()
+    {
+        using var world = new CustomersWorld(seed: 5);
+        world.Serve();
+        var customer = world.CustomerAtDoor();
+        int orderId = Saves.LastOrderId;
+        string? ticket = null;
+
+        Assert.True(world.StepUntil(() =>
+        {
+            if (customer && customer.PayObject) ticket ??= world.Checkout.Screen.TitleLabel.Text;
+            return ticket != null;
+        }, seconds: 90));
+
+        Assert.Equal($"#{orderId} {Saves.Data.Recipes[0].Type}", ticket);
+    }
+
     /// The head of the till's queue may wait for a later order than the oldest: the note names it
     /// while it is still to be cooked, and stops naming it once it is off the kitchen's list.
     [Fact]

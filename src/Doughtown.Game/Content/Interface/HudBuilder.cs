@@ -151,4 +151,30 @@ public static class HudBuilder
         badge = badgeObject.AddComponent<NewFeatureAlert>(a => a.SaveKey = InterfaceTexts.SettingsBadgeKey);
         return button;
     }
+
+    /// The rings over waiting customers' heads: a pool placed each frame, under the rest of the HUD.
+    public static void BuildWaitRings(SceneObject parent)
+    {
+        var holder = Stretched("WaitRings", parent);
+        var rings = new RectTransform[InterfaceLayout.WaitRingCount];
+        var fills = new Image[rings.Length];
+        for (int i = 0; i < rings.Length; i++)
+        {
+            var ring = Element("Ring" + i, holder, new Vector2(0f, 0f), Vector2.Zero, InterfaceLayout.WaitRing);
+            ring.Rect().Pivot = Centre;
+            Picture(ring, InterfaceSprites.DarkCircle, InterfaceStyle.DarkPanel);
+            var fill = Picture(Stretched("Fill", ring, 6f), InterfaceSprites.Circle, InterfaceStyle.GainText);
+            fill.FillMethod = FillMethod.Radial360;
+            fill.FillAmount = 0f;
+            rings[i] = ring.Rect();
+            fills[i] = fill;
+        }
+        holder.AddComponent<WaitRings>(w =>
+        {
+            w._rings = rings;
+            w._fills = fills;
+            w._waitingColour = InterfaceStyle.GainText;
+            w._longColour = InterfaceStyle.LateText;
+        });
+    }
 }

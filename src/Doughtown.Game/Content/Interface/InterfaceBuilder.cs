@@ -41,6 +41,7 @@ public static class InterfaceBuilder
         var window = Stretched("GameWindow", root);
         // The pause menu fades the whole HUD out with it.
         window.AddComponent<CanvasGroup>();
+        HudBuilder.BuildWaitRings(window);
         var inputs = Stretched("Inputs", window);
         HudBuilder.BuildMoney(window);
         HudBuilder.BuildLevel(window);

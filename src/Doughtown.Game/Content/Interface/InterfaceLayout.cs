@@ -18,6 +18,8 @@ public static class InterfaceLayout
     public static readonly Vector2 Popup = new(960f, 96f);
     public static readonly Vector2 Badge = new(26f, 26f);
     public static readonly Vector2 MoneyTag = new(260f, 64f);
+    public static readonly Vector2 WaitRing = new(44f, 44f);
+    public const int WaitRingCount = 8;
     public static readonly Vector2 LowStockPanel = new(440f, 60f);
     public const int MoneyTagCount = 3;
 

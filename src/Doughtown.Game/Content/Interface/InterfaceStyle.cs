@@ -18,6 +18,8 @@ public static class InterfaceStyle
     public static readonly Colour ErrorText = Colour.FromHex("#C0392B");
     /// Money coming in; reads on the dark tag.
     public static readonly Colour GainText = Colour.FromHex("#4CC47A");
+    /// A customer who has waited over a minute.
+    public static readonly Colour LateText = Colour.FromHex("#E8A33D");
     /// Money going out, on the dark tag (the error red is too dark there).
     public static readonly Colour LossText = Colour.FromHex("#FF6B5A");
     public static readonly Colour Coin = Colour.FromHex("#C9A227");

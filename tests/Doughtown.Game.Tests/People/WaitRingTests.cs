@@ -1,0 +1,46 @@
+using System.Numerics;
+using Doughtown.Engine.Rendering;
+using Doughtown.Game.Content.Screens;
+using Doughtown.Game.Screens;
+
+namespace Doughtown.Game.Tests.People;
+
+public sealed class WaitRingTests
+{
+    [Fact]
+    public void A_waiting_customer_has_a_ring_over_its_head_that_fills_in_a_minute_and_changes_colour()
+    {
+        using var world = new CustomersWorld();
+        world.Open();
+        var customer = world.CustomerAtDoor();
+        Assert.True(world.StepUntil(() => customer.WaitedFor != null, 30f));
+        var rings = world.World.FindObjectOfType<WaitRings>()!;
+        rings._fullAfter = 4f; // a minute in the game; shorter here
+        world.Step(1f);
+
+        // Stand the view a few metres off the customer, looking at its head.
+        var camera = world.World.LookupSingle<Camera>()!;
+        void LookAtCustomer()
+        {
+            var head = customer.Transform.Position + new Vector3(0f, WaitRings.HeadHeight, 0f);
+            var from = head + Vector3.Normalize(new Vector3(0.3f, 0.2f, -1f)) * 4f;
+            camera.Transform.Position = from;
+            camera.Transform.LookAt(head);
+        }
+        LookAtCustomer();
+        world.Host.Frame();
+        Assert.True(rings.Shown >= 1);
+        float early = rings._fills[0].FillAmount;
+        Assert.InRange(early, 0.01f, 0.99f);
+        Assert.Equal(InterfaceStyle.GainText, rings._fills[0].Colour);
+
+        // Orders are not served here: the customer keeps waiting past the ring's time.
+        world.Step(rings._fullAfter);
+        Assert.True(customer != null && customer.WaitedFor > rings._fullAfter);
+        LookAtCustomer();
+        world.Host.Frame();
+        Assert.True(rings.Shown >= 1);
+        Assert.Equal(1f, rings._fills[0].FillAmount, 3);
+        Assert.Equal(InterfaceStyle.LateText, rings._fills[0].Colour);
+    }
+}
