@@ -1,8 +1,15 @@
 using System.Numerics;
+using Doughtown.Engine.Rendering;
+using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
+using Doughtown.Engine.Input;
 using Doughtown.Game.Appearance;
+using Doughtown.Game.City;
+using Doughtown.Game.Content.City;
 using Doughtown.Game.Content.Guide;
+using Doughtown.Game.FirstPerson;
 using Doughtown.Game.Kitchen;
+using Doughtown.Game.Screens;
 using Doughtown.Game.State;
 using PizzeriaRoot = Doughtown.Game.Kitchen.Pizzeria;
 
@@ -76,17 +83,175 @@ public sealed class StationViewTests
         Assert.True(faults.Count == 0, $"At {width}×{height}:\n" + string.Join("\n", faults));
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_computer_and_the_price_tablet_keep_every_control_of_their_windows_on_screen_and_clear_of_the_interface(int width, int height)
+    {
+        using var game = new Playthrough(null, store =>
+        {
+            store.SetInt(SkinKeys.CharacterWasSetup, 1);
+            store.SetInt("TutorialStep", 3);
+            store.SetInt("TutorialCurrentId", TutorialTasks.Done);
+            store.SetString("CurrentJob", nameof(JobType.Pizzeria));
+        });
+        var screen = new Vector2(width, height);
+        game.World.Input.ScreenSize = screen;
+        var faults = new List<string>();
+
+        var computer = PizzeriaComputer.Current!;
+        game.UseFrom(game.Town.Pizzeria.ComputerStation.StandPoint, computer);
+        game.Host.Step(PizzeriaComputer.ViewMoveTime + 1f);
+        var browser = Interface.Instance!.Windows.Computer!.SceneObject;
+        Assert.True(browser.ActiveInHierarchy, "the computer did not open its window");
+        for (int tab = 0; tab < computer.Screen.Tabs.Length; tab++)
+        {
+            computer.SetTab(tab);
+            game.Host.Step(1.1f);
+            CheckControls(game, screen, $"the computer's {(PizzeriaComputer.ScreenTabType)tab} page", browser, faults);
+        }
+        game.Press(game.ButtonIn(browser, "Leave"));
+        game.Host.Step(PizzeriaComputer.ViewMoveTime + 1f);
+
+        var tablet = game.World.FindObjectOfType<PizzeriaOrderTerminalSettings>()!;
+        game.Use(tablet);
+        game.Host.Step(1f);
+        var prices = Interface.Instance!.Windows.OrderTerminal!;
+        Assert.True(prices.SceneObject.ActiveInHierarchy, "the price tablet did not open its window");
+        CheckControls(game, screen, "the price window", prices.SceneObject, faults);
+
+        Assert.True(faults.Count == 0, $"At {width}×{height}:\n" + string.Join("\n", faults));
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void From_the_forklift_cab_the_forks_the_pallet_ahead_and_the_driving_controls_stay_on_screen(int width, int height)
+    {
+        var faults = new List<string>();
+        foreach (var controls in new[] { PlayerInput.Controller.PC, PlayerInput.Controller.Mobile })
+            CheckCab(new Vector2(width, height), controls, faults);
+        Assert.True(faults.Count == 0, $"At {width}×{height}:\n" + string.Join("\n", faults));
+    }
+
+    static void CheckCab(Vector2 screen, PlayerInput.Controller controls, List<string> faults)
+    {
+        using var game = new Playthrough(null, store =>
+        {
+            store.SetInt(SkinKeys.CharacterWasSetup, 1);
+            store.SetInt("TutorialStep", 3);
+            store.SetInt("TutorialCurrentId", TutorialTasks.Done);
+            store.SetString("CurrentJob", nameof(JobType.LoaderDriver));
+        }, controls);
+        game.World.Input.ScreenSize = screen;
+        bool touch = controls == PlayerInput.Controller.Mobile;
+
+        var enter = game.World.FindObjectOfType<EnterTrigger>()!;
+        var forklift = enter.carController;
+        game.Player.ForceMoveToPoint(forklift.GetComponentInChildren<CarExitTrigger>()!.Transform);
+        game.Host.Frame();
+        game.Aim(enter);
+        if (touch) game.Press(game.Camera.InteractButton.GetComponent<Button>()!);
+        else
+        {
+            game.Host.Input.Tap(Key.E);
+            game.Host.Frames(2);
+        }
+        Assert.True(CarManager.Instance!.InCar, $"{controls}: the player did not get into the forklift");
+        var driving = game.World.FindObjectOfType<VehicleInput>()!.SceneObject;
+        var view = VehicleCamera.Instance!;
+        if (touch) game.Press(game.ButtonIn(driving, "ViewButton"));
+        else
+        {
+            game.Host.Input.Tap(Key.C);
+            game.Host.Frames(2);
+        }
+        Assert.Equal(VehicleCamera.View.Cab, view.view);
+        // The view the window draws while driving: not the walking player's camera.
+        var camera = view.Camera;
+        Assert.Same(camera, Camera.Main);
+
+        // Lining up with a pallet: the fork tips half a metre short of it.
+        var body = forklift.Transform;
+        float reach = ForkliftBuilder.ForkStart + ForkliftBuilder.ForkLength + 0.5f + WarehouseCargo.Depth / 2;
+        var piece = game.World.Instantiate(game.World.Resources.Load(WarehouseCargo.PathPrefix + WarehouseCargo.Kinds[0]),
+            body.TransformPoint(new Vector3(0f, 0f, reach)), body.Rotation).Transform;
+        game.Host.Frames(3);
+
+        var lift = forklift.lift!;
+        foreach (float side in new[] { -ForkliftBuilder.ForkSpacing, ForkliftBuilder.ForkSpacing })
+        {
+            var tip = new Vector3(side, ForkliftBuilder.ForkBottom + ForkliftBuilder.ForkThickness, ForkliftBuilder.ForkStart + ForkliftBuilder.ForkLength);
+            Check(game, camera, screen, $"{controls}: the fork tip at {side:+0.00;-0.00} m", lift.Transform.TransformPoint(tip), faults);
+        }
+        Check(game, camera, screen, $"{controls}: the pallet's gap for the forks",
+            piece.TransformPoint(new Vector3(0f, WarehouseCargo.BlockHeight / 2, -WarehouseCargo.Depth / 2)), faults);
+        foreach (float side in new[] { -1f, 1f })
+            Check(game, camera, screen, $"{controls}: the pallet's {(side < 0 ? "left" : "right")} front corner",
+                piece.TransformPoint(new Vector3(side * WarehouseCargo.Width / 2, WarehouseCargo.DeckTop, -WarehouseCargo.Depth / 2)), faults);
+
+        // Raised to the top of the mast, the tips are still in sight.
+        lift.Rise();
+        game.Host.Step((ForkliftBuilder.LiftTop - ForkliftBuilder.LiftBottom) / ForkliftBuilder.MastSpeed + 0.5f);
+        lift.Stop();
+        game.Host.Frames(2);
+        Assert.Equal(ForkliftBuilder.LiftTop, lift.Height, 2);
+        Check(game, camera, screen, $"{controls}: the raised fork tips",
+            lift.Transform.TransformPoint(new Vector3(0f, ForkliftBuilder.ForkBottom, ForkliftBuilder.ForkStart + ForkliftBuilder.ForkLength)), faults);
+
+        CheckControls(game, screen, $"{controls}: the driving controls", driving, faults);
+    }
+
     const float PayingHandHeight = 1.1f;
 
-    static void Check(Playthrough game, Vector2 screen, string what, Vector3 world, List<string> faults)
+    /// Every shown button, toggle and field under `window` lies inside the screen and is the topmost
+    /// thing at its middle, so a click there reaches it and not the HUD.
+    static void CheckControls(Playthrough game, Vector2 screen, string where, SceneObject window, List<string> faults)
     {
-        var at = game.Camera.MyCamera.WorldToScreenPoint(world, screen);
+        var ui = game.World.GetSystem<UiSystem>();
+        int seen = 0;
+        foreach (var control in window.GetComponentsInChildren<Selectable>())
+        {
+            if (!control.SceneObject.ActiveInHierarchy) continue;
+            seen++;
+            var box = control.RectTransform.GetWorldRect();
+            if (box.X < 0f || box.Y < 0f || box.XMax > screen.X || box.YMax > screen.Y)
+            {
+                faults.Add($"{where}: '{control.Name}' reaches off screen ({box.X:F0}, {box.Y:F0})–({box.XMax:F0}, {box.YMax:F0})");
+                continue;
+            }
+            var over = ui.Raycast(box.Centre);
+            if (over == null || !over.Transform.IsChildOf(control.Transform))
+                faults.Add($"{where}: '{control.Name}' at ({box.Centre.X:F0}, {box.Centre.Y:F0}) lies under '{over?.Name ?? "nothing it owns"}'");
+        }
+        if (seen == 0) faults.Add($"{where}: no control shown");
+    }
+
+    static void Check(Playthrough game, Vector2 screen, string what, Vector3 world, List<string> faults) =>
+        Check(game, game.Camera.MyCamera, screen, what, world, faults);
+
+    static void Check(Playthrough game, Camera camera, Vector2 screen, string what, Vector3 world, List<string> faults)
+    {
+        var at = camera.WorldToScreenPoint(world, screen);
         if (at.Z <= 0f || at.X < Margin || at.Y < Margin || at.X > screen.X - Margin || at.Y > screen.Y - Margin)
         {
             faults.Add($"{what} is off screen at ({at.X:F0}, {at.Y:F0})");
             return;
         }
-        var over = game.World.GetSystem<UiSystem>().Raycast(new Vector2(at.X, at.Y));
-        if (over != null) faults.Add($"{what} at ({at.X:F0}, {at.Y:F0}) lies under '{over.Name}'");
+        var point = new Vector2(at.X, at.Y);
+        var ui = game.World.GetSystem<UiSystem>();
+        var over = ui.Raycast(point);
+        if (over != null)
+        {
+            faults.Add($"{what} at ({at.X:F0}, {at.Y:F0}) lies under '{over.Name}'");
+            return;
+        }
+        // A panel that takes no clicks still hides what lies behind it.
+        var drawn = new List<UiDrawItem>();
+        ui.CollectDrawList(drawn);
+        foreach (var item in drawn)
+        {
+            if (!item.Rect.Contains(point) || (item.Clipped && !item.Clip.Contains(point))) continue;
+            faults.Add($"{what} at ({at.X:F0}, {at.Y:F0}) is hidden by '{item.Source?.Name}' (alpha {item.Colour.A:F2})");
+            return;
+        }
     }
 }
