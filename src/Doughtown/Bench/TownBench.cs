@@ -223,7 +223,11 @@ public static class TownBench
     {
         var player = Player.Instance!;
         var look = InteractionCamera.Instance!;
-        DayNightManager.Instance!.SetTime(view.Hour / 24f);
+        // The clock is held at the view's hour: each view is measured and pictured in one light,
+        // and no day ends (with its page of the books) in the middle of one.
+        var clock = DayNightManager.Instance!;
+        clock.SetTime(view.Hour / 24f);
+        clock.Enabled = false;
         if (view.Full) FillUp(layout);
         if (player.Locked)
         {
