@@ -46,7 +46,7 @@ public sealed class VehicleCamera : Singleton<VehicleCamera>
         var vehicle = VehicleManager.Instance?.PlayerVehicle;
         if (!ReferenceEquals(vehicle, _following)) Follow(vehicle);
         if (_following == null) return;
-        if (_following.CanControl && DesktopPreferences.Pressed(World, Key.C)) ToggleView();
+        if (_following.CanControl && DesktopPreferences.Pressed(World, KeyAction.DrivingView)) ToggleView();
         Place(snap: false);
     }
 

@@ -13,4 +13,21 @@ public enum KeyAction
     Phone = 7,
     Inventory = 8,
     Pause = 9,
+    PlaceItem = 10,
+    CancelPlacing = 11,
+    EraseItem = 12,
+    TurnItemLeft = 13,
+    TurnItemRight = 14,
+    RaiseForks = 15,
+    LowerForks = 16,
+    ResetForklift = 17,
+    DrivingView = 18,
+}
+
+/// Where an action's key is read: always, only while placing furniture, or only at the wheel.
+public enum KeyContext
+{
+    Everywhere,
+    Placing,
+    Driving,
 }

@@ -1,13 +1,14 @@
 using Doughtown.Engine.Input;
-using Doughtown.Game.Furnishing;
 
 namespace Doughtown.Game.Desktop;
 
-/// One key per action. A key serves one action only; keys the game uses for fixed purposes
-/// (the arrows walk, Esc always reaches the menu, the furniture keys) are never given away.
+/// One key per action. A key serves one action at a time: the placing keys and the driving keys
+/// may share keys with each other (F places furniture and lowers the forks), never with an
+/// action read everywhere. Keys the game uses for fixed purposes (the arrows walk, Esc always
+/// reaches the menu) are never given away.
 public sealed class KeyBindings
 {
-    public const int ActionCount = 10;
+    public const int ActionCount = 19;
 
     public Key MoveForward = Key.W;
     public Key MoveBack = Key.S;
@@ -19,6 +20,15 @@ public sealed class KeyBindings
     public Key Phone = Key.P;
     public Key Inventory = Key.I;
     public Key Pause = Key.Escape;
+    public Key PlaceItem = Key.F;
+    public Key CancelPlacing = Key.C;
+    public Key EraseItem = Key.X;
+    public Key TurnItemLeft = Key.Q;
+    public Key TurnItemRight = Key.R;
+    public Key RaiseForks = Key.R;
+    public Key LowerForks = Key.F;
+    public Key ResetForklift = Key.T;
+    public Key DrivingView = Key.C;
 
     public Key this[KeyAction action]
     {
@@ -34,6 +44,15 @@ public sealed class KeyBindings
             KeyAction.Phone => Phone,
             KeyAction.Inventory => Inventory,
             KeyAction.Pause => Pause,
+            KeyAction.PlaceItem => PlaceItem,
+            KeyAction.CancelPlacing => CancelPlacing,
+            KeyAction.EraseItem => EraseItem,
+            KeyAction.TurnItemLeft => TurnItemLeft,
+            KeyAction.TurnItemRight => TurnItemRight,
+            KeyAction.RaiseForks => RaiseForks,
+            KeyAction.LowerForks => LowerForks,
+            KeyAction.ResetForklift => ResetForklift,
+            KeyAction.DrivingView => DrivingView,
             _ => Key.None,
         };
         private set
@@ -50,6 +69,15 @@ public sealed class KeyBindings
                 case KeyAction.Phone: Phone = value; break;
                 case KeyAction.Inventory: Inventory = value; break;
                 case KeyAction.Pause: Pause = value; break;
+                case KeyAction.PlaceItem: PlaceItem = value; break;
+                case KeyAction.CancelPlacing: CancelPlacing = value; break;
+                case KeyAction.EraseItem: EraseItem = value; break;
+                case KeyAction.TurnItemLeft: TurnItemLeft = value; break;
+                case KeyAction.TurnItemRight: TurnItemRight = value; break;
+                case KeyAction.RaiseForks: RaiseForks = value; break;
+                case KeyAction.LowerForks: LowerForks = value; break;
+                case KeyAction.ResetForklift: ResetForklift = value; break;
+                case KeyAction.DrivingView: DrivingView = value; break;
             }
         }
     }
@@ -73,7 +101,7 @@ public sealed class KeyBindings
         for (int i = 0; i < ActionCount; i++)
         {
             var other = (KeyAction)i;
-            if (other != action && this[other] == key)
+            if (other != action && this[other] == key && Overlap(action, other))
                 return $"{KeyNames.Display(key)} is already used for {KeyNames.Display(other)}.";
         }
         return null;
@@ -90,6 +118,20 @@ public sealed class KeyBindings
         return true;
     }
 
+    public static KeyContext ContextOf(KeyAction action) => action switch
+    {
+        >= KeyAction.PlaceItem and <= KeyAction.TurnItemRight => KeyContext.Placing,
+        >= KeyAction.RaiseForks and <= KeyAction.DrivingView => KeyContext.Driving,
+        _ => KeyContext.Everywhere,
+    };
+
+    /// True when both actions can be read in the same moment, so they need keys of their own.
+    static bool Overlap(KeyAction a, KeyAction b)
+    {
+        KeyContext ca = ContextOf(a), cb = ContextOf(b);
+        return ca == cb || ca == KeyContext.Everywhere || cb == KeyContext.Everywhere;
+    }
+
     public KeyBindings Clone() => (KeyBindings)MemberwiseClone();
 
     /// What the game uses a fixed key for, or null when the key is free to bind.
@@ -100,8 +142,6 @@ public sealed class KeyBindings
         Key.F11 => "full screen",
         Key.F12 => "screenshots",
         Key.Return or Key.KeypadEnter => "confirming",
-        ItemGhostControlView.PlaceKey or ItemGhostControlView.CancelKey or ItemGhostControlView.EraseKey
-            or ItemGhostControlView.TurnLeftKey or ItemGhostControlView.TurnRightKey => "placing furniture",
         _ => null,
     };
 }

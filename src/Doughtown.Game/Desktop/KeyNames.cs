@@ -59,6 +59,15 @@ public static class KeyNames
         KeyAction.Phone => "Phone",
         KeyAction.Inventory => "Furniture",
         KeyAction.Pause => "Menu",
+        KeyAction.PlaceItem => "Place item",
+        KeyAction.CancelPlacing => "Stop placing",
+        KeyAction.EraseItem => "Erase item",
+        KeyAction.TurnItemLeft => "Turn item left",
+        KeyAction.TurnItemRight => "Turn item right",
+        KeyAction.RaiseForks => "Forks up",
+        KeyAction.LowerForks => "Forks down",
+        KeyAction.ResetForklift => "Stand forklift up",
+        KeyAction.DrivingView => "Forklift view",
         _ => action.ToString(),
     };
 }

@@ -1,6 +1,7 @@
 using Doughtown.Engine.Input;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
+using Doughtown.Game.Desktop;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.Screens;
 using Doughtown.Game.Tools;
@@ -8,15 +9,11 @@ using Doughtown.Game.Tools;
 namespace Doughtown.Game.Furnishing;
 
 /// The placement controls: place, cancel, the eraser (shown while the view points at a placed
-/// item) and two hold buttons that turn the ghost. On the keyboard F places, C cancels, X erases
-/// and Q / R turn while held.
+/// item) and two hold buttons that turn the ghost. On the keyboard the bound placing keys
+/// (F places, C cancels, X erases and Q / R turn while held, by default) press the buttons.
 public sealed class ItemGhostControlView : Singleton<ItemGhostControlView>
 {
-    public const Key PlaceKey = Key.F;
-    public const Key CancelKey = Key.C;
-    public const Key EraseKey = Key.X;
-    public const Key TurnLeftKey = Key.Q;
-    public const Key TurnRightKey = Key.R;
+    static readonly KeyBindings DefaultKeys = new();
 
     public Button placeButton = null!;             // scene value
     public Button cancelButton = null!;            // scene value
@@ -92,18 +89,19 @@ public sealed class ItemGhostControlView : Singleton<ItemGhostControlView>
     void ReadKeys()
     {
         if (World.FindSystem<UiSystem>()?.IsTyping == true) return;
+        var keys = World.FindSystem<DesktopPreferences>()?.Keys ?? DefaultKeys;
         if (InputModes.Of(World) != InputMode.Placing)
         {
-            if (Input.GetKeyUp(TurnLeftKey)) rotateToLeftButton.SetHeld(false);
-            if (Input.GetKeyUp(TurnRightKey)) rotateToRightButton.SetHeld(false);
+            if (Input.GetKeyUp(keys.TurnItemLeft)) rotateToLeftButton.SetHeld(false);
+            if (Input.GetKeyUp(keys.TurnItemRight)) rotateToRightButton.SetHeld(false);
             return;
         }
-        if (Input.GetKeyDown(TurnLeftKey)) rotateToLeftButton.SetHeld(true);
-        if (Input.GetKeyUp(TurnLeftKey)) rotateToLeftButton.SetHeld(false);
-        if (Input.GetKeyDown(TurnRightKey)) rotateToRightButton.SetHeld(true);
-        if (Input.GetKeyUp(TurnRightKey)) rotateToRightButton.SetHeld(false);
-        if (Input.GetKeyDown(PlaceKey)) placeButton.Press();
-        else if (Input.GetKeyDown(CancelKey)) cancelButton.Press();
-        else if (Input.GetKeyDown(EraseKey)) eraserButton.Press();
+        if (Input.GetKeyDown(keys.TurnItemLeft)) rotateToLeftButton.SetHeld(true);
+        if (Input.GetKeyUp(keys.TurnItemLeft)) rotateToLeftButton.SetHeld(false);
+        if (Input.GetKeyDown(keys.TurnItemRight)) rotateToRightButton.SetHeld(true);
+        if (Input.GetKeyUp(keys.TurnItemRight)) rotateToRightButton.SetHeld(false);
+        if (Input.GetKeyDown(keys.PlaceItem)) placeButton.Press();
+        else if (Input.GetKeyDown(keys.CancelPlacing)) cancelButton.Press();
+        else if (Input.GetKeyDown(keys.EraseItem)) eraserButton.Press();
     }
 }

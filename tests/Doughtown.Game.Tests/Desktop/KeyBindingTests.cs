@@ -13,7 +13,7 @@ public sealed class KeyBindingTests
     [InlineData(KeyAction.MoveForward, Key.S, "S is already used for Walk back.")]
     [InlineData(KeyAction.Run, Key.Up, "Up is kept for walking with the arrows.")]
     [InlineData(KeyAction.Interact, Key.Escape, "Esc is kept for the menu.")]
-    [InlineData(KeyAction.Phone, Key.F, "F is kept for placing furniture.")]
+    [InlineData(KeyAction.Phone, Key.F, "F is already used for Place item.")]
     [InlineData(KeyAction.Inventory, Key.F12, "F12 is kept for screenshots.")]
     [InlineData(KeyAction.Jump, Key.None, "That key cannot be bound.")]
     [InlineData(KeyAction.Jump, Key.Count, "That key cannot be bound.")]
@@ -50,10 +50,10 @@ public sealed class KeyBindingTests
 
         controls.BeginRebind(KeyAction.MoveForward);
         Assert.Equal(ControlsScreen.WaitingText, controls._keyLabels[(int)KeyAction.MoveForward].Value);
-        game.Tap(Key.T);
+        game.Tap(Key.K);
 
-        Assert.Equal("T", controls._keyLabels[(int)KeyAction.MoveForward].Value);
-        Assert.Equal("Walk forward is now T.", controls.Message);
+        Assert.Equal("K", controls._keyLabels[(int)KeyAction.MoveForward].Value);
+        Assert.Equal("Walk forward is now K.", controls.Message);
         game.Menu.Resume();
         game.Host.Frame();
 
@@ -64,14 +64,14 @@ public sealed class KeyBindingTests
         game.Host.Frame();
         Assert.Equal(0f, System.Numerics.Vector3.Distance(start, body.Position), 2);
 
-        game.Host.Input.Press(Key.T);
+        game.Host.Input.Press(Key.K);
         game.Step(0.5f);
-        game.Host.Input.Release(Key.T);
+        game.Host.Input.Release(Key.K);
         Assert.True(System.Numerics.Vector3.Distance(start, body.Position) > 1f);
 
         using var next = game.Restart();
-        Assert.Equal(Key.T, next.Preferences.Keys.MoveForward);
-        Assert.Equal([Key.T, Key.Up], next.World.Input.VerticalPositive);
+        Assert.Equal(Key.K, next.Preferences.Keys.MoveForward);
+        Assert.Equal([Key.K, Key.Up], next.World.Input.VerticalPositive);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
 using Doughtown.Game.City;
+using Doughtown.Game.Desktop;
 using Doughtown.Game.Content.Screens;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.Screens;
@@ -37,31 +38,31 @@ public static class WarehouseControlsBuilder
         float left = InterfaceStyle.Margin + SideButton.X / 2;
         var exit = RoundButton("ExitButton", root, LeftMiddle, new(left - SideButton.X / 2, 90f), SideButton, WarehouseSprites.Exit, InterfaceStyle.Accent);
         var exitButton = exit.SceneObject.AddComponent<CarExitButton>(b => b.button = exit);
-        KeyCap(keyHints, exit.SceneObject, WarehouseTexts.ExitKey);
+        KeyCap(keyHints, exit.SceneObject, KeyAction.Interact);
         Caption(exit.SceneObject, WarehouseTexts.Exit);
         var view = RoundButton("ViewButton", root, LeftMiddle, new(left - SideButton.X / 2, -90f), SideButton, WarehouseSprites.View, ControlBack);
         view.OnClick.Add(ToggleView);
-        KeyCap(keyHints, view.SceneObject, WarehouseTexts.ViewKey);
+        KeyCap(keyHints, view.SceneObject, KeyAction.DrivingView);
         Caption(view.SceneObject, WarehouseTexts.View);
 
         var liftHolder = Stretched("LiftControls", root);
         float right = -InterfaceStyle.Margin - 60f;
         var rise = HoldButton("RiseLiftButton", liftHolder, RightMiddle, new(right, -60f), WarehouseSprites.ForksUp);
         var riseButton = rise.SceneObject.AddComponent<RiseLiftButton>(b => b.lift = lift);
-        KeyCap(keyHints, rise.SceneObject, WarehouseTexts.RiseKey);
+        KeyCap(keyHints, rise.SceneObject, KeyAction.RaiseForks);
         var fall = HoldButton("FallLiftButton", liftHolder, RightMiddle, new(right, -250f), WarehouseSprites.ForksDown);
         var fallButton = fall.SceneObject.AddComponent<FallLiftButton>(b => b.lift = lift);
-        KeyCap(keyHints, fall.SceneObject, WarehouseTexts.FallKey);
+        KeyCap(keyHints, fall.SceneObject, KeyAction.LowerForks);
 
         var reset = TextButton("ResetLoaderButton", root, Centre, new(0f, 150f), ResetButtonSize, WarehouseTexts.Reset, InterfaceStyle.Accent, () => { });
         Picture(Element("Icon", reset.SceneObject, LeftMiddle, new(16f, 0f), new(76f, 76f)), WarehouseSprites.Reset, Colour.White);
-        KeyCap(keyHints, reset.SceneObject, WarehouseTexts.ResetKey);
+        KeyCap(keyHints, reset.SceneObject, KeyAction.ResetForklift);
         var resetButton = reset.SceneObject.AddComponent<ResetLoaderButton>(b => b.button = reset);
         reset.SceneObject.AddComponent<ScaleWave>();
 
         var strip = Panel("DrivingHints", root, BottomCentre, new(0f, InterfaceStyle.Margin), HintStrip, dark: true);
         strip.GetComponent<Image>()!.RaycastTarget = false;
-        Label(Stretched("Label", strip, 8f), WarehouseTexts.DrivingHints, InterfaceStyle.SmallText, InterfaceStyle.LightText, Alignment.MiddleCentre, bold: true);
+        FollowKeys(Label(Stretched("Label", strip, 8f), WarehouseTexts.DrivingHints, InterfaceStyle.SmallText, InterfaceStyle.LightText, Alignment.MiddleCentre, bold: true), WarehouseTexts.DrivingHints);
         keyHints.Add(strip);
 
         var (wheel, gas, brake) = TouchDriving(touch);
@@ -112,11 +113,12 @@ public static class WarehouseControlsBuilder
     }
 
     /// The key that presses a button, on a small light cap at its top-right corner.
-    static void KeyCap(List<SceneObject> keyHints, SceneObject button, string key)
+    static void KeyCap(List<SceneObject> keyHints, SceneObject button, KeyAction key)
     {
         var cap = Element("Key " + key, button, TopRight, new(10f, 10f), new(48f, 48f));
         Picture(cap, InterfaceSprites.Button, KeyBack);
-        Label(Stretched("Label", cap), key, InterfaceStyle.SmallText, InterfaceStyle.DarkText, Alignment.MiddleCentre, bold: true);
+        var label = InterfaceWidgets.KeyCap(Stretched("Label", cap), key, InterfaceStyle.SmallText);
+        label.Colour = InterfaceStyle.DarkText;
         keyHints.Add(cap);
     }
 

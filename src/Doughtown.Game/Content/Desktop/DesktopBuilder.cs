@@ -166,21 +166,31 @@ public static class DesktopBuilder
         var keyboard = Stretched("Keyboard", panel);
         Label("Help", keyboard, TopCentre, new(0f, -100f), new(ScreenPanel.X - 120f, 48f), DesktopTexts.ControlsHelp, InterfaceStyle.SmallText,
             InterfaceStyle.DarkText, Alignment.MiddleCentre);
+        // Four columns of five: the keys read everywhere fill the first two, then placing, then driving.
         var labels = new Text[KeyBindings.ActionCount];
         for (int i = 0; i < KeyBindings.ActionCount; i++)
         {
             var action = (KeyAction)i;
-            float x = i < 5 ? LeftColumn : RightColumn;
-            float top = FirstRowTop - 40f - (i % 5) * RowHeight;
-            Label(action + "Caption", keyboard, TopLeft, new(x, top), new(CaptionWidth, 72f), KeyNames.Display(action), InterfaceStyle.BodyText,
+            int column = i / KeyRows, row = i % KeyRows;
+            float x = LeftColumn + column * KeyColumnStride;
+            float top = FirstRowTop - 40f - row * RowHeight;
+            var caption = Label(action + "Caption", keyboard, TopLeft, new(x, top), new(KeyCaptionWidth, 72f), KeyNames.Display(action), InterfaceStyle.BodyText,
                 InterfaceStyle.DarkText, Alignment.MiddleLeft);
-            var button = TextButton(action + "Key", keyboard, TopLeft, new(x + ControlLeft, top), KeyButton, "", InterfaceStyle.DarkBorder,
+            caption.Wrap = false;
+            caption.AutoSize = true;
+            caption.MinFontSize = InterfaceStyle.KeyCapMinText;
+            caption.MaxFontSize = InterfaceStyle.BodyText;
+            var button = TextButton(action + "Key", keyboard, TopLeft, new(x + KeyCaptionWidth + InterfaceStyle.Gap, top), KeyButtonCompact, "", InterfaceStyle.DarkBorder,
                 () => screen.BeginRebind(action));
             labels[i] = button.SceneObject.GetComponentInChildren<Text>()!;
+            labels[i].Wrap = false;
+            labels[i].AutoSize = true;
+            labels[i].MinFontSize = InterfaceStyle.KeyCapMinText;
+            labels[i].MaxFontSize = InterfaceStyle.BodyText;
         }
-        Label("MouseLook", keyboard, TopLeft, new(LeftColumn, FirstRowTop - 40f - 5 * RowHeight), new(CaptionWidth + KeyButton.X, 72f),
+        Label("MouseLook", keyboard, TopLeft, new(LeftColumn, FirstRowTop - 40f - KeyRows * RowHeight), new(CaptionWidth + KeyButton.X, 72f),
             DesktopTexts.MouseLook, InterfaceStyle.BodyText, InterfaceStyle.DarkText, Alignment.MiddleLeft);
-        TextButton("ResetKeys", keyboard, TopLeft, new(RightColumn + ControlLeft, FirstRowTop - 40f - 5 * RowHeight), KeyButton, DesktopTexts.ResetKeys,
+        TextButton("ResetKeys", keyboard, TopLeft, new(RightColumn + ControlLeft, FirstRowTop - 40f - KeyRows * RowHeight), KeyButton, DesktopTexts.ResetKeys,
             InterfaceStyle.DarkBorder, () => screen.ResetKeys());
 
         var touch = Stretched("Touch", panel);

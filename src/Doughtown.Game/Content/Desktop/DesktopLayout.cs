@@ -27,6 +27,11 @@ public static class DesktopLayout
     public static readonly Vector2 Switch = new(96f, 52f);
     public static readonly Vector2 StepButton = new(64f, 64f);
     public static readonly Vector2 KeyButton = new(260f, 72f);
+    /// The controls screen's grid of key rows.
+    public const int KeyRows = 5;
+    public const float KeyColumnStride = 410f;
+    public const float KeyCaptionWidth = 220f;
+    public static readonly Vector2 KeyButtonCompact = new(160f, 72f);
     public static readonly Vector2 BackButton = new(320f, 88f);
 
     public static readonly Vector2 QuitPanel = new(760f, 360f);

@@ -154,14 +154,17 @@ public static class FurnishingBuilder
         var bar = Element("Bar", root, BottomCentre, new(0f, y), new(3 * ControlButton.X + 2 * TurnButton.X + 4 * InterfaceStyle.Gap, TurnButton.Y));
         float x = 0f;
 
-        var left = BuildTurnButton(bar, "RotateLeft", ref x, FurnishingTexts.TurnLeftKey, mirrored: true);
+        var left = BuildTurnButton(bar, "RotateLeft", ref x, KeyAction.TurnItemLeft, mirrored: true);
         var cancel = TextButton("Cancel", bar, LeftMiddle, new(x, 0f), ControlButton, FurnishingTexts.Cancel, InterfaceStyle.Off.WithAlpha(1f), () => { });
         x += ControlButton.X + InterfaceStyle.Gap;
         var place = TextButton("Place", bar, LeftMiddle, new(x, 0f), ControlButton, FurnishingTexts.Place, InterfaceStyle.Confirm, () => { });
         x += ControlButton.X + InterfaceStyle.Gap;
         var erase = TextButton("Eraser", bar, LeftMiddle, new(x, 0f), ControlButton, FurnishingTexts.Erase, InterfaceStyle.Accent, () => { });
         x += ControlButton.X + InterfaceStyle.Gap;
-        var right = BuildTurnButton(bar, "RotateRight", ref x, FurnishingTexts.TurnRightKey, mirrored: false);
+        var right = BuildTurnButton(bar, "RotateRight", ref x, KeyAction.TurnItemRight, mirrored: false);
+        FollowKeys(cancel.SceneObject.GetComponentInChildren<Text>()!, FurnishingTexts.Cancel);
+        FollowKeys(place.SceneObject.GetComponentInChildren<Text>()!, FurnishingTexts.Place);
+        FollowKeys(erase.SceneObject.GetComponentInChildren<Text>()!, FurnishingTexts.Erase);
         float above = TurnButton.Y / 2f + InterfaceStyle.Gap + ReasonLine.Y / 2f;
         var reasonBack = Element("Reason", bar, Centre, new(0f, above), ReasonLine);
         Picture(reasonBack, null, InterfaceStyle.DarkPanel);
@@ -181,12 +184,12 @@ public static class FurnishingBuilder
         });
     }
 
-    static HoldButton BuildTurnButton(SceneObject bar, string name, ref float x, string key, bool mirrored)
+    static HoldButton BuildTurnButton(SceneObject bar, string name, ref float x, KeyAction key, bool mirrored)
     {
         var obj = Element(name, bar, LeftMiddle, new(x, 0f), TurnButton);
         Picture(obj, InterfaceSprites.DarkCircle, InterfaceStyle.DarkPanel, catchesPointer: true);
         Picture(Element("Arrow", obj, Centre, new(0f, 6f), new(64f, 64f)), FurnishingControlIcons.Turn(mirrored), Colour.White);
-        Label("Key", obj, BottomCentre, new(0f, 2f), new(60f, 30f), key, InterfaceStyle.SmallText, InterfaceStyle.LightText, Alignment.MiddleCentre, bold: true);
+        KeyCap(Element("Key", obj, BottomCentre, new(0f, 2f), new(60f, 30f)), key, InterfaceStyle.SmallText);
         x += TurnButton.X + InterfaceStyle.Gap;
         return obj.AddComponent<HoldButton>();
     }

@@ -4,11 +4,10 @@ namespace Doughtown.Game.Content.Furnishing;
 public static class FurnishingTexts
 {
     public const string InventoryTitle = "Inventory";
-    public const string Place = "Place  F";
-    public const string Cancel = "Cancel  C";
-    public const string Erase = "Erase  X";
-    public const string TurnLeftKey = "Q";
-    public const string TurnRightKey = "R";
+    // Each "{Action}" mark shows the key bound to it now.
+    public const string Place = "Place  {PlaceItem}";
+    public const string Cancel = "Cancel  {CancelPlacing}";
+    public const string Erase = "Erase  {EraseItem}";
     public const string FreeMouseHint = "Hold Alt to click the buttons";
 
     /// The inventory's name for each kind of furniture.

@@ -82,6 +82,18 @@ public static class InterfaceWidgets
         return label;
     }
 
+    /// Makes `label` show `template` with each "{Action}" mark as the key bound to it now.
+    public static Text FollowKeys(Text label, string template)
+    {
+        label.Value = template;
+        label.SceneObject.AddComponent<KeyText>(k =>
+        {
+            k.Template = template;
+            k._label = label;
+        });
+        return label;
+    }
+
     public static Text Label(string name, SceneObject parent, Vector2 at, Vector2 offset, Vector2 size, string text, float fontSize,
         Colour colour, Alignment alignment, bool bold = false) =>
         Label(Element(name, parent, at, offset, size), text, fontSize, colour, alignment, bold);

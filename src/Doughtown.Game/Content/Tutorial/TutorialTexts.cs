@@ -25,7 +25,7 @@ public static class TutorialTexts
 
     public const string FurnishTitle = "Make yourself at home";
     public static readonly Lines Furnish = new(
-        "Press {Inventory} for your items, pick one, aim at the floor and press F: {x}",
+        "Press {Inventory} for your items, pick one, aim at the floor and press {PlaceItem}: {x}",
         "Tap the chair button, pick an item, aim at the floor and tap Place: {x}");
 
     public const string WardrobeTitle = "Get dressed";
@@ -88,7 +88,7 @@ public static class TutorialTexts
 
     public const string LoaderGrabTitle = "Pick up cargo";
     public static readonly Lines LoaderGrab = new(
-        "Drive the forks under a pallet and hold R to raise them",
+        "Drive the forks under a pallet and hold {RaiseForks} to raise them",
         "Drive the forks under a pallet and hold the up-arrow button to raise them");
 
     public const string LoaderLoadTitle = "Load the truck";
@@ -98,7 +98,7 @@ public static class TutorialTexts
 
     public const string LoaderBackOutTitle = "Back out";
     public static readonly Lines LoaderBackOut = new(
-        "Hold F to lower the forks, then back out of the truck",
+        "Hold {LowerForks} to lower the forks, then back out of the truck",
         "Hold the down-arrow button to lower the forks, then back out of the truck");
 
     public const string LoaderFillTitle = "Fill the truck";
