@@ -1,8 +1,16 @@
+using System.Numerics;
+using Doughtown.Engine.Mathematics;
+using Doughtown.Engine.Rendering;
+using Doughtown.Engine.Scene;
+using Doughtown.Engine.UI;
 using Doughtown.Game.Content.Guide;
+using Doughtown.Game.Content.Kitchen;
 using FirstPizzaSteps = Doughtown.Game.Content.Guide.TutorialTasks.FirstPizzaSteps;
 using Doughtown.Game.FirstPerson;
+using Doughtown.Game.Guide;
 using Doughtown.Game.Kitchen;
 using Doughtown.Game.People;
+using Doughtown.Game.Screens;
 using Doughtown.Game.State;
 using Doughtown.Game.Tests.People;
 
@@ -73,5 +81,132 @@ public sealed class TillTests
         Assert.Equal(defaultFov, view.MyCamera.FieldOfView, 2);
         Assert.Equal(CrosshairType.Default, Crosshair.Instance.Current);
         Assert.Same(world.Player.Transform, view.Transform.Parent);
+    }
+
+    /// From where the player stands to serve, the crosshair on any part of the till offers it: the
+    /// drawer, the keys, and the monitor up to near its top edge.
+    [Theory]
+    [InlineData("Drawer", 0f)]
+    [InlineData("Keys", 0f)]
+    [InlineData("Till screen", 0f)]
+    [InlineData("Till screen", 0.35f)]
+    public void Aiming_at_the_tills_drawer_or_its_monitor_shows_its_prompt(string part, float upTheFace)
+    {
+        using var world = AtTheTill();
+        Saves.TutorialCurrentId = TutorialTasks.Table;
+        var till = world.Sales.CheckoutInteraction;
+        var renderer = till.GetComponentsInChildren<MeshRenderer>().Single(r => r.SceneObject.Name == part);
+        // A point on the face toward the player, `upTheFace` of the way from the middle to the top.
+        var half = renderer.Mesh.HalfExtents;
+        var at = renderer.Transform.TransformPoint(renderer.Mesh.LocalCentre + new Vector3(0f, half.Y * upTheFace * 2f, half.Z));
+        var view = InteractionCamera.Instance!;
+
+        world.Step(0.1f);
+        var to = at - view.Transform.Position;
+        world.Player!.Transform.Rotation = MathEx.Euler(0f, MathF.Atan2(to.X, to.Z) * 180f / MathF.PI, 0f);
+        view.GetComponent<PlayerLook>()!.xRot = -MathF.Atan2(to.Y, MathF.Sqrt(to.X * to.X + to.Z * to.Z)) * 180f / MathF.PI;
+        world.Step(0.1f);
+
+        Assert.Same(till, view.Selection);
+        Assert.Equal(SalesBuilder.TillDescription, view.InteractInfo.Value);
+    }
+
+    /// Seen from the till's view at every window shape, the cash or card a customer holds out is on
+    /// screen, clear of the checkout window, and nothing of the room (the till's own monitor, the
+    /// customer screen, the counter) stands between the camera and any part of it.
+    [Fact]
+    public void The_held_out_cash_and_card_are_in_plain_view_from_the_till()
+    {
+        using var world = new CustomersWorld(seed: 5);
+        var staff = world.Serve();
+        staff.HoldSeconds = 2f;
+        for (int i = 0; i < 4; i++) world.CustomerAtDoor();
+        // A returning player: no first-start greeting over the till.
+        Saves.TutorialStep = TutorialWindow.LastStep + 1;
+        Interface.Instance!.Windows.Welcome.Hide();
+        world.Checkout.StartCheckout();
+        var view = InteractionCamera.Instance!;
+        var eye = world.Town.Pizzeria.CheckoutStation.CameraPoint.Position;
+        var ui = world.World.GetSystem<UiSystem>();
+        var faults = new Dictionary<string, List<string>>();
+        float held = 0f;
+
+        world.StepUntil(() =>
+        {
+            if (world.Checkout.QueuePoints[0].CustomerOnPoint is not Customer { PayObject: { } pay } customer || !pay) { held = 0f; return false; }
+            // Once the arm is up.
+            held += 1f / 60f;
+            if (held < 1.5f || faults.ContainsKey(pay.Name)) return faults.Count == 2;
+            var found = faults[pay.Name] = new List<string>();
+            if (Blocker(world.World, eye, pay, customer.SceneObject) is { } blocker) found.Add($"hidden behind '{blocker}'");
+            foreach (var (width, height) in StationViewShapes())
+            {
+                var screen = new Vector2(width, height);
+                world.World.Input.ScreenSize = screen;
+                var at = view.MyCamera.WorldToScreenPoint(pay.Transform.Position, screen);
+                if (at.Z <= 0f || at.X < 12f || at.Y < 12f || at.X > width - 12f || at.Y > height - 12f)
+                    found.Add($"off screen at {width}×{height}: ({at.X:F0}, {at.Y:F0})");
+                else if (ui.Raycast(new Vector2(at.X, at.Y)) is { } over)
+                    found.Add($"under '{over.Name}' ({over.Transform.Parent?.SceneObject.Name}/{over.Transform.Parent?.Parent?.SceneObject.Name}) at {width}×{height} ({at.X:F0}, {at.Y:F0})");
+            }
+            return faults.Count == 2;
+        }, seconds: 150);
+
+        Assert.True((view.Transform.Position - eye).Length() < 1e-3f, "the view never reached the till");
+        Assert.Equal(new[] { "PayCard", "PayCash" }, faults.Keys.Order().ToArray());
+        Assert.True(faults.Values.All(f => f.Count == 0), string.Join("\n", faults.Select(f => $"{f.Key}: " + string.Join("; ", f.Value))));
+    }
+
+    static IEnumerable<(int, int)> StationViewShapes() =>
+        Playthroughs.StationViewTests.Shapes.Select(row => ((int)row[0], (int)row[1]));
+
+    /// The first thing drawn between `eye` and any corner of `target`'s parts, the target's holder aside.
+    static string? Blocker(World world, Vector3 eye, SceneObject target, SceneObject holder)
+    {
+        var corners = new List<Vector3>();
+        foreach (var part in target.GetComponentsInChildren<MeshRenderer>())
+        {
+            var (centre, half) = (part.Mesh.LocalCentre, part.Mesh.HalfExtents);
+            for (int i = 0; i < 8; i++)
+                corners.Add(part.Transform.TransformPoint(centre + half * new Vector3((i & 1) * 2 - 1, (i >> 1 & 1) * 2 - 1, (i >> 2 & 1) * 2 - 1)));
+        }
+        foreach (var renderer in world.FindObjectsOfType<MeshRenderer>())
+        {
+            if (!renderer.SceneObject.ActiveInHierarchy || IsUnder(renderer.Transform, holder.Transform)) continue;
+            Matrix4x4.Invert(renderer.Transform.LocalToWorld, out var toLocal);
+            var min = renderer.Mesh.LocalCentre - renderer.Mesh.HalfExtents;
+            var max = renderer.Mesh.LocalCentre + renderer.Mesh.HalfExtents;
+            var from = Vector3.Transform(eye, toLocal);
+            foreach (var corner in corners)
+                if (SegmentHitsBox(from, Vector3.Transform(corner, toLocal), min, max))
+                    return $"{renderer.SceneObject.Name} ({renderer.Transform.Parent?.SceneObject.Name})";
+        }
+        return null;
+    }
+
+    static bool IsUnder(Transform t, Transform root)
+    {
+        for (var at = t; at != null; at = at.Parent) if (at == root) return true;
+        return false;
+    }
+
+    /// Slab test of the segment from `a` to `b` against the box; a box the segment ends inside counts too.
+    static bool SegmentHitsBox(Vector3 a, Vector3 b, Vector3 min, Vector3 max)
+    {
+        float enter = 0f, exit = 1f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float start = a[axis], delta = b[axis] - start;
+            if (MathF.Abs(delta) < 1e-9f)
+            {
+                if (start < min[axis] || start > max[axis]) return false;
+                continue;
+            }
+            float t1 = (min[axis] - start) / delta, t2 = (max[axis] - start) / delta;
+            enter = MathF.Max(enter, MathF.Min(t1, t2));
+            exit = MathF.Min(exit, MathF.Max(t1, t2));
+            if (enter > exit) return false;
+        }
+        return true;
     }
 }

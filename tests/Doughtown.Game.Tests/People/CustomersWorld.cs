@@ -85,11 +85,13 @@ sealed class ScriptedStaff : Component
     public float CookTime = 1.5f;
     /// Added to the exact change or card amount the staff gives or charges.
     public double Error;
+    /// How long a held-out payment stays in the customer's hand before it is taken.
+    public float HoldSeconds;
 
     public int CashSales, CardSales, Cleared;
     public readonly List<RecipeType> BakedRecipes = new();
 
-    float _sinceBaked;
+    float _sinceBaked, _held;
 
     protected override void Update()
     {
@@ -117,7 +119,13 @@ sealed class ScriptedStaff : Component
         var checkout = World_.Checkout;
         checkout.Active = true;
         if (checkout.QueuePoints[0].CustomerOnPoint is not Customer customer || !customer) return;
-        if (customer.PayObject) Destroy(customer.PayObject);
+        if (customer.PayObject)
+        {
+            _held += Time.DeltaTime;
+            if (_held < HoldSeconds) return;
+            _held = 0f;
+            Destroy(customer.PayObject);
+        }
 
         var window = World_.CheckoutWindow;
         var pizza = World_.Storage.GetCustomerPizza(customer.Id);

@@ -383,10 +383,13 @@ public static class PizzeriaBuilder
     {
         var checkout = Shapes.Group("Checkout", root, new Vector3(CheckoutX, Measures.CounterHeight, CounterZ));
         var till = Shapes.Group("CheckoutInteraction", checkout, new Vector3(0, 0, 0.1f));
-        till.WithCollider(new Vector3(0.44f, 0.2f, 0.38f), new Vector3(0, 0.1f, 0));
+        // One box round the drawer and the monitor, so aiming at either offers the till.
+        till.WithCollider(new Vector3(0.48f, 0.3f, 0.38f), new Vector3(0.02f, 0.15f, 0));
         Shapes.Block("Drawer", till, new Vector3(0.42f, 0.1f, 0.36f), Palette.CounterTop, Vector3.Zero);
         Shapes.Box("Keys", till, new Vector3(0.3f, 0.03f, 0.18f), Palette.Chrome, new Vector3(0, 0.13f, 0.05f), new Vector3(15f, 0, 0));
-        Shapes.Box("Till screen", till, new Vector3(0.28f, 0.18f, 0.03f), Palette.ScreenGlow, new Vector3(0, 0.25f, -0.1f), new Vector3(-15f, 0, 0));
+        // Low, and off-centre toward the customer screen: the head of the queue holds its cash or card
+        // out on the other side of the till, so the view from the till looks down past the monitor at it.
+        Shapes.Box("Till screen", till, new Vector3(0.26f, 0.16f, 0.03f), Palette.ScreenGlow, new Vector3(0.1f, 0.2f, -0.1f), new Vector3(-20f, 0, 0));
 
         var screen = Shapes.Group("CheckoutScreen", checkout, new Vector3(0.25f, 0, -0.18f));
         Shapes.Cylinder("Pole", screen, 0.02f, 0.3f, Palette.Chrome, Vector3.Zero, sides: 8);
