@@ -315,8 +315,20 @@ public sealed class TutorialStateTests
     {
         using var world = new TutorialWorld(TutorialTasks.FirstPizza, FirstPizzaSteps.Cook);
         world.Host.Frames(2);
-        var arrow = world.Host.World.FindObjectOfType<KitchenDoor>()!._tutorialArrow!;
+        var door = world.Host.World.FindObjectOfType<KitchenDoor>()!;
+        var arrow = door._tutorialArrow!;
         Assert.True(arrow.ActiveInHierarchy);
+        // Seen from the dining room: every part of it under the ceiling and nothing (the wall) in between.
+        var eye = door.Transform.Position + new Vector3(-3f, Engine.Rendering.Camera.EyeHeight, 0f);
+        foreach (var part in arrow.GetComponentsInChildren<Engine.Rendering.MeshRenderer>())
+        {
+            var (min, max) = part.Bounds;
+            Assert.True(max.Y < door.Transform.Position.Y + Doughtown.Game.Content.Shared.Measures.CeilingHeight, $"the arrow's {part.Name} reaches {max.Y:F2} m, above the ceiling");
+            var centre = (min + max) / 2;
+            var towards = centre - eye;
+            Assert.False(Physics.Raycast(new Engine.Mathematics.Ray(eye, Vector3.Normalize(towards)), out var hit, towards.Length(), LayerMask.All, QueryTriggerInteraction.Ignore),
+                $"the arrow's {part.Name} is hidden from the dining room by '{hit.Collider?.Name}'");
+        }
 
         Saves.TutorialCurrentStep = FirstPizzaSteps.Bake; // the table is in use
         world.Host.Frame();

@@ -64,10 +64,12 @@ public static class PizzeriaFixturesBuilder
         });
     }
 
-    /// The arrow over the kitchen door while the cooking task sends the player in: above the
-    /// lintel, three times the size of a trash arrow so it reads from across the dining room.
-    static readonly Vector3 KitchenDoorArrowAt = new(0f, Measures.DoorHeight + 0.35f, 0f);
+    /// The arrow over the kitchen door while the cooking task sends the player in: three times
+    /// the size of a trash arrow so it reads from across the dining room, its tip just over the
+    /// lintel (the arrow's parts start 0.12 above its root, so it ends under the ceiling) and
+    /// out in front of the wall on the dining side (the door's centre is the wall's middle).
     const float KitchenDoorArrowScale = 3f;
+    static readonly Vector3 KitchenDoorArrowAt = new(-0.4f, Measures.DoorHeight + 0.05f - 0.12f * KitchenDoorArrowScale, 0f);
 
     static void KitchenDoor(PizzeriaLayout layout)
     {
