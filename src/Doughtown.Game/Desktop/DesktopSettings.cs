@@ -53,7 +53,7 @@ public sealed class DesktopSettings
     }
 
     /// A copy with every value inside its range (a value that is not a number takes its default);
-    /// bindings that break the rules are replaced by the defaults as a whole.
+    /// a binding that breaks the rules goes back to its default (`KeyBindings.Repaired`).
     public DesktopSettings Clamped()
     {
         var defaults = new DesktopSettings();
@@ -70,7 +70,7 @@ public sealed class DesktopSettings
         c.FrameCap = ClampFrameCap(FrameCap);
         c.ShadowQuality = ClampShadowQuality(ShadowQuality);
         c.RenderScale = ClampRenderScale(RenderScale);
-        if (!c.Keys.IsValid()) c.Keys = new KeyBindings();
+        c.Keys = c.Keys.Repaired();
         return c;
     }
 

@@ -118,6 +118,22 @@ public sealed class KeyBindings
         return true;
     }
 
+    /// These bindings with each key an action may not have given back to its default, so a
+    /// settings file from before a new action took its key (Jump on T, now the forklift's
+    /// stand-up key) loses only that one binding; all defaults when that still leaves a clash.
+    public KeyBindings Repaired()
+    {
+        if (IsValid()) return this;
+        var defaults = new KeyBindings();
+        var repaired = Clone();
+        for (int i = 0; i < ActionCount; i++)
+        {
+            var action = (KeyAction)i;
+            if (repaired.Refusal(action, repaired[action]) != null) repaired[action] = defaults[action];
+        }
+        return repaired.IsValid() ? repaired : defaults;
+    }
+
     public static KeyContext ContextOf(KeyAction action) => action switch
     {
         >= KeyAction.PlaceItem and <= KeyAction.TurnItemRight => KeyContext.Placing,

@@ -29,6 +29,33 @@ public sealed class KeyBindingTests
     }
 
     [Fact]
+    public void Saved_keys_that_clash_lose_only_the_clashing_binding_and_a_hopeless_set_gives_the_defaults()
+    {
+        // A file written before the forklift took T for standing up: jump on T, the phone on O.
+        var old = new DesktopSettings();
+        old.Keys.Phone = Key.O;
+        old.Keys.Jump = Key.T;
+        Assert.False(old.Keys.IsValid());
+
+        var loaded = old.Clamped().Keys;
+
+        Assert.True(loaded.IsValid());
+        Assert.Equal(Key.Space, loaded.Jump);
+        Assert.Equal(Key.T, loaded.ResetForklift);
+        Assert.Equal(Key.O, loaded.Phone);
+
+        // Run on Space and jump on E: jump's default is then run's key, so nothing of it is kept.
+        var tangled = new DesktopSettings();
+        tangled.Keys.Run = Key.Space;
+        tangled.Keys.Jump = Key.E;
+
+        var defaults = tangled.Clamped().Keys;
+
+        Assert.True(defaults.IsValid());
+        for (int i = 0; i < KeyBindings.ActionCount; i++) Assert.Equal(new KeyBindings()[(KeyAction)i], defaults[(KeyAction)i]);
+    }
+
+    [Fact]
     public void The_menu_key_may_go_back_to_Esc_and_a_free_key_binds()
     {
         var keys = new KeyBindings();
