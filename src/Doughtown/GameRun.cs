@@ -34,6 +34,9 @@ public static class GameRun
             // The file hears the same mix as the device, frame by frame, device or none.
             using var recording = options.RecordAudioPath != null ? new Engine.Audio.WavWriter(options.RecordAudioPath) : null;
             if (recording != null) audio.AddOutput(recording);
+            // Beside it, what started each sound and when, on the file's own clock.
+            using var labels = recording != null ? new Engine.Audio.SoundLabelsWriter(recording, Engine.Audio.SoundLabelsWriter.PathFor(options.RecordAudioPath!)) : null;
+            if (labels != null) audio.Sink = labels;
             var town = GameWorldBuilder.Build(world, dataDirectory,
                 options.Controls == "mobile" ? Game.FirstPerson.PlayerInput.Controller.Mobile : Game.FirstPerson.PlayerInput.Controller.PC);
             int targetFrameRate = world.GetSystem<Game.Screens.ApplicationSettings>().TargetFrameRate;

@@ -91,7 +91,7 @@ public sealed class LaunchOptions
         Text("--trace-camera", "PATH", "write the camera's place and heading to PATH every frame, for scripts that play through the window",
             (o, v) => o.CameraTracePath = v, check: WritableProblem,
             refuse: o => o.TestScene ? "--trace-camera follows the player's camera in the town; the test scene has none." : null),
-        Text("--record-audio", "PATH", "write the whole mix the game plays to a WAV file at PATH, with or without an audio device (with --screenshot: those frames)",
+        Text("--record-audio", "PATH", "write the whole mix the game plays to a WAV file at PATH, with or without an audio device (with --screenshot: those frames), and beside it the same name in .labels.txt: each sound started, at its second of the recording (Audacity's label track)",
             (o, v) => o.RecordAudioPath = v, check: WavProblem),
         Number("--autopilot", "MINUTES", "play the pizzeria through the keyboard and mouse for MINUTES, then quit and print what was done (needs --data-dir)",
             0.1, 24 * 60, (o, v) => o.AutopilotMinutes = v,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Doughtown.Engine.Audio;
 using Doughtown.Engine.Input;
+using Doughtown.Engine.Testing;
 using Doughtown.Game.Audio;
 using Doughtown.Game.Desktop;
 using Doughtown.Game.Kitchen;
@@ -49,12 +50,11 @@ public sealed class RecordedSceneTests
                 audio.RemoveOutput(wav);
                 timeline = sink.Sounds;
             }
-            var (samples, _) = ReadWav(path);
-            var onsets = Onsets(samples);
+            var mix = RecordedMix.Read(path);
+            var onsets = mix.Onsets();
 
-            float peak = samples.Max(MathF.Abs);
-            Assert.InRange(peak, 0.05f, 0.95f);
-            Assert.True(Rms(samples) > 0.003f, "the scene is all but silent");
+            Assert.InRange(mix.Peak, 0.05f, 0.95f);
+            Assert.True(mix.Rms > 0.003f, "the scene is all but silent");
             int heard = 0, marked = 0;
             foreach (var cue in Marked)
             {
@@ -64,7 +64,7 @@ public sealed class RecordedSceneTests
                 Assert.True(started.Count > 0, $"the scene never played {cue}");
                 // A sound right on top of a louder one (a step under the door's bell) may hide in it;
                 // each kind must show, and nearly every one.
-                int shown = started.Count(s => onsets.Any(o => o >= s.Frame - 4 * Window && o <= s.Frame + 6 * Window));
+                int shown = started.Count(s => RecordedMix.HasOnsetNear(onsets, s.Frame));
                 Assert.True(shown > 0, $"no onset where {cue} started ({string.Join(", ", started.Select(s => (s.Frame / (float)AudioSystem.SampleRate).ToString("0.00")))} s)");
                 heard += shown;
                 marked += started.Count;
@@ -106,49 +106,5 @@ public sealed class RecordedSceneTests
         world.Storage.Interact();
         Assert.True(world.StepUntil(() => staff.CashSales + staff.CardSales > 0, 40f), "nothing was sold");
         world.Step(1f);
-    }
-
-    // ---- reading the recording ---------------------------------------------------------
-
-    const int Window = AudioSystem.SampleRate / 200;   // 5 ms
-
-    static (float[] Mono, int Frames) ReadWav(string path)
-    {
-        var bytes = File.ReadAllBytes(path);
-        int frames = (bytes.Length - 44) / 4;
-        var mono = new float[frames];
-        for (int f = 0; f < frames; f++)
-            mono[f] = (BitConverter.ToInt16(bytes, 44 + 4 * f) + BitConverter.ToInt16(bytes, 46 + 4 * f)) / 65536f;
-        return (mono, frames);
-    }
-
-    static float Rms(float[] samples)
-    {
-        double sum = 0;
-        foreach (var s in samples) sum += s * s;
-        return (float)Math.Sqrt(sum / samples.Length);
-    }
-
-    /// Frames where the loudness over 5 ms jumps to well above that of the 100 ms before it.
-    public static List<long> Onsets(float[] samples)
-    {
-        int windows = samples.Length / Window;
-        var level = new float[windows];
-        for (int w = 0; w < windows; w++)
-        {
-            double sum = 0;
-            for (int i = w * Window; i < (w + 1) * Window; i++) sum += samples[i] * samples[i];
-            level[w] = (float)Math.Sqrt(sum / Window);
-        }
-        var onsets = new List<long>();
-        for (int w = 20; w < windows; w++)
-        {
-            float before = 0f;
-            for (int k = w - 20; k < w; k++) before += level[k];
-            before /= 20f;
-            bool rises = level[w] > 1.6f * before + 0.002f;
-            if (rises && (onsets.Count == 0 || w * (long)Window - onsets[^1] > 10 * Window)) onsets.Add(w * (long)Window);
-        }
-        return onsets;
     }
 }
