@@ -27,19 +27,26 @@ public sealed class StationViewTests
     /// Kept this far inside the screen's edges, in pixels, so a target is not half cut off.
     const float Margin = 12f;
 
+    /// A returning player's game at tutorial task `task` with `job`, drawn on a window of `screen`.
+    static Playthrough ReturningPlayer(int task, JobType job, Vector2 screen, PlayerInput.Controller controls = PlayerInput.Controller.PC)
+    {
+        var game = new Playthrough(null, store =>
+        {
+            store.SetInt(SkinKeys.CharacterWasSetup, 1);
+            store.SetInt("TutorialStep", 3);
+            store.SetInt("TutorialCurrentId", task);
+            store.SetString("CurrentJob", job.ToString());
+        }, controls);
+        game.World.Input.ScreenSize = screen;
+        return game;
+    }
+
     [Theory]
     [MemberData(nameof(Shapes))]
     public void The_cooking_table_and_the_till_keep_their_targets_on_screen_and_clear_of_the_interface(int width, int height)
     {
-        using var game = new Playthrough(null, store =>
-        {
-            store.SetInt(SkinKeys.CharacterWasSetup, 1);
-            store.SetInt("TutorialStep", 3);
-            store.SetInt("TutorialCurrentId", TutorialTasks.FirstPizza);
-            store.SetString("CurrentJob", nameof(JobType.Pizzeria));
-        });
         var screen = new Vector2(width, height);
-        game.World.Input.ScreenSize = screen;
+        using var game = ReturningPlayer(TutorialTasks.FirstPizza, JobType.Pizzeria, screen);
         var pizzeria = PizzeriaRoot.Current!;
         var faults = new List<string>();
 
@@ -65,15 +72,8 @@ public sealed class StationViewTests
     [MemberData(nameof(Shapes))]
     public void The_wardrobe_keeps_the_character_on_screen_and_clear_of_its_panels(int width, int height)
     {
-        using var game = new Playthrough(null, store =>
-        {
-            store.SetInt(SkinKeys.CharacterWasSetup, 1);
-            store.SetInt("TutorialStep", 3);
-            store.SetInt("TutorialCurrentId", TutorialTasks.Done);
-            store.SetString("CurrentJob", nameof(JobType.Pizzeria));
-        });
         var screen = new Vector2(width, height);
-        game.World.Input.ScreenSize = screen;
+        using var game = ReturningPlayer(TutorialTasks.Done, JobType.Pizzeria, screen);
         var faults = new List<string>();
 
         WardrobeView.Instance!.Show();
@@ -87,15 +87,8 @@ public sealed class StationViewTests
     [MemberData(nameof(Shapes))]
     public void The_computer_and_the_price_tablet_keep_every_control_of_their_windows_on_screen_and_clear_of_the_interface(int width, int height)
     {
-        using var game = new Playthrough(null, store =>
-        {
-            store.SetInt(SkinKeys.CharacterWasSetup, 1);
-            store.SetInt("TutorialStep", 3);
-            store.SetInt("TutorialCurrentId", TutorialTasks.Done);
-            store.SetString("CurrentJob", nameof(JobType.Pizzeria));
-        });
         var screen = new Vector2(width, height);
-        game.World.Input.ScreenSize = screen;
+        using var game = ReturningPlayer(TutorialTasks.Done, JobType.Pizzeria, screen);
         var faults = new List<string>();
 
         var computer = PizzeriaComputer.Current!;
@@ -134,14 +127,7 @@ public sealed class StationViewTests
 
     static void CheckCab(Vector2 screen, PlayerInput.Controller controls, List<string> faults)
     {
-        using var game = new Playthrough(null, store =>
-        {
-            store.SetInt(SkinKeys.CharacterWasSetup, 1);
-            store.SetInt("TutorialStep", 3);
-            store.SetInt("TutorialCurrentId", TutorialTasks.Done);
-            store.SetString("CurrentJob", nameof(JobType.LoaderDriver));
-        }, controls);
-        game.World.Input.ScreenSize = screen;
+        using var game = ReturningPlayer(TutorialTasks.Done, JobType.LoaderDriver, screen, controls);
         bool touch = controls == PlayerInput.Controller.Mobile;
 
         var enter = game.World.FindObjectOfType<EnterTrigger>()!;
