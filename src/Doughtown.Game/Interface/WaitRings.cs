@@ -29,8 +29,12 @@ public sealed class WaitRings : Component
     /// Rings on screen this frame.
     public int Shown => _shown;
 
+    /// Seconds of waiting after which a customer's ring changes colour (its face shows it too).
+    public static float LateAfter(Engine.Scene.World world) => world.LookupSingle<WaitRings>()?._fullAfter ?? DefaultFullAfter;
+
     protected override void Awake()
     {
+        World.RegisterSingle(this);
         foreach (var ring in _rings) ring.SceneObject.SetActive(false);
     }
 

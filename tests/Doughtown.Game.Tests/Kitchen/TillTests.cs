@@ -148,6 +148,11 @@ public sealed class TillTests
                     found.Add($"off screen at {width}×{height}: ({at.X:F0}, {at.Y:F0})");
                 else if (ui.Raycast(new Vector2(at.X, at.Y)) is { } over)
                     found.Add($"under '{over.Name}' ({over.Transform.Parent?.SceneObject.Name}/{over.Transform.Parent?.Parent?.SceneObject.Name}) at {width}×{height} ({at.X:F0}, {at.Y:F0})");
+                // Big enough to see at a glance: its longer side a twentieth of the height of the
+                // 16:9 view the camera keeps on every shape (the old card, about 30 px at 1280×720, was not).
+                float least = MathF.Min(height, width * 9f / 16f) / 20f;
+                if (OnScreenSize(view.MyCamera, pay, screen) is var size && size < least)
+                    found.Add($"only {size:F0} px across at {width}×{height}");
             }
             return faults.Count == 2;
         }, seconds: 150);
@@ -155,6 +160,26 @@ public sealed class TillTests
         Assert.True((view.Transform.Position - eye).Length() < 1e-3f, "the view never reached the till");
         Assert.Equal(new[] { "PayCard", "PayCash" }, faults.Keys.Order().ToArray());
         Assert.True(faults.Values.All(f => f.Count == 0), string.Join("\n", faults.Select(f => $"{f.Key}: " + string.Join("; ", f.Value))));
+    }
+
+    /// The longer side, in pixels, of the screen box round every part of `target`.
+    static float OnScreenSize(Camera camera, SceneObject target, Vector2 screen)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var part in target.GetComponentsInChildren<MeshRenderer>())
+        {
+            var (centre, half) = (part.Mesh.LocalCentre, part.Mesh.HalfExtents);
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = part.Transform.TransformPoint(centre + half * new Vector3((i & 1) * 2 - 1, (i >> 1 & 1) * 2 - 1, (i >> 2 & 1) * 2 - 1));
+                var at = camera.WorldToScreenPoint(corner, screen);
+                min = Vector2.Min(min, new Vector2(at.X, at.Y));
+                max = Vector2.Max(max, new Vector2(at.X, at.Y));
+            }
+        }
+        var size = max - min;
+        return MathF.Max(size.X, size.Y);
     }
 
     static IEnumerable<(int, int)> StationViewShapes() =>

@@ -4,6 +4,7 @@ using Doughtown.Engine.Navigation;
 using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Testing;
+using Doughtown.Game.Content.Kitchen;
 using Doughtown.Game.Content.People;
 using Doughtown.Game.Content.Shared;
 namespace Doughtown.Game.Tests.People;
@@ -105,19 +106,74 @@ public sealed class LooksTests
             Assert.True(torso.InverseTransformPoint(Find(rig.Root.Transform, hand)!.Position).Z > 0.2f, hand + " reaches forward");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Cash_and_card_are_held_out_at_chest_height_face_on_to_whoever_serves(bool byCard)
+    {
+        using var host = new TestHost();
+        var look = PeopleLooks.Customers[0];
+        var rig = PeopleBuilder.Build(host.World, null, look, PeopleAnimations.Customer());
+        rig.Animator.SetBool("PayByCard", byCard);
+        Play(host, rig, "Pay", 0.5f);
+        var point = byCard ? rig.Card : rig.Cash;
+
+        Assert.InRange(point.Position.Y, 0.62f * look.Height, 0.8f * look.Height);
+        Assert.True(point.Position.Z > 0.4f, $"held out in front: {point.Position}");
+        // The note and the card lie in their point's XY plane: its Z must face the server.
+        Assert.True(Vector3.Dot(point.Forward, Vector3.UnitZ) > 0.9f, $"face on, not flat: facing {point.Forward}");
+        var mitten = Find(rig.Root.Transform, "Hand Right")!.Position;
+        Assert.True(Vector3.Distance(mitten, point.Position) < 0.1f, "held in the hand");
+    }
+
     [Fact]
-    public void Paying_by_card_and_by_cash_hold_the_hand_out_differently()
+    public void A_box_is_carried_between_the_hands_at_its_sides()
+    {
+        using var host = new TestHost();
+        foreach (var look in new[] { PeopleLooks.Customers[2], PeopleLooks.Customers[5] }) // the slimmest and the broadest
+        {
+            var rig = PeopleBuilder.Build(host.World, null, look, PeopleAnimations.Customer());
+            rig.Animator.SetBool("PizzaInHands", true);
+            Play(host, rig, "Walk", 0.3f);
+            var box = rig.Pizza.Position + new Vector3(0f, KitchenTemplates.BoxHeight / 2, 0f);
+            foreach (var side in new[] { "Hand Left", "Hand Right" })
+            {
+                var hand = rig.Root.Transform.InverseTransformPoint(Find(rig.Root.Transform, side)!.Position) - rig.Root.Transform.InverseTransformPoint(box);
+                Assert.InRange(MathF.Abs(hand.X), KitchenTemplates.BoxSize / 2 - 0.03f, KitchenTemplates.BoxSize / 2 + 0.07f);
+                Assert.InRange(hand.Y, -0.06f, 0.06f);
+                Assert.InRange(hand.Z, -0.12f, 0.12f);
+            }
+        }
+    }
+
+    [Fact]
+    public void The_face_follows_the_mood_by_swapping_the_head_s_mesh()
     {
         using var host = new TestHost();
         var rig = Person(host);
-        Play(host, rig, "Pay", 0.5f);
-        var cash = rig.Cash.Position;
-        rig.Animator.SetBool("PayByCard", true);
-        host.Frame();
-        var card = rig.Card.Position;
+        var head = rig.Joints.HeadRenderer;
+        Assert.Equal(4, rig.Joints.Faces.Distinct().Count());
 
-        Assert.True(cash.Z > 0.4f, "the note is held out in front");
-        Assert.True(cash.Y - card.Y > 0.1f, $"the card is held lower: cash {cash}, card {card}");
+        host.Frames(10);
+        Assert.Equal("Idle", rig.Animator.CurrentStateName);
+        Assert.Same(rig.Joints.Faces[(int)PeopleFace.Neutral], head.Mesh);
+
+        Play(host, rig, "NegativeReaction", 0.3f);
+        Assert.Same(rig.Joints.Faces[(int)PeopleFace.Annoyed], head.Mesh);
+
+        Play(host, rig, "Eating", 0.05f);
+        var seen = new HashSet<PeopleFace>();
+        for (int i = 0; i < 150; i++)
+        {
+            host.Frame();
+            seen.Add(rig.Joints.Face);
+            Assert.Same(rig.Joints.Faces[(int)rig.Joints.Face], head.Mesh);
+        }
+        Assert.Equal(new[] { PeopleFace.Pleased, PeopleFace.Eating }, seen.Order().ToArray());
+
+        // Walking off after the meal, still content.
+        Play(host, rig, "Walk", 0.3f);
+        Assert.Equal(PeopleFace.Pleased, rig.Joints.Face);
     }
 
     [Fact]

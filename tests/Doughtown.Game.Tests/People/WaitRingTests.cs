@@ -1,5 +1,6 @@
 using System.Numerics;
 using Doughtown.Engine.Rendering;
+using Doughtown.Game.Content.People;
 using Doughtown.Game.Content.Screens;
 using Doughtown.Game.Screens;
 
@@ -33,6 +34,8 @@ public sealed class WaitRingTests
         float early = rings._fills[0].FillAmount;
         Assert.InRange(early, 0.01f, 0.99f);
         Assert.Equal(InterfaceStyle.GainText, rings._fills[0].Colour);
+        var joints = customer.GetComponent<PeopleJoints>()!;
+        Assert.NotEqual(PeopleFace.Annoyed, joints.Face);
 
         // Orders are not served here: the customer keeps waiting past the ring's time.
         world.Step(rings._fullAfter);
@@ -42,5 +45,7 @@ public sealed class WaitRingTests
         Assert.True(rings.Shown >= 1);
         Assert.Equal(1f, rings._fills[0].FillAmount, 3);
         Assert.Equal(InterfaceStyle.LateText, rings._fills[0].Colour);
+        // The face shows the long wait as the ring does.
+        Assert.Equal(PeopleFace.Annoyed, joints.Face);
     }
 }

@@ -23,7 +23,8 @@ public static class SalesTemplates
 
     public static readonly Vector3 NoteSize = new(0.14f, Measures.MinimumThickness, 0.065f);
     public const float CoinHeight = Measures.MinimumThickness;
-    public static readonly Vector3 CardSize = new(0.085f, Measures.MinimumThickness, 0.055f);
+    // Larger than a real card, so it reads across the counter at a glance.
+    public static readonly Vector3 CardSize = new(0.13f, Measures.MinimumThickness, 0.082f);
     /// Pay objects are clicked at arm's length across the counter: their hit box is a little roomier than they look.
     public const float PayHitMargin = 0.05f;
 
@@ -132,7 +133,7 @@ public static class SalesTemplates
         card.Layer = PizzeriaCheckout.PayObjectLayer;
         var upright = new Vector3(CardSize.X, CardSize.Z, CardSize.Y);
         Shapes.Box("Card", card, upright, CardBlue, Vector3.Zero);
-        Shapes.Box("Chip", card, new Vector3(0.016f, 0.013f, 0.002f), CardChip, new Vector3(-0.022f, 0.004f, -0.011f));
+        Shapes.Box("Chip", card, new Vector3(0.022f, 0.018f, 0.002f), CardChip, new Vector3(-0.03f, 0.006f, -0.011f));
         card.WithCollider(upright + new Vector3(PayHitMargin * 2), Vector3.Zero, solid: false);
         return card.Movable();
     }

@@ -33,6 +33,15 @@ public static class PeopleAnimations
     public const float StandUpTime = 1.5f;
     public const float NegativeTime = 1.6f;
 
+    /// The arms while carrying a box: upper arms forward, forearms level, degrees.
+    public const float CarryShoulder = -38f;
+    public const float CarryElbow = -52f;
+
+    /// The arm holding out cash or a card across the counter: the upper arm a little under level,
+    /// the forearm level at chest height, degrees.
+    public const float PayShoulder = -78f;
+    public const float PayElbow = -12f;
+
     /// Top of a chair's seat, where a sitter's hips rest.
     const float SeatedHipHeight = Measures.ChairSeatHeight + 0.06f;
 
@@ -73,6 +82,7 @@ public static class PeopleAnimations
         public float ElbowLeft, ElbowRight;
         public float HipLeft, HipRight, KneeLeft, KneeRight;
         public bool Upset;
+        public PeopleFace Face;
     }
 
     public static void IdlePose(SceneObject person, float t) => Apply(person, Standing(t));
@@ -102,14 +112,19 @@ public static class PeopleAnimations
         };
         if (j.Flag(PizzaInHands))
         {
-            // Both hands under the box in front of the belly.
-            p.ShoulderLeftPitch = p.ShoulderRightPitch = -38f;
-            p.ShoulderLeftRoll = 4f;
-            p.ShoulderRightRoll = -4f;
-            p.ElbowLeft = p.ElbowRight = -48f;
+            Carrying(j, ref p);
             p.TorsoYaw = 1.5f * s;
         }
         Apply(j, p);
+    }
+
+    /// Both hands at the sides of the box in front of the belly.
+    public static void Carrying(PeopleJoints j, ref Pose p)
+    {
+        p.ShoulderLeftPitch = p.ShoulderRightPitch = CarryShoulder;
+        p.ShoulderLeftRoll = -j.CarryRoll;
+        p.ShoulderRightRoll = j.CarryRoll;
+        p.ElbowLeft = p.ElbowRight = CarryElbow;
     }
 
     public static void OrderingPose(SceneObject person, float t)
@@ -129,21 +144,14 @@ public static class PeopleAnimations
         if (j == null) return;
         var p = Standing(t);
         float sway = MathF.Sin(t * MathF.Tau);
-        p.HeadPitch = 8f;
-        if (j.Flag(PayByCard))
-        {
-            // The card held low and tipped toward the reader.
-            p.ShoulderRightPitch = -30f + 3f * sway;
-            p.ShoulderRightRoll = -10f;
-            p.ElbowRight = -55f;
-        }
-        else
-        {
-            // The note held out at arm's length.
-            p.ShoulderRightPitch = -80f + 4f * sway;
-            p.ShoulderRightRoll = -4f;
-            p.ElbowRight = -8f;
-        }
+        p.HeadPitch = 4f;
+        // Cash or card, it is held out at chest height toward whoever serves, face on; a card
+        // a little further in, as if to a reader.
+        bool card = j.Flag(PayByCard);
+        p.TorsoPitch = 5f;
+        p.ShoulderRightPitch = PayShoulder + 2f * sway;
+        p.ShoulderRightRoll = card ? -10f : -6f;
+        p.ElbowRight = PayElbow;
         Apply(j, p);
     }
 
@@ -165,10 +173,12 @@ public static class PeopleAnimations
             : 1f - Easing.Evaluate(Ease.InOutQuad, (t - 0.6f) / 0.3f);
         if (t >= 0.9f) lift = 0f;
         p.ShoulderRightPitch = MathEx.Lerp(-35f, -80f, lift);
-        p.ShoulderRightRoll = MathEx.Lerp(0f, -24f, lift);
-        p.ElbowRight = MathEx.Lerp(-55f, -122f, lift);
+        p.ShoulderRightRoll = MathEx.Lerp(0f, -36f, lift);
+        p.ElbowRight = MathEx.Lerp(-55f, -126f, lift);
         float chew = t > 0.3f && t < 0.75f ? MathF.Sin(t * MathF.Tau * 6f) : 0f;
         p.HeadPitch = MathEx.Lerp(6f, -4f, lift) + 2.5f * chew;
+        // The mouth opens as the slice arrives and for each chew.
+        p.Face = lift > 0.7f && chew >= 0f ? PeopleFace.Eating : PeopleFace.Pleased;
         Apply(person, p);
     }
 
@@ -185,6 +195,7 @@ public static class PeopleAnimations
         p.ShoulderLeftPitch = p.ShoulderRightPitch = -22f * held;
         p.ElbowLeft = p.ElbowRight = -35f * held;
         p.Upset = true;
+        p.Face = PeopleFace.Annoyed;
         Apply(person, p);
     }
 
@@ -275,5 +286,6 @@ public static class PeopleAnimations
         j.KneeLeft.LocalRotation = MathEx.Euler(p.KneeLeft, 0f, 0f);
         j.KneeRight.LocalRotation = MathEx.Euler(p.KneeRight, 0f, 0f);
         if (j.Exclamation.ActiveSelf != p.Upset) j.Exclamation.SetActive(p.Upset);
+        j.ShowFace(p.Face);
     }
 }

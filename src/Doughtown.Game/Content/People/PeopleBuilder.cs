@@ -3,16 +3,18 @@ using Doughtown.Engine.Animation;
 using Doughtown.Engine.Navigation;
 using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
+using Doughtown.Game.Content.Kitchen;
 using Doughtown.Game.Content.Shared;
 using static Doughtown.Game.Content.People.PeopleLook;
 
 namespace Doughtown.Game.Content.People;
 
-/// Builds a person from a look: a capsule body, a sphere head with eyes and hair blocks, cylinder
-/// limbs on joints, simple hands, shoes and one accent. The object stands at its feet facing +Z,
-/// walks with a navigation agent and moves through the poses of its animation controller.
-/// Customers, staff and the courier share it. The parts on each joint are merged into one mesh, so
-/// a person costs seven draws, not thirty.
+/// Builds a person from a look: a rounded body (a shirt over the trousers' seat, or a skirt), a
+/// head with a face and shaped hair (`PeopleHeads`), limbs on joints ending in mittens with a
+/// thumb, rounded shoes and one accent. The object stands at its feet facing +Z, walks with a
+/// navigation agent and moves through the poses of its animation controller. Customers, staff and
+/// the courier share it. The parts on each joint are merged into one mesh, so a person costs seven
+/// draws, not thirty; the face changes by swapping the head's mesh.
 public static class PeopleBuilder
 {
     public const float AgentSpeed = 1.5f;
@@ -20,13 +22,15 @@ public static class PeopleBuilder
     public const float AgentAngularSpeed = 420f;
     public const float ShoeHeight = 0.06f;
     const float NeckLength = 0.05f;
+    /// Where the shirt ends, below the hips' joint, metres.
+    const float Hem = -0.05f;
 
     public static PeopleRig Build(World world, Transform? parent, PeopleLook look, AnimatorController controller) =>
         world.Build(() => BuildRig(world, parent, look, controller));
 
     /// The seven rigid pieces of a person, each merged into one mesh of the colour atlas; the left
     /// and right limbs are alike and share theirs.
-    sealed record Pieces(Mesh Hips, Mesh Torso, Mesh Head, Mesh Shoulder, Mesh Elbow, Mesh Hip, Mesh Knee);
+    sealed record Pieces(Mesh Hips, Mesh Torso, Mesh[] Faces, Mesh Shoulder, Mesh Elbow, Mesh Hip, Mesh Knee);
 
     // A look is built the same every time, so every customer, staff member or courier of one look
     // shares its meshes and the renderer draws them together.
@@ -61,9 +65,9 @@ public static class PeopleBuilder
 
         var hips = Piece("Hips", root, new Vector3(0, body.HipHeight, 0), pieces.Hips);
         var torso = Piece("Torso", hips, Vector3.Zero, pieces.Torso);
-        var head = Piece("Head", torso, new Vector3(0, torsoLength + NeckLength, 0), pieces.Head);
+        var head = Piece("Head", torso, new Vector3(0, torsoLength + NeckLength, 0), pieces.Faces[(int)PeopleFace.Neutral]);
         // Named places on the pieces that are not objects of their own any more.
-        Shapes.Point("Mouth", head, new Vector3(0, r * 0.55f, 0.9f * r));
+        Shapes.Point("Mouth", head, new Vector3(0, r * (1f + PeopleHeads.MouthHeight), 0.9f * r));
 
         var (shoulderLeft, elbowLeft, _) = Arm("Left", torso, -1f, body, pieces);
         var (shoulderRight, elbowRight, hand) = Arm("Right", torso, 1f, body, pieces);
@@ -76,10 +80,14 @@ public static class PeopleBuilder
         Shapes.Box("Dot", exclamation, new Vector3(0.06f, 0.06f, 0.06f), PeopleLooks.Alarm, Vector3.Zero).NoShadow();
         exclamation.SetActive(false);
 
-        var pizza = Shapes.Point("HandPizza", torso, new Vector3(0, 0.06f, torsoRadius * body.Depth + 0.2f));
-        var piece = Shapes.Point("HandPizzaPiece", hand, new Vector3(0, -0.02f, armRadius * 1.4f));
-        var cash = Shapes.Point("HandCash", hand, new Vector3(0, -0.03f, armRadius * 1.6f));
-        var card = Shapes.Point("HandCard", hand, new Vector3(0, -0.03f, armRadius * 1.6f));
+        // The box rests between the hands where the carrying pose holds them.
+        var pizza = Shapes.Point("HandPizza", torso, CarriedBoxAt(body));
+        // The slice, the note and the card are pinched between the thumb and the fingertips. Held
+        // out on a level forearm, a note or card stands up in the hand, its face to the server.
+        var piece = Shapes.Point("HandPizzaPiece", hand, new Vector3(0, -armRadius * 1.2f, armRadius * 0.9f));
+        var cash = Shapes.Point("HandCash", hand, new Vector3(0, -armRadius * 1.6f, armRadius * 0.5f));
+        var card = Shapes.Point("HandCard", hand, new Vector3(0, -armRadius * 1.6f, armRadius * 0.5f));
+        cash.LocalRotation = card.LocalRotation = Engine.Mathematics.MathEx.Euler(90f, 0f, 0f);
 
         var agent = root.AddComponent<NavMeshAgent>(a =>
         {
@@ -105,6 +113,9 @@ public static class PeopleBuilder
             j.KneeRight = kneeRight;
             j.Exclamation = exclamation;
             j.HipHeight = body.HipHeight;
+            j.CarryRoll = CarryRoll(body);
+            j.HeadRenderer = head.GetComponent<MeshRenderer>()!;
+            j.Faces = pieces.Faces;
             j.Animator = animator;
         });
 
@@ -153,7 +164,7 @@ public static class PeopleBuilder
         lock (PiecesByLook)
         {
             if (PiecesByLook.TryGetValue(body.Look, out var cached)) return cached;
-            var pieces = new Pieces(HipsPiece(body), TorsoPiece(body), HeadPiece(body), ShoulderPiece(body), ElbowPiece(body), HipPiece(body), KneePiece(body));
+            var pieces = new Pieces(HipsPiece(body), TorsoPiece(body), PeopleHeads.Build(body.Look, body.HeadRadius), ShoulderPiece(body), ElbowPiece(body), HipPiece(body), KneePiece(body));
             PiecesByLook[body.Look] = pieces;
             return pieces;
         }
@@ -161,11 +172,19 @@ public static class PeopleBuilder
 
     // ---- the pieces, each in its joint's frame ----------------------------------------------
 
+    /// The seat of the trousers (or the skirt's waist): a rounded drum the shirt's hem hangs over
+    /// and the legs come out of.
     static Mesh HipsPiece(Body b)
     {
         var look = b.Look;
-        var parts = new MergedParts().Box(new Vector3(b.TorsoRadius * 1.8f, 0.16f, b.TorsoRadius * 2f * b.Depth), look.Bottom, new Vector3(0, -0.01f, 0));
-        if (look.Skirt) parts.Cone(b.TorsoRadius * 1.45f, 0.46f, look.Bottom, new Vector3(0, -0.4f, 0));
+        float tr = b.TorsoRadius;
+        Span<Vector2> seat = [new(0.9f * tr, 0.06f), new(0.92f * tr, -0.03f), new(0.92f * tr, -0.1f), new(0.8f * tr, -0.16f), new(0.45f * tr, -0.19f), new(0f, -0.2f)];
+        var parts = new MergedParts().Lathe(seat, look.Bottom, Vector3.Zero, default, new Vector3(1f, 1f, b.Depth * 1.05f));
+        if (look.Skirt)
+        {
+            Span<Vector2> skirt = [new(0.97f * tr, 0.02f), new(1.06f * tr, -0.1f), new(1.28f * tr, -0.28f), new(1.48f * tr, -0.42f), new(1.4f * tr, -0.44f)];
+            parts.Lathe(skirt, look.Bottom, Vector3.Zero, default, new Vector3(1f, 1f, MathF.Max(b.Depth, 0.9f)), 20);
+        }
         return parts.ToMesh();
     }
 
@@ -173,7 +192,10 @@ public static class PeopleBuilder
     {
         var look = b.Look;
         float tr = b.TorsoRadius, tl = b.TorsoLength, depth = b.Depth;
-        var parts = new MergedParts().Capsule(tr, tl + 0.06f, look.Top, new Vector3(0, -0.04f, 0), scale: new Vector3(1f, 1f, depth));
+        // Square-ish shoulders, then straight down to a hem just under the waist that lies over
+        // the seat (turned in, so its edge reads).
+        Span<Vector2> shirt = [new(0f, tl + 0.03f), new(0.55f * tr, tl + 0.025f), new(0.86f * tr, tl), new(tr, tl - 0.06f), new(tr, Hem), new(0.88f * tr, Hem - 0.012f)];
+        var parts = new MergedParts().Lathe(shirt, look.Top, Vector3.Zero, default, new Vector3(1f, 1f, depth));
         if (look.Belly > 0.35f) parts.Sphere(tr * (0.7f + 0.25f * look.Belly), look.Top, new Vector3(0, 0.13f, tr * depth * 0.35f));
         parts.Cylinder(0.045f, NeckLength + 0.04f, look.Skin, new Vector3(0, tl - 0.04f, 0), sides: 10);
         var m = look.Accent;
@@ -181,117 +203,37 @@ public static class PeopleBuilder
         switch (look.Detail)
         {
             case AccentKind.Scarf:
-                parts.Cylinder(tr * 0.62f, 0.08f, m, new Vector3(0, tl - 0.08f, 0), scale: new Vector3(1f, 1f, 0.9f));
-                parts.Box(new Vector3(0.08f, 0.24f, 0.03f), m, new Vector3(0.05f, tl - 0.2f, front * 0.95f), new Vector3(-8f, 0, 6f));
+                // Wound round the neck on the shoulders, two ends hanging down the front.
+                parts.Ring(0.075f, 0.035f, m, new Vector3(0, tl - 0.01f, 0), new Vector3(-6f, 0, 0), new Vector3(1f, 1f, 0.9f), 14, 6);
+                parts.Ellipsoid(new Vector3(0.035f, 0.12f, 0.018f), m, new Vector3(0.04f, tl - 0.12f, front * 0.98f), new Vector3(-10f, 0, 6f));
+                parts.Ellipsoid(new Vector3(0.032f, 0.1f, 0.018f), m, new Vector3(-0.01f, tl - 0.1f, front * 1.02f), new Vector3(-12f, 0, -4f));
                 break;
             case AccentKind.Tie:
-                parts.Box(new Vector3(0.05f, 0.04f, 0.03f), m, new Vector3(0, tl - 0.07f, front * 0.98f));
+                parts.Box(new Vector3(0.05f, 0.04f, 0.03f), m, new Vector3(0, tl - 0.085f, front * 0.98f));
                 parts.Box(new Vector3(0.06f, 0.26f, 0.02f), m, new Vector3(0, tl - 0.22f, front * 0.97f), new Vector3(-6f, 0, 0));
                 break;
             case AccentKind.Stripe:
                 parts.Cylinder(tr * 1.02f, 0.07f, m, new Vector3(0, tl * 0.5f, 0), scale: new Vector3(1f, 1f, depth));
                 break;
             case AccentKind.Belt:
-                parts.Cylinder(tr * 1.03f, 0.06f, m, Vector3.Zero, scale: new Vector3(1f, 1f, depth));
-                parts.Box(new Vector3(0.06f, 0.05f, 0.02f), Palette.Chrome, new Vector3(0, 0.03f, front * 1.02f));
+                // Over the tucked-in hem, with its buckle at the front.
+                parts.Ring(tr * 0.99f, 0.025f, m, new Vector3(0, Hem + 0.01f, 0), default, new Vector3(1f, 1f, depth * 1.04f), 16, 6);
+                parts.Box(new Vector3(0.06f, 0.05f, 0.02f), Palette.Chrome, new Vector3(0, Hem + 0.01f, front * 1.02f + 0.022f));
                 break;
             case AccentKind.Bag:
-                parts.Box(new Vector3(0.05f, tl * 1.25f, 0.02f), m, new Vector3(0, tl * 0.5f, front * 0.98f), new Vector3(0, 0, 38f));
-                parts.Box(new Vector3(0.1f, 0.22f, 0.28f), m, new Vector3(-tr - 0.07f, 0.02f, 0.02f));
+                // A strap from the right shoulder across the chest and back to a bag behind the left hip.
+                parts.Ring(tr * 1.27f * 1.03f, 0.016f, m, new Vector3(0, tl * 0.55f, 0), new Vector3(0, 0, -38f), new Vector3(1f, 1f, depth * 1.06f), 20, 5);
+                parts.Box(new Vector3(0.24f, 0.2f, 0.08f), m, new Vector3(-tr * 0.55f, -0.04f, -front - 0.045f), new Vector3(0, 20f, 0));
                 break;
         }
         return parts.ToMesh();
-    }
-
-    static Mesh HeadPiece(Body b)
-    {
-        var look = b.Look;
-        float r = b.HeadRadius;
-        var parts = new MergedParts()
-            .Sphere(r, look.Skin, new Vector3(0, r, 0), 14)
-            .Sphere(r * 0.13f, PeopleLooks.Eyes, new Vector3(-0.38f * r, r * 1.1f, 0.9f * r), 8)
-            .Sphere(r * 0.13f, PeopleLooks.Eyes, new Vector3(0.38f * r, r * 1.1f, 0.9f * r), 8)
-            .Sphere(r * 0.17f, look.Skin, new Vector3(0, r * 0.88f, 0.98f * r), 8)
-            .Box(new Vector3(0.36f * r, 0.06f * r, 0.1f * r), PeopleLooks.Eyes, new Vector3(0, r * 0.55f, 0.9f * r));
-        Hair(parts, look, r);
-        var m = look.Accent;
-        if (look.Detail == AccentKind.Beanie)
-        {
-            parts.Sphere(r * 1.1f, m, new Vector3(0, r * 1.28f, -0.04f * r), 12);
-            parts.Cylinder(r * 1.08f, 0.3f * r, m, new Vector3(0, r * 1.1f, -0.04f * r));
-        }
-        else if (look.Detail == AccentKind.Glasses)
-        {
-            // Rims above and below each eye, so the eyes still show through.
-            foreach (float side in new[] { -1f, 1f })
-            {
-                parts.Box(new Vector3(0.4f * r, 0.07f * r, 0.08f * r), m, new Vector3(side * 0.38f * r, r * 1.27f, 0.98f * r));
-                parts.Box(new Vector3(0.4f * r, 0.07f * r, 0.08f * r), m, new Vector3(side * 0.38f * r, r * 0.93f, 0.98f * r));
-            }
-            parts.Box(new Vector3(0.3f * r, 0.07f * r, 0.06f * r), m, new Vector3(0, r * 1.14f, 1.02f * r));
-        }
-        return parts.ToMesh();
-    }
-
-    static void Hair(MergedParts parts, PeopleLook look, float r)
-    {
-        var m = look.Hair;
-        float c = r; // the head's centre height in its joint
-        void Top() => parts.Box(new Vector3(2.1f * r, 0.6f * r, 2.1f * r), m, new Vector3(0, c + 0.72f * r, -0.06f * r));
-        void Back(float height) => parts.Box(new Vector3(2.1f * r, height, 0.45f * r), m, new Vector3(0, c + 0.6f * r - height / 2, -0.88f * r));
-        switch (look.Hairdo)
-        {
-            case HairStyle.Crop:
-                Top(); Back(0.9f * r);
-                break;
-            case HairStyle.Quiff:
-                Top(); Back(0.9f * r);
-                parts.Box(new Vector3(1.7f * r, 0.5f * r, 0.8f * r), m, new Vector3(0, c + 1.12f * r, 0.5f * r), new Vector3(-18f, 0, 0));
-                break;
-            case HairStyle.Bob:
-                Top(); Back(1.5f * r);
-                foreach (float side in new[] { -1f, 1f })
-                    parts.Box(new Vector3(0.38f * r, 1.4f * r, 1.6f * r), m, new Vector3(side * 0.98f * r, c, -0.2f * r));
-                break;
-            case HairStyle.Long:
-                Top(); Back(2.5f * r);
-                foreach (float side in new[] { -1f, 1f })
-                    parts.Box(new Vector3(0.32f * r, 2.0f * r, 1.3f * r), m, new Vector3(side * 0.97f * r, c - 0.3f * r, -0.35f * r));
-                break;
-            case HairStyle.Bun:
-                Top(); Back(1.0f * r);
-                parts.Sphere(0.5f * r, m, new Vector3(0, c + 0.9f * r, -0.85f * r), 10);
-                break;
-            case HairStyle.Ponytail:
-                Top(); Back(1.0f * r);
-                parts.Box(new Vector3(0.45f * r, 1.5f * r, 0.42f * r), m, new Vector3(0, c - 0.35f * r, -1.25f * r), new Vector3(20f, 0, 0));
-                break;
-            case HairStyle.Bald:
-                parts.Box(new Vector3(2.0f * r, 0.5f * r, 0.5f * r), m, new Vector3(0, c + 0.05f * r, -0.82f * r));
-                foreach (float side in new[] { -1f, 1f })
-                    parts.Box(new Vector3(0.3f * r, 0.5f * r, 1.0f * r), m, new Vector3(side * 0.95f * r, c + 0.05f * r, -0.35f * r));
-                break;
-            case HairStyle.Curly:
-                for (int i = 0; i < 9; i++)
-                {
-                    float a = i * MathF.Tau / 9f;
-                    parts.Sphere(0.45f * r, m, new Vector3(MathF.Cos(a) * 0.72f * r, c + 0.62f * r, MathF.Sin(a) * 0.72f * r - 0.1f * r), 8);
-                }
-                parts.Sphere(0.6f * r, m, new Vector3(0, c + 0.85f * r, -0.1f * r), 10);
-                break;
-            case HairStyle.Cap:
-                Back(0.7f * r);
-                parts.Box(new Vector3(2.15f * r, 0.6f * r, 2.15f * r), look.Top, new Vector3(0, c + 0.78f * r, -0.05f * r));
-                parts.Box(new Vector3(1.7f * r, 0.1f * r, 0.9f * r), look.Top, new Vector3(0, c + 0.5f * r, 1.2f * r));
-                break;
-        }
     }
 
     static Mesh ShoulderPiece(Body b)
     {
         var look = b.Look;
         float radius = b.ArmRadius, upper = b.UpperArm;
-        var parts = new MergedParts().Sphere(radius * 1.25f, look.Top, Vector3.Zero, 10);
+        var parts = new MergedParts().Sphere(radius * 1.15f, look.Top, Vector3.Zero, 10);
         if (look.ShortSleeves)
         {
             parts.Rod(radius * 1.12f, upper * 0.45f, look.Top, new Vector3(0, -upper * 0.22f, 0));
@@ -305,10 +247,17 @@ public static class PeopleBuilder
     {
         var look = b.Look;
         float radius = b.ArmRadius, lower = b.Forearm;
-        return new MergedParts()
-            .Rod(radius * 0.92f, lower, look.ShortSleeves ? look.Skin : look.Top, new Vector3(0, -lower / 2, 0))
-            .Sphere(radius * 1.35f, look.Skin, HandAt(b), 10)
-            .ToMesh();
+        var parts = new MergedParts().Rod(radius * 0.92f, lower, look.ShortSleeves ? look.Skin : look.Top, new Vector3(0, -lower / 2, 0));
+        Mitten(parts, look.Skin, radius, HandAt(b));
+        return parts.ToMesh();
+    }
+
+    /// A hand as a mitten: a flat palm whose fingers point on down the arm, and a thumb on the
+    /// side the arm faces forward with, so the same hand serves left and right.
+    static void Mitten(MergedParts parts, Material skin, float radius, Vector3 at)
+    {
+        parts.Ellipsoid(new Vector3(0.72f, 1.45f, 1.15f) * radius, skin, at + new Vector3(0, -radius * 0.3f, 0), default, 10);
+        parts.Ellipsoid(new Vector3(0.42f, 0.8f, 0.42f) * radius, skin, at + new Vector3(0, radius * 0.1f, radius * 1.0f), new Vector3(-35f, 0, 0), 8);
     }
 
     static Mesh HipPiece(Body b) =>
@@ -317,10 +266,34 @@ public static class PeopleBuilder
     static Mesh KneePiece(Body b)
     {
         float radius = b.LegRadius, length = b.Leg;
+        var shoe = ShoeAt(b);
         return new MergedParts()
             .Sphere(radius * 0.95f, b.LegMaterial, Vector3.Zero, 8)
             .Rod(radius * 0.9f, length, b.LegMaterial, new Vector3(0, -length / 2, 0))
-            .Box(new Vector3(radius * 2.3f, ShoeHeight, 0.25f), b.Look.Shoes, ShoeAt(b))
+            // A flat sole under a rounded upper, the toe well ahead of the ankle.
+            .Box(new Vector3(radius * 1.95f, 0.02f, 0.23f), Palette.Rubber, shoe + new Vector3(0, -ShoeHeight / 2 + 0.01f, 0))
+            .Ellipsoid(new Vector3(radius * 1.1f, ShoeHeight * 0.75f, 0.125f), b.Look.Shoes, shoe + new Vector3(0, 0.006f, 0), default, 10)
             .ToMesh();
+    }
+
+    // ---- carrying ---------------------------------------------------------------------------
+
+    /// How far each arm swings out while carrying, degrees: the hands then meet the box's sides
+    /// whatever the person's width.
+    static float CarryRoll(Body b)
+    {
+        float reach = b.UpperArm + b.Forearm + b.ArmRadius * 0.8f;
+        float wanted = KitchenTemplates.BoxSize / 2 + b.ArmRadius * 0.5f - b.ShoulderX;
+        return MathF.Asin(Math.Clamp(wanted / reach, -0.5f, 0.5f)) * Engine.Mathematics.MathEx.Rad2Deg;
+    }
+
+    /// The base of a carried box in the torso's frame: level with the hands of the carrying pose,
+    /// half the box's height under them.
+    static Vector3 CarriedBoxAt(Body b)
+    {
+        var shoulder = new Vector3(0, b.TorsoLength - 0.05f, 0);
+        var elbow = shoulder + Vector3.Transform(new Vector3(0, -b.UpperArm, 0), Engine.Mathematics.MathEx.Euler(PeopleAnimations.CarryShoulder, 0, 0));
+        var hand = elbow + Vector3.Transform(HandAt(b), Engine.Mathematics.MathEx.Euler(PeopleAnimations.CarryShoulder + PeopleAnimations.CarryElbow, 0, 0));
+        return new Vector3(0, hand.Y - KitchenTemplates.BoxHeight / 2, hand.Z - b.ArmRadius * 0.3f);
     }
 }

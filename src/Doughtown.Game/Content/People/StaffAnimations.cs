@@ -66,10 +66,12 @@ public static class StaffAnimations
         PeopleAnimations.WalkPose(person, t);
         var j = person.GetComponent<PeopleJoints>();
         if (j == null || !j.Flag(StaffCore.WithPizzaParameter)) return;
-        j.ShoulderLeft.LocalRotation = MathEx.Euler(-38f, 0f, 4f);
-        j.ShoulderRight.LocalRotation = MathEx.Euler(-38f, 0f, -4f);
-        j.ElbowLeft.LocalRotation = MathEx.Euler(-48f, 0f, 0f);
-        j.ElbowRight.LocalRotation = MathEx.Euler(-48f, 0f, 0f);
+        var p = default(Pose);
+        PeopleAnimations.Carrying(j, ref p);
+        j.ShoulderLeft.LocalRotation = MathEx.Euler(p.ShoulderLeftPitch, 0f, p.ShoulderLeftRoll);
+        j.ShoulderRight.LocalRotation = MathEx.Euler(p.ShoulderRightPitch, 0f, p.ShoulderRightRoll);
+        j.ElbowLeft.LocalRotation = MathEx.Euler(p.ElbowLeft, 0f, 0f);
+        j.ElbowRight.LocalRotation = MathEx.Euler(p.ElbowRight, 0f, 0f);
     }
 
     /// Bent over the table, the hands working in turn.

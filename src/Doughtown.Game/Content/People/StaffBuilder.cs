@@ -49,6 +49,7 @@ public static class StaffBuilder
         {
             var rig = PeopleBuilder.Build(world, parent, look, controller);
             StaffLooks.Dress(rig, look);
+            rig.Joints.RestingFace = PeopleFace.Pleased;
             rig.Root.AddComponent<T>(c => setUp?.Invoke(c, rig.Pizza));
             return rig.Root;
         });

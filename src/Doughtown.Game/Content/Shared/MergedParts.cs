@@ -53,6 +53,76 @@ public sealed class MergedParts
     public MergedParts Capsule(float radius, float height, Material material, Vector3 at, Vector3? scale = null) =>
         Add(Mesh.Capsule(radius, height), material, at + new Vector3(0, height / 2, 0), default, scale);
 
+    /// A sphere stretched to `radii` (a head's hair mass, a mitten, an eye), turned by `rotation`.
+    public MergedParts Ellipsoid(Vector3 radii, Material material, Vector3 at, Vector3 rotation = default, int segments = 12) =>
+        Add(Mesh.Sphere(1f, segments), material, at, rotation, radii);
+
+    /// A surface turned about the Y axis through `at` from a profile of (radius, height) points
+    /// listed from the top down, so normals face away from the axis (a skirt, a hat's crown).
+    public MergedParts Lathe(ReadOnlySpan<Vector2> profile, Material material, Vector3 at, Vector3 rotation = default, Vector3? scale = null, int sides = 16) =>
+        Add(Mesh.Custom(LatheGeometry(profile, sides)), material, at, rotation, scale);
+
+    /// The top of a sphere of `radius` down to `degrees` from its pole (90 is a hemisphere), its
+    /// rim turned in a little so its edge reads as thickness; a hair cap or a hat tilted by `rotation`.
+    public MergedParts Dome(float radius, float degrees, Material material, Vector3 at, Vector3 rotation = default, Vector3? scale = null, int sides = 16)
+    {
+        const int Rings = 7;
+        Span<Vector2> profile = stackalloc Vector2[Rings + 2];
+        float last = degrees * MathF.PI / 180f;
+        for (int i = 0; i <= Rings; i++)
+        {
+            float a = last * i / Rings;
+            profile[i] = new Vector2(MathF.Sin(a), MathF.Cos(a)) * radius;
+        }
+        profile[Rings + 1] = new Vector2(MathF.Sin(last) * radius * 0.9f, MathF.Cos(last) * radius - radius * 0.06f);
+        return Lathe(profile, material, at, rotation, scale, sides);
+    }
+
+    /// A ring of tube radius `tube` round the Y axis at `radius` (a glasses rim, a beanie's brim, a scarf).
+    public MergedParts Ring(float radius, float tube, Material material, Vector3 at, Vector3 rotation = default, Vector3? scale = null, int sides = 16, int tubeSides = 6)
+    {
+        Span<Vector2> profile = stackalloc Vector2[tubeSides + 1];
+        for (int i = 0; i <= tubeSides; i++)
+        {
+            float a = MathF.Tau * i / tubeSides;
+            profile[i] = new Vector2(radius + MathF.Sin(a) * tube, MathF.Cos(a) * tube);
+        }
+        return Lathe(profile, material, at, rotation, scale, sides);
+    }
+
+    static CustomGeometry LatheGeometry(ReadOnlySpan<Vector2> profile, int sides)
+    {
+        int rows = profile.Length, columns = sides + 1;
+        var vertices = new Vector3[rows * columns];
+        var normals = new Vector3[rows * columns];
+        var indices = new List<ushort>();
+        bool closed = rows > 2 && Vector2.DistanceSquared(profile[0], profile[^1]) < 1e-10f;
+        for (int row = 0; row < rows; row++)
+        {
+            // The profile's normal: its tangent turned outward (the profile runs downward).
+            var before = profile[Math.Max(0, row - 1)];
+            var after = profile[Math.Min(rows - 1, row + 1)];
+            if (closed && row == 0) before = profile[^2];
+            if (closed && row == rows - 1) after = profile[1];
+            var tangent = after - before;
+            var n = tangent.LengthSquared() > 1e-12f ? Vector2.Normalize(new Vector2(-tangent.Y, tangent.X)) : Vector2.UnitY;
+            for (int i = 0; i < columns; i++)
+            {
+                float a = MathF.Tau * i / sides;
+                float c = MathF.Cos(a), s = MathF.Sin(a);
+                vertices[row * columns + i] = new Vector3(profile[row].X * c, profile[row].Y, profile[row].X * s);
+                normals[row * columns + i] = new Vector3(n.X * c, n.Y, n.X * s);
+            }
+        }
+        for (int row = 0; row + 1 < rows; row++)
+            for (int i = 0; i < sides; i++)
+            {
+                int a = row * columns + i, b = a + 1, c = a + columns, d = c + 1;
+                indices.AddRange([(ushort)a, (ushort)c, (ushort)b, (ushort)b, (ushort)c, (ushort)d]);
+            }
+        return new CustomGeometry(vertices, normals, indices.ToArray());
+    }
+
     public MergedParts Add(Mesh mesh, Material material, Vector3 centre, Vector3 rotation, Vector3? scale = null) =>
         Add(mesh, material, Place(centre, rotation, scale));
 
