@@ -100,6 +100,7 @@ public sealed class RaylibInput : IInputSource
         state.MoveMouse(position, new Vector2(delta.X, -delta.Y));
         state.Scroll(GetMouseWheelMove());
 
+        state.MouseIsTouch = MouseAsTouch;
         Button(state, EngineMouse.Left, RaylibMouse.Left);
         Button(state, EngineMouse.Right, RaylibMouse.Right);
         Button(state, EngineMouse.Middle, RaylibMouse.Middle);

@@ -27,6 +27,10 @@ public sealed class InputState
     public bool CursorLocked { get; set; }
     public bool CursorVisible { get; set; } = true;
 
+    /// The mouse stands in for a finger (the touch scheme on a desktop): each of its presses also
+    /// arrives as a touch, so the interface must take it once, as that touch.
+    public bool MouseIsTouch { get; set; }
+
     /// Text typed this frame, in order (for input fields).
     public string TypedText => _typed.ToString();
     public int TypedLength => _typed.Length;

@@ -43,6 +43,8 @@ internal sealed class PointerRouter
     public void Process(InputState input)
     {
         if (input.CursorLocked) Cancel(_mouse);
+        // Its touch presses and clicks; the wheel has no touch and stays the mouse's.
+        else if (input.MouseIsTouch) ScrollOnly(input);
         else ProcessMouse(input);
         ProcessTouches(input);
     }
@@ -57,6 +59,14 @@ internal sealed class PointerRouter
         if (s.Down) DragStep(s);
         if (s.Down && !input.GetMouseButton(MouseButton.Left)) ReleaseAt(s, hit);
         if (input.ScrollDelta != 0f) Scroll(s, hit, input.ScrollDelta);
+    }
+
+    void ScrollOnly(InputState input)
+    {
+        Cancel(_mouse);
+        if (input.ScrollDelta == 0f) return;
+        Track(_mouse, input.MousePosition);
+        Scroll(_mouse, _ui.RaycastBuilt(input.MousePosition)?.SceneObject, input.ScrollDelta);
     }
 
     void ProcessTouches(InputState input)

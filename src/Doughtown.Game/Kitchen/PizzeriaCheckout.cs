@@ -83,8 +83,8 @@ public sealed class PizzeriaCheckout : QueueCore
     protected override void Update()
     {
         if (!Active || StaffCashier != null) return;
-        if (!Input.GetMouseButtonDown(MouseButton.Left)) return;
-        TakePayObject(Input.MousePosition);
+        if (!UITools.PointerWentDown(Input, out var screenPoint)) return;
+        TakePayObject(screenPoint);
     }
 
     /// Destroys the cash or card the pointer is on, which lets the sale go on.

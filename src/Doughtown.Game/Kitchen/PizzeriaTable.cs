@@ -85,7 +85,7 @@ public sealed class PizzeriaTable : InteractableCore
 
     protected override void Update()
     {
-        if (!Active || !PointerWentDown(out var screenPoint) || UITools.IsPointerOverUI) return;
+        if (!Active || !UITools.PointerWentDown(Input, out var screenPoint) || UITools.IsPointerOverUI) return;
         var camera = InteractionCamera.Instance?.MyCamera;
         if (camera == null) return;
         if (!Physics.Raycast(camera, screenPoint, out var hit, TapDistance, _interactionLayers)) return;
@@ -258,24 +258,5 @@ public sealed class PizzeriaTable : InteractableCore
     {
         if (Player.Instance is { } player) player.Locked = false;
         if (InteractionCamera.Instance is { } camera) camera.Locked = false;
-    }
-
-    bool PointerWentDown(out System.Numerics.Vector2 screenPoint)
-    {
-        var input = Input;
-        if (input.GetMouseButtonDown(MouseButton.Left))
-        {
-            screenPoint = input.MousePosition;
-            return true;
-        }
-        for (int i = 0; i < input.TouchCount; i++)
-        {
-            var touch = input.GetTouch(i);
-            if (touch.Phase != TouchPhase.Began) continue;
-            screenPoint = touch.Position;
-            return true;
-        }
-        screenPoint = default;
-        return false;
     }
 }

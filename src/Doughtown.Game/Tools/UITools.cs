@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Doughtown.Engine.Input;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
 
@@ -34,6 +36,26 @@ public static class UITools
 
     /// True when the free mouse pointer or a touch is over an interface element of the current world.
     public static bool IsPointerOverUI => World.Current?.FindSystem<UiSystem>()?.IsPointerOverUI ?? false;
+
+    /// Where the mouse's left button or a finger went down this frame, if one did: a station's own
+    /// view takes its taps from either, so it works with the mouse and on a touch screen alike.
+    public static bool PointerWentDown(InputState input, out Vector2 screenPoint)
+    {
+        if (input.GetMouseButtonDown(MouseButton.Left))
+        {
+            screenPoint = input.MousePosition;
+            return true;
+        }
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            if (touch.Phase != TouchPhase.Began) continue;
+            screenPoint = touch.Position;
+            return true;
+        }
+        screenPoint = default;
+        return false;
+    }
 
     static string Shrunk(long value, double divisor, string format) =>
         ((double)value / divisor).ToString(format, CultureInfo.InvariantCulture);

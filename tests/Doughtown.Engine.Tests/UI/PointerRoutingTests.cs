@@ -177,4 +177,26 @@ public sealed class PointerRoutingTests
         Assert.Equal(1, clicks);
         Assert.False(button.IsPressed);
     }
+    [Fact]
+    public void A_mouse_that_stands_in_for_a_finger_clicks_once_through_its_touch()
+    {
+        using var ui = new UiFixture();
+        var button = ui.Button("Sign", new Vector2(0, 0), new Vector2(100, 100));
+        int clicks = 0;
+        button.OnClick.Add(() => clicks++);
+        var at = new Vector2(50, 50);
+        ui.Host.World.Input.MouseIsTouch = true;
+
+        // The touch scheme on a desktop: one press reaches the world as the mouse and as its touch.
+        ui.Host.Input.MoveMouseTo(at);
+        ui.Host.Input.PressMouse();
+        ui.Host.Input.SetTouches(new Touch(0, at, Vector2.Zero, TouchPhase.Began));
+        ui.Host.Frame();
+        ui.Host.Input.ReleaseMouse();
+        ui.Host.Input.SetTouches(new Touch(0, at, Vector2.Zero, TouchPhase.Ended));
+        ui.Host.Frame();
+
+        Assert.Equal(1, clicks);
+        Assert.False(button.IsPressed);
+    }
 }

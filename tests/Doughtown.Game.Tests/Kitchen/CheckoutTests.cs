@@ -1,4 +1,5 @@
 using System.Numerics;
+using Doughtown.Engine.Input;
 using Doughtown.Engine.Mathematics;
 using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
@@ -247,11 +248,12 @@ public sealed class CheckoutTests
     }
 
     [Theory]
-    [InlineData(PayObjectLayer, true, false, true)]
-    [InlineData(0, true, false, false)]
-    [InlineData(PayObjectLayer, false, false, false)]
-    [InlineData(PayObjectLayer, true, true, false)]
-    public void A_tap_takes_the_cash_or_card_held_out_only_while_the_player_serves_the_till(int layer, bool active, bool cashier, bool taken)
+    [InlineData(PayObjectLayer, true, false, true, false)]
+    [InlineData(PayObjectLayer, true, false, true, true)]
+    [InlineData(0, true, false, false, false)]
+    [InlineData(PayObjectLayer, false, false, false, true)]
+    [InlineData(PayObjectLayer, true, true, false, false)]
+    public void A_tap_takes_the_cash_or_card_held_out_only_while_the_player_serves_the_till(int layer, bool active, bool cashier, bool taken, bool byTouch)
     {
         using var world = new SalesFixture();
         var eye = world.Host.Create("Eye");
@@ -265,8 +267,12 @@ public sealed class CheckoutTests
         world.Host.Frame();
 
         var input = world.World.Input;
-        world.Host.Input.MoveMouseTo(input.ScreenSize / 2);
-        world.Host.Input.PressMouse();
+        if (byTouch) world.Host.Input.SetTouches(new Touch(0, input.ScreenSize / 2, Vector2.Zero, TouchPhase.Began));
+        else
+        {
+            world.Host.Input.MoveMouseTo(input.ScreenSize / 2);
+            world.Host.Input.PressMouse();
+        }
         world.Host.Frame();
         world.Host.Frame();
 
