@@ -186,7 +186,8 @@ public sealed class StationViewTests
         CheckControls(game, screen, $"{controls}: the driving controls", driving, faults);
     }
 
-    const float PayingHandHeight = 1.1f;
+    // Chest height, where customers hold out cash and card (TillTests follows the real ones).
+    const float PayingHandHeight = 1.25f;
 
     /// Every shown button, toggle and field under `window` lies inside the screen and is the topmost
     /// thing at its middle, so a click there reaches it and not the HUD.

@@ -84,7 +84,13 @@ public static class AppearanceModel
             Coloured(brow, SkinGroup.Hair);
             Skin(Shapes.Sphere("Ear", head, r * 0.2f, Palette.Cream, new Vector3(side * 0.97f * r, 0, 0), 8)).Transform.LocalScale = new Vector3(0.5f, 1f, 0.8f);
         }
-        Shapes.Box("Mouth", head, new Vector3(0.36f * r, 0.07f * r, 0.06f * r), AppearanceMaterials.Mouth, new Vector3(0, -0.42f * r, 0.9f * r));
+        // A smile: a middle and two ends turned up.
+        var mouth = MergedParts.Of(AppearanceMaterials.Mouth)
+            .Ellipsoid(new Vector3(0.13f, 0.045f, 0.04f) * r, AppearanceMaterials.Mouth, new Vector3(0, -0.46f * r, 0.87f * r), new Vector3(28f, 0, 0), 8);
+        foreach (float side in new[] { -1f, 1f })
+            mouth.Ellipsoid(new Vector3(0.1f, 0.04f, 0.04f) * r, AppearanceMaterials.Mouth, new Vector3(side * 0.17f * r, -0.42f * r, 0.87f * r),
+                new Vector3(25f, side * 11f, side * 28f), 8);
+        Shapes.Merged("Mouth", head, mouth);
     }
 
     static SceneObject Arm(SceneObject torso, BodyShape shape, float side)
@@ -92,8 +98,11 @@ public static class AppearanceModel
         var arm = Shapes.Group(side < 0 ? "Left arm" : "Right arm", torso, new Vector3(side * shape.ShoulderX, shape.ShoulderY, 0));
         Skin(Shapes.Sphere("Shoulder", arm, shape.ArmRadius * 1.05f, Palette.Cream, Vector3.Zero, 10));
         Skin(Shapes.Rod("Upper and forearm", arm, shape.ArmRadius, shape.ArmLength, Palette.Cream, new Vector3(0, -shape.ArmLength / 2, 0), Vector3.Zero));
-        Skin(Shapes.Sphere("Hand", arm, shape.ArmRadius * 1.25f, Palette.Cream, new Vector3(0, -shape.ArmLength - 0.03f, 0.01f), 10))
-            .Transform.LocalScale = new Vector3(0.8f, 1.15f, 1f);
+        // A mitten: the palm on down the arm, the thumb toward the front.
+        var hand = new Vector3(0, -shape.ArmLength - 0.03f, 0.01f);
+        Skin(Shapes.Merged("Hand", arm, MergedParts.Of(Palette.Cream)
+            .Ellipsoid(new Vector3(0.72f, 1.5f, 1.15f) * shape.ArmRadius, Palette.Cream, hand, default, 10)
+            .Ellipsoid(new Vector3(0.42f, 0.8f, 0.42f) * shape.ArmRadius, Palette.Cream, hand + new Vector3(0, shape.ArmRadius * 0.35f, shape.ArmRadius * 1.0f), new Vector3(-30f, 0, 0), 8)));
         return arm;
     }
 
@@ -110,85 +119,86 @@ public static class AppearanceModel
     {
         float r = shape.HeadRadius;
         var hair = Choice(Shapes.Group($"Hair {id}", head), SkinGroup.Hair, id);
-        // Most styles start from a cap over the crown and the back of the head, clear of the face.
-        void Cap(float grow = 1f) => Blob(hair, "Cap", r, new Vector3(0, 0.3f * r, -0.14f * r), new Vector3(1.06f, 0.8f, 1.02f) * grow);
+        // One mesh per style, coloured by the hair choice. Most styles start from a cap of hair
+        // over the crown, tilted back so its rim runs from above the brows over the ears to the nape.
+        var m = MergedParts.Of(Palette.Cream);
+        var h = Palette.Cream;
+        void Cap(float grow = 1f, float degrees = 90f, float tilt = 26f) => m.Dome(1.07f * grow * r, degrees, h, new Vector3(0, 0.03f, -0.03f) * r, new Vector3(-tilt, 0, 0));
+        void Lump(float x, float y, float z, float rx, float ry, float rz, Vector3 turn = default) => m.Ellipsoid(new Vector3(rx, ry, rz) * r, h, new Vector3(x, y, z) * r, turn, 12);
         if (shape.Male)
         {
             switch (id)
             {
                 case 0: Cap(); break;
-                case 1: Blob(hair, "Buzz", r, new Vector3(0, 0.18f * r, -0.1f * r), new Vector3(1.05f, 0.92f, 1.03f)); break;
+                case 1: m.Dome(1.03f * r, 95f, h, new Vector3(0, 0f, -0.02f * r), new Vector3(-22f, 0, 0)); break;
                 case 2:
                     Cap();
-                    HairBlock(hair, "Quiff", new Vector3(1.5f * r, 0.5f * r, 0.9f * r), new Vector3(0, 0.95f * r, 0.45f * r), new Vector3(-20f, 0, 0));
+                    Lump(0, 0.8f, 0.42f, 0.55f, 0.3f, 0.45f, new Vector3(-25f, 0, 0));
                     break;
                 case 3:
-                    Blob(hair, "Buzz", r, new Vector3(0, 0.16f * r, -0.1f * r), new Vector3(1.04f, 0.9f, 1.02f));
-                    HairBlock(hair, "Mohawk", new Vector3(0.28f * r, 0.6f * r, 1.9f * r), new Vector3(0, 0.95f * r, -0.1f * r), Vector3.Zero);
+                    m.Dome(1.03f * r, 95f, h, new Vector3(0, 0f, -0.02f * r), new Vector3(-22f, 0, 0));
+                    Lump(0, 0.92f, -0.1f, 0.16f, 0.42f, 0.95f);
                     break;
                 case 4:
                     Cap();
-                    HairBlock(hair, "Side part", new Vector3(1.2f * r, 0.3f * r, 1.2f * r), new Vector3(0.3f * r, 0.85f * r, 0.25f * r), new Vector3(0, 0, 14f));
+                    Lump(0.3f, 0.82f, 0.25f, 0.6f, 0.22f, 0.6f, new Vector3(0, 0, 14f));
                     break;
                 default:
-                    Cap(0.96f);
-                    Curls(hair, r, 9, 0.85f);
+                    Cap(0.98f);
+                    Curls(m, r, 9, 0.85f);
                     break;
             }
-            return;
         }
-        switch (id)
+        else
         {
-            case 0:
-                Cap(1.03f);
-                HairBlock(hair, "Long back", new Vector3(2.0f * r, 2.2f * r, 0.6f * r), new Vector3(0, -0.6f * r, -0.65f * r), new Vector3(8f, 0, 0));
-                break;
-            case 1:
-                Cap();
-                Blob(hair, "Tie", r * 0.36f, new Vector3(0, 0.5f * r, -1.05f * r), Vector3.One);
-                HairBlock(hair, "Ponytail", new Vector3(0.42f * r, 1.5f * r, 0.36f * r), new Vector3(0, -0.3f * r, -1.2f * r), new Vector3(12f, 0, 0));
-                break;
-            case 2:
-                Cap();
-                Blob(hair, "Bun", r * 0.48f, new Vector3(0, 1.05f * r, -0.5f * r), Vector3.One);
-                break;
-            case 3:
-                Cap(1.08f);
-                foreach (float side in new[] { -1f, 1f })
-                    HairBlock(hair, "Bob side", new Vector3(0.4f * r, 1.1f * r, 1.5f * r), new Vector3(side * 0.88f * r, -0.35f * r, -0.1f * r), Vector3.Zero);
-                HairBlock(hair, "Bob back", new Vector3(1.9f * r, 1.1f * r, 0.4f * r), new Vector3(0, -0.35f * r, -0.8f * r), Vector3.Zero);
-                break;
-            case 4:
-                Cap();
-                foreach (float side in new[] { -1f, 1f })
-                {
-                    Blob(hair, "Pigtail tie", r * 0.32f, new Vector3(side * 1.0f * r, 0.1f * r, -0.35f * r), Vector3.One);
-                    HairBlock(hair, "Pigtail", new Vector3(0.34f * r, 1.3f * r, 0.34f * r), new Vector3(side * 1.12f * r, -0.65f * r, -0.35f * r), new Vector3(0, 0, side * 10f));
-                }
-                break;
-            default:
-                Cap(1.02f);
-                Curls(hair, r, 11, 1.0f);
-                HairBlock(hair, "Curly back", new Vector3(1.9f * r, 1.6f * r, 0.6f * r), new Vector3(0, -0.45f * r, -0.7f * r), Vector3.Zero);
-                break;
+            switch (id)
+            {
+                case 0:
+                    Cap(1.03f);
+                    Lump(0, -0.65f, -0.62f, 0.95f, 1.2f, 0.36f, new Vector3(8f, 0, 0));
+                    foreach (float side in new[] { -1f, 1f }) Lump(side * 0.9f, -0.45f, -0.15f, 0.22f, 0.85f, 0.42f, new Vector3(0, 0, side * -5f));
+                    break;
+                case 1:
+                    Cap();
+                    m.Sphere(0.2f * r, h, new Vector3(0, 0.32f, -1.04f) * r, 8);
+                    Lump(0, -0.32f, -1.16f, 0.22f, 0.75f, 0.22f, new Vector3(12f, 0, 0));
+                    break;
+                case 2:
+                    Cap();
+                    m.Sphere(0.46f * r, h, new Vector3(0, 0.8f, -0.72f) * r, 12);
+                    break;
+                case 3:
+                    Cap(1.03f, 94f, 22f);
+                    foreach (float side in new[] { -1f, 1f }) Lump(side * 0.86f, -0.25f, -0.12f, 0.3f, 0.62f, 0.62f);
+                    Lump(0, -0.25f, -0.62f, 0.9f, 0.6f, 0.4f);
+                    break;
+                case 4:
+                    Cap();
+                    foreach (float side in new[] { -1f, 1f })
+                    {
+                        m.Sphere(0.2f * r, h, new Vector3(side * 1.0f, 0.1f, -0.35f) * r, 8);
+                        Lump(side * 1.1f, -0.55f, -0.38f, 0.22f, 0.7f, 0.22f, new Vector3(0, 0, side * 10f));
+                    }
+                    break;
+                default:
+                    Cap(1.02f);
+                    Curls(m, r, 11, 1.0f);
+                    Lump(0, -0.4f, -0.6f, 0.95f, 0.85f, 0.45f);
+                    break;
+            }
         }
+        Coloured(Shapes.Merged("Hair", hair, m), SkinGroup.Hair);
     }
 
-    static void Blob(SceneObject hair, string name, float radius, Vector3 at, Vector3 scale) =>
-        Coloured(Shapes.Sphere(name, hair, radius, Palette.Cream, at, 14), SkinGroup.Hair).Transform.LocalScale = scale;
-
-    static void HairBlock(SceneObject hair, string name, Vector3 size, Vector3 at, Vector3 rotation) =>
-        Coloured(Shapes.Box(name, hair, size, Palette.Cream, at, rotation), SkinGroup.Hair);
-
     /// Small balls over the crown and the back of the head.
-    static void Curls(SceneObject hair, float r, int count, float reach)
+    static void Curls(MergedParts m, float r, int count, float reach)
     {
         for (int i = 0; i < count; i++)
         {
             float angle = MathF.PI * (0.1f + 0.8f * i / (count - 1));
             float tilt = i % 2 == 0 ? 0.55f : 0.85f;
             var at = new Vector3(MathF.Cos(angle) * r * reach, (0.35f + 0.45f * tilt) * r, -MathF.Sin(angle) * r * 0.8f + 0.1f * r);
-            Blob(hair, "Curl", r * 0.36f, at, Vector3.One);
+            m.Sphere(r * 0.36f, Palette.Cream, at, 10);
         }
     }
 
@@ -197,10 +207,14 @@ public static class AppearanceModel
     static void Top(SceneObject torso, SceneObject leftArm, SceneObject rightArm, BodyShape shape, int id)
     {
         var top = Choice(Shapes.Group($"Top {id}", torso), SkinGroup.TopClothes, id);
-        float grow = id == 3 ? 0.035f : 0.018f;
-        // Taller than the chest, so its round top covers the chest's up to the collar.
-        var body = Coloured(Shapes.Capsule("Shirt", top, shape.TorsoRadius + grow, shape.TorsoHeight + 0.04f, Palette.Cream, new Vector3(0, -0.02f, 0)), SkinGroup.TopClothes);
-        if (!shape.Male && id != 3) body.Transform.LocalScale = new Vector3(1f, 1f, 0.95f);
+        bool overTop = id == 3 || id == 4;
+        float grow = id == 3 ? 0.035f : id == 4 ? 0.03f : 0.018f;
+        // Rounded over the chest's shoulders, then straight down: shirts are tucked in under the
+        // belt, the hoodie and the jacket hang over it.
+        float radius = shape.TorsoRadius + grow, crown = shape.TorsoHeight + 0.02f, hem = overTop ? -0.08f : 0.03f;
+        Span<Vector2> profile = [new(0f, crown), new(0.55f * radius, crown - 0.005f), new(0.86f * radius, crown - 0.03f), new(radius, crown - 0.09f), new(radius, hem), new(0.9f * radius, hem - 0.012f)];
+        var scale = new Vector3(1f, 1f, !shape.Male && id != 3 ? 0.95f : 1f);
+        Coloured(Shapes.Merged("Shirt", top, MergedParts.Of(Palette.Cream).Lathe(profile, Palette.Cream, Vector3.Zero, default, scale, 20)), SkinGroup.TopClothes);
         float sleeve = id switch { 0 => 0.2f, 2 => 0f, _ => shape.ArmLength - 0.06f };
         if (sleeve > 0f)
         {
@@ -219,7 +233,9 @@ public static class AppearanceModel
             case 3:
                 Coloured(Shapes.Sphere("Hood", top, shape.TorsoRadius * 0.8f, Palette.Cream, new Vector3(0, shape.TorsoHeight - 0.04f, -shape.TorsoRadius * 0.7f), 12), SkinGroup.TopClothes)
                     .Transform.LocalScale = new Vector3(1.1f, 0.7f, 0.8f);
-                Shapes.Box("Pocket", top, new Vector3(front * 1.2f, 0.12f, 0.02f), AppearanceMaterials.DarkSole, new Vector3(0, shape.TorsoHeight * 0.25f, front * 0.97f));
+                // The pouch pocket in the hoodie's own colour, its opening a dark slit along the top.
+                Coloured(Shapes.Box("Pocket", top, new Vector3(front * 1.2f, 0.12f, 0.024f), Palette.Cream, new Vector3(0, shape.TorsoHeight * 0.12f, front * 0.99f)), SkinGroup.TopClothes);
+                Shapes.Box("Pocket opening", top, new Vector3(front * 1.1f, 0.012f, 0.01f), AppearanceMaterials.DarkSole, new Vector3(0, shape.TorsoHeight * 0.12f + 0.054f, front * 0.99f + 0.009f));
                 break;
             case 4:
                 Shapes.Box("Zip", top, new Vector3(0.025f, shape.TorsoHeight * 0.8f, 0.02f), AppearanceMaterials.Buckle, new Vector3(0, shape.TorsoHeight * 0.45f, front * 0.99f));
@@ -253,13 +269,18 @@ public static class AppearanceModel
             float radius = id == 4 ? 0.32f : 0.36f;
             float height = length + 0.38f;
             Coloured(Shapes.Cone("Skirt", bottom, radius, height, Palette.Cream, new Vector3(0, shape.HipY - length, 0), 20), SkinGroup.BotClothes);
-            Shapes.Cylinder("Waistband", bottom, shape.TorsoRadius + 0.012f, 0.04f, AppearanceMaterials.Stitch, new Vector3(0, shape.HipY + 0.01f, 0));
+            Shapes.Cylinder("Waistband", bottom, shape.TorsoRadius + 0.024f, 0.04f, AppearanceMaterials.Stitch, new Vector3(0, shape.HipY, 0));
             return;
         }
-        var hips = Coloured(Shapes.Capsule("Hips", bottom, shape.HipWidth, 0.42f, Palette.Cream, new Vector3(0, shape.HipY - 0.2f, 0)), SkinGroup.BotClothes);
-        hips.Transform.LocalScale = new Vector3(1f, 1f, 0.85f);
-        Shapes.Cylinder("Belt", bottom, shape.TorsoRadius + 0.022f, 0.04f, id == 3 ? AppearanceMaterials.Sole : AppearanceMaterials.DarkSole, new Vector3(0, shape.HipY + 0.0f, 0));
-        if (id == 0 || id == 2) Shapes.Box("Buckle", bottom, new Vector3(0.05f, 0.04f, 0.01f), AppearanceMaterials.Buckle, new Vector3(0, shape.HipY + 0.0f, shape.TorsoRadius + 0.025f));
+        // Narrow at the waist, where a tucked-in shirt's hem goes under the belt, out to the hips
+        // and round under the seat.
+        float waist = shape.TorsoRadius, hipY = shape.HipY, width = shape.HipWidth;
+        Span<Vector2> seat = [new(waist + 0.006f, hipY + 0.07f), new(waist + 0.012f, hipY + 0.02f), new(width, hipY - 0.08f), new(width * 0.95f, hipY - 0.16f), new(width * 0.7f, hipY - 0.2f), new(0f, hipY - 0.22f)];
+        var scale = new Vector3(1f, 1f, shape.Male ? 1f : 0.95f);
+        Coloured(Shapes.Merged("Hips", bottom, MergedParts.Of(Palette.Cream).Lathe(seat, Palette.Cream, Vector3.Zero, default, scale, 20)), SkinGroup.BotClothes);
+        // Round the tucked-in shirt's hem (hidden under a hoodie or a jacket).
+        Shapes.Cylinder("Belt", bottom, shape.TorsoRadius + 0.024f, 0.04f, id == 3 ? AppearanceMaterials.Sole : AppearanceMaterials.DarkSole, new Vector3(0, shape.HipY + 0.0f, 0));
+        if (id == 0 || id == 2) Shapes.Box("Buckle", bottom, new Vector3(0.05f, 0.04f, 0.01f), AppearanceMaterials.Buckle, new Vector3(0, shape.HipY + 0.02f, shape.TorsoRadius + 0.028f));
         if (shape.Male && id == 5)
         {
             var bib = Choice(Shapes.Group("Bib 5", torso), SkinGroup.BotClothes, id);

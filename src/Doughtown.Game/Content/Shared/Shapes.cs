@@ -119,6 +119,11 @@ public static class Shapes
         return obj;
     }
 
+    /// One part drawn from merged parts, with their material (the colour atlas, or the one
+    /// material they were all made of).
+    public static SceneObject Merged(string name, SceneObject? parent, MergedParts parts, Vector3 at = default) =>
+        Part(name, parent, parts.ToMesh(), parts.Material, at, default);
+
     public static SceneObject NoShadow(this SceneObject obj)
     {
         var renderer = obj.GetComponent<MeshRenderer>();
