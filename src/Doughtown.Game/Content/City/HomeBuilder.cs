@@ -1,4 +1,5 @@
 using System.Numerics;
+using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
 using Doughtown.Game.Content.Shared;
 
@@ -51,7 +52,8 @@ public static class HomeBuilder
         var wardrobePoint = Shapes.Point("WardrobeStandPoint", home, new Vector3(3.2f, 0, Depth - 1.6f));
         Bed(interior, new Vector3(-3.0f, 0, Depth - T - 1.05f));
         Sofa(interior, new Vector3(1.5f, 0, 1.1f));
-        Shapes.Block("Rug", interior, new Vector3(2.6f, 0.02f, 1.8f), Palette.Accent, new Vector3(0.2f, 0, 3.6f));
+        Shapes.Block("Rug", interior, new Vector3(2.6f, 0.02f, 1.8f), Palette.Rug, new Vector3(0.2f, 0, 3.6f)).NoShadow();
+        Shapes.Block("Rug field", interior, new Vector3(2.2f, 0.022f, 1.4f), Palette.RugField, new Vector3(0.2f, 0, 3.6f)).NoShadow();
         var table = Shapes.Group("Coffee table", interior, new Vector3(0.2f, 0, 3.6f));
         table.WithCollider(new Vector3(1.0f, 0.45f, 0.6f), new Vector3(0, 0.225f, 0));
         Shapes.Block("Top", table, new Vector3(1.0f, 0.05f, 0.6f), Palette.DarkWood, new Vector3(0, 0.4f, 0));
@@ -61,6 +63,8 @@ public static class HomeBuilder
         Shapes.Cone("Lamp shade", interior, 0.22f, 0.3f, Palette.Cream, new Vector3(-half + 0.6f, 1.4f, 0.7f));
         Shapes.Point("Lamp light", interior, new Vector3(-half + 0.6f, 1.35f, 0.7f)).SceneObject.Lit(3.5f, 0.8f);
         Shapes.Sphere("Ceiling light", interior, 0.18f, Palette.LampGlow, new Vector3(0, h - 0.15f, Depth / 2)).NoShadow().Lit(6.5f, 1.0f);
+
+        Dressing(interior);
 
         floors.Add(TownFloor.FromLocal("Home floor", home.Transform, new Vector2(-half + T, T), new Vector2(half - T, Depth - T)));
         floors.Add(TownFloor.FromLocal("Home path", home.Transform, new Vector2(DoorX - 0.7f, -gardenDepth - 0.25f), new Vector2(DoorX + 0.7f, 0.3f)));
@@ -77,6 +81,101 @@ public static class HomeBuilder
             WardrobeStandPoint = wardrobePoint,
             FurnitureArea = new TownBox(home.Transform.TransformPoint(new Vector3(-1.0f, 1.0f, 4.6f)), new Vector3(4.0f, 2.0f, 2.4f), yaw),
         };
+    }
+
+    static readonly Material[] Spines = [Palette.Pepperoni, Palette.Fabric, Palette.Cream, Palette.TrimGreen, Palette.SafetyYellow];
+
+    /// What makes the room lived in: a bookcase, a bedside table with its lamp, pictures, a plant
+    /// and curtains. All static and plain or woven, so it merges with the house; nothing stands in
+    /// the free floor kept for placed furniture or on the way to the wardrobe.
+    static void Dressing(SceneObject interior)
+    {
+        float inner = Width / 2 - T;
+        Bookcase(interior, new Vector3(inner - 0.15f, 0, 5.2f));
+
+        // Between the bed and the back window's curtain.
+        var stand = Shapes.Group("Bedside table", interior, new Vector3(-2.05f, 0, Depth - T - 0.24f));
+        stand.WithCollider(new Vector3(0.38f, 0.5f, 0.4f), new Vector3(0, 0.25f, 0));
+        Shapes.Block("Body", stand, new Vector3(0.36f, 0.48f, 0.38f), Palette.DarkWood, Vector3.Zero);
+        Shapes.Block("Top", stand, new Vector3(0.38f, 0.03f, 0.4f), Palette.DarkWood, new Vector3(0, 0.48f, 0));
+        Shapes.Block("Drawer", stand, new Vector3(0.3f, 0.14f, Measures.MinimumThickness), Palette.CuttingBoard, new Vector3(0, 0.28f, -0.19f));
+        Shapes.Cylinder("Lamp base", stand, 0.06f, 0.03f, Palette.CoinGold, new Vector3(0.07f, 0.51f, 0.06f), sides: 10);
+        Shapes.Cylinder("Lamp stem", stand, 0.012f, 0.22f, Palette.CoinGold, new Vector3(0.07f, 0.54f, 0.06f), sides: 6);
+        Shapes.Cone("Lamp shade", stand, 0.1f, 0.14f, Palette.LampGlow, new Vector3(0.07f, 0.7f, 0.06f), sides: 12).NoShadow();
+        Shapes.Block("Book", stand, new Vector3(0.14f, 0.03f, 0.2f), Spines[1], new Vector3(-0.08f, 0.51f, -0.03f), 12f);
+        Shapes.Block("Book", stand, new Vector3(0.13f, 0.025f, 0.18f), Spines[0], new Vector3(-0.08f, 0.54f, -0.03f), -6f);
+
+        // A landscape over the bed and two small frames on the left wall.
+        Picture(interior, new Vector3(-3.0f, 1.55f, Depth - T - 0.02f), 0f, new Vector2(0.9f, 0.6f));
+        Picture(interior, new Vector3(-inner + 0.02f, 1.6f, 5.6f), -90f, new Vector2(0.36f, 0.46f));
+        Picture(interior, new Vector3(-inner + 0.02f, 1.45f, 6.25f), -90f, new Vector2(0.46f, 0.34f));
+
+        var plant = Shapes.Group("Plant", interior, new Vector3(inner - 0.35f, 0, T + 0.35f));
+        plant.WithCollider(new Vector3(0.4f, 0.5f, 0.4f), new Vector3(0, 0.25f, 0));
+        Shapes.Cylinder("Pot", plant, 0.18f, 0.34f, Palette.Sausage, Vector3.Zero, sides: 14);
+        Shapes.Cylinder("Soil", plant, 0.16f, Measures.MinimumThickness, Palette.Rubber, new Vector3(0, 0.34f, 0), sides: 14).NoShadow();
+        Shapes.Sphere("Leaves", plant, 0.3f, Palette.Foliage, new Vector3(0, 0.75f, 0), 10);
+        Shapes.Sphere("Leaves top", plant, 0.2f, Palette.Basil, new Vector3(0.05f, 1.0f, 0.05f), 10);
+
+        // Curtains drawn back beside the side and back windows.
+        Curtains(interior, new Vector3(-inner + 0.05f, 0, T + 3.3f), -90f, 1.6f);
+        Curtains(interior, new Vector3(inner - 0.05f, 0, T + 3.3f), 90f, 1.6f);
+        Curtains(interior, new Vector3(-0.7f, 0, Depth - T - 0.05f), 0f, 1.6f);
+    }
+
+    static void Bookcase(SceneObject interior, Vector3 at)
+    {
+        // Against the right wall, shelves toward the room (−X).
+        var bookcase = Shapes.Group("Bookcase", interior, at, 90f);
+        float w = 1.1f, d = 0.3f, h = 1.8f;
+        bookcase.WithCollider(new Vector3(w, h, d), new Vector3(0, h / 2, 0));
+        Shapes.Block("Back", bookcase, new Vector3(w, h, 0.03f), Palette.DarkWood, new Vector3(0, 0, d / 2 - 0.015f));
+        Shapes.Block("Side left", bookcase, new Vector3(0.04f, h, d), Palette.DarkWood, new Vector3(-w / 2 + 0.02f, 0, 0));
+        Shapes.Block("Side right", bookcase, new Vector3(0.04f, h, d), Palette.DarkWood, new Vector3(w / 2 - 0.02f, 0, 0));
+        for (int shelf = 0; shelf < 5; shelf++)
+        {
+            float y = shelf * (h - 0.03f) / 4;
+            Shapes.Block("Shelf", bookcase, new Vector3(w - 0.06f, 0.03f, d - 0.02f), Palette.DarkWood, new Vector3(0, y, 0));
+            if (shelf == 4) break;
+            float x = -w / 2 + 0.07f;
+            for (int b = 0; x < w / 2 - 0.1f; b++)
+            {
+                // Books of a few heights and widths; one gap per shelf, and a small pot on the second.
+                float bw = 0.03f + 0.015f * ((b * 7 + shelf * 3) % 3), bh = 0.2f + 0.04f * ((b * 5 + shelf) % 3);
+                if (b == 3 + shelf) { x += 0.12f; continue; }
+                if (shelf == 1 && b == 9)
+                {
+                    Shapes.Cylinder("Small pot", bookcase, 0.05f, 0.1f, Palette.Sausage, new Vector3(x + 0.05f, y + 0.03f, 0), sides: 10);
+                    Shapes.Sphere("Small plant", bookcase, 0.07f, Palette.Foliage, new Vector3(x + 0.05f, y + 0.17f, 0), 8);
+                    x += 0.12f;
+                    continue;
+                }
+                Shapes.Block("Book", bookcase, new Vector3(bw, bh, 0.2f), Spines[(b + shelf * 2) % Spines.Length], new Vector3(x + bw / 2, y + 0.03f, 0.01f));
+                x += bw + 0.005f;
+            }
+        }
+    }
+
+    static void Picture(SceneObject interior, Vector3 at, float yaw, Vector2 size)
+    {
+        // The face looks along −Z before `yaw` turns it.
+        var picture = Shapes.Group("Picture", interior, at, yaw);
+        Shapes.Box("Frame", picture, new Vector3(size.X + 0.06f, size.Y + 0.06f, 0.03f), Palette.DarkWood, Vector3.Zero);
+        Shapes.Box("Sky", picture, new Vector3(size.X, size.Y, Measures.MinimumThickness), Palette.HouseBlue, new Vector3(0, 0, -0.01f));
+        Shapes.Box("Hill", picture, new Vector3(size.X, size.Y * 0.4f, Measures.MinimumThickness), Palette.Grass, new Vector3(0, -size.Y * 0.3f, -0.015f));
+        Shapes.Rod("Sun", picture, size.Y * 0.12f, Measures.MinimumThickness, Palette.Cheese, new Vector3(size.X * 0.25f, size.Y * 0.22f, -0.015f), new Vector3(90f, 0, 0), 12);
+        Shapes.Box("Roof", picture, new Vector3(size.X * 0.2f, size.Y * 0.12f, Measures.MinimumThickness), Palette.RoofRed, new Vector3(-size.X * 0.2f, -size.Y * 0.02f, -0.02f));
+        Shapes.Box("House", picture, new Vector3(size.X * 0.16f, size.Y * 0.16f, Measures.MinimumThickness), Palette.Cream, new Vector3(-size.X * 0.2f, -size.Y * 0.14f, -0.02f));
+    }
+
+    /// Two curtains drawn back either side of a window `width` wide, and their rail; `at` is the
+    /// window's middle at floor level against the wall, `yaw` turns the curtains' room side (−Z).
+    static void Curtains(SceneObject interior, Vector3 at, float yaw, float width)
+    {
+        var curtains = Shapes.Group("Curtains", interior, at, yaw);
+        Shapes.Rod("Rail", curtains, 0.015f, width + 0.8f, Palette.CoinGold, new Vector3(0, 2.35f, -0.02f), new Vector3(0, 0, 90f), 8).NoShadow();
+        foreach (float side in new[] { -1f, 1f })
+            Shapes.Block("Curtain", curtains, new Vector3(0.3f, 2.2f, 0.05f), Palette.Curtain, new Vector3(side * (width / 2 + 0.16f), 0.12f, -0.04f));
     }
 
     static SceneObject Wardrobe(SceneObject interior, Vector3 at)
@@ -110,10 +209,10 @@ public static class HomeBuilder
         // Backs onto the front wall, facing the room.
         var sofa = Shapes.Group("Sofa", interior, at);
         sofa.WithCollider(new Vector3(2.0f, 0.85f, 0.9f), new Vector3(0, 0.425f, 0));
-        Shapes.Block("Seat", sofa, new Vector3(2.0f, 0.42f, 0.9f), Palette.TrimGreen, Vector3.Zero);
-        Shapes.Block("Back", sofa, new Vector3(2.0f, 0.45f, 0.22f), Palette.TrimGreen, new Vector3(0, 0.42f, -0.34f));
-        Shapes.Block("Arm left", sofa, new Vector3(0.2f, 0.3f, 0.9f), Palette.TrimGreen, new Vector3(-0.9f, 0.42f, 0));
-        Shapes.Block("Arm right", sofa, new Vector3(0.2f, 0.3f, 0.9f), Palette.TrimGreen, new Vector3(0.9f, 0.42f, 0));
+        Shapes.Block("Seat", sofa, new Vector3(2.0f, 0.42f, 0.9f), Palette.Upholstery, Vector3.Zero);
+        Shapes.Block("Back", sofa, new Vector3(2.0f, 0.45f, 0.22f), Palette.Upholstery, new Vector3(0, 0.42f, -0.34f));
+        Shapes.Block("Arm left", sofa, new Vector3(0.2f, 0.3f, 0.9f), Palette.Upholstery, new Vector3(-0.9f, 0.42f, 0));
+        Shapes.Block("Arm right", sofa, new Vector3(0.2f, 0.3f, 0.9f), Palette.Upholstery, new Vector3(0.9f, 0.42f, 0));
         Shapes.Block("Cushion", sofa, new Vector3(0.4f, 0.3f, 0.12f), Palette.Cheese, new Vector3(-0.55f, 0.42f, -0.18f), 8f);
     }
 }

@@ -73,6 +73,11 @@ public static class PizzeriaBuilder
         var trash = TrashBox(root);
         var (statusPlate, openLabel, closedLabel) = StatusPlate(root);
         var namePlate = NameSign(root);
+        var (menuBoard, menuPicture) = MenuBoard(root);
+        PizzeriaDressing.DiningRoom(root);
+        PizzeriaDressing.DrinksCooler(root, new Vector3(InnerMaxX - 0.28f, 0, 5.65f));
+        PizzeriaDressing.DessertStand(root, new Vector3(6.45f, Measures.CounterHeight, CounterZ));
+        PizzeriaDressing.Kitchen(root);
         Lamps(root);
 
         fixtures.AddRange([terminal, settings, checkout.Root, checkout.Interaction, storage.Root, cooking.Root, cooking.Table,
@@ -140,6 +145,8 @@ public static class PizzeriaBuilder
             StatusOpenLabel = openLabel,
             StatusClosedLabel = closedLabel,
             NamePlate = namePlate,
+            MenuBoard = menuBoard,
+            MenuBoardPicture = menuPicture,
             Seats = seats,
             Fixtures = fixtures,
         };
@@ -206,15 +213,20 @@ public static class PizzeriaBuilder
     {
         var floor = Shapes.Group("Floor", shell);
         Shapes.Box("Floor slab", floor, new Vector3(Width, 0.12f, Depth), Palette.TerracottaDark, new Vector3(0, -0.07f, Depth / 2)).WithCollider();
-        // A checker: light tiles laid 2 cm proud of the dark slab.
+        // A checker: light tiles laid 2 cm proud of the dark slab, on the world's tile grid, so the
+        // tile pattern's grout (laid in world space, a tile a side) runs round every tile.
         float tile = Measures.TileSize;
-        int columns = (int)MathF.Ceiling((InnerMaxX - InnerMinX) / tile), rows = (int)MathF.Ceiling((InnerMaxZ - InnerMinZ) / tile);
+        var origin = shell.Transform.TransformPoint(Vector3.Zero);
+        float startX = MathF.Floor((origin.X + InnerMinX) / tile) * tile - origin.X;
+        float startZ = MathF.Floor((origin.Z + InnerMinZ) / tile) * tile - origin.Z;
+        int columns = (int)MathF.Ceiling((InnerMaxX - startX) / tile), rows = (int)MathF.Ceiling((InnerMaxZ - startZ) / tile);
         for (int r = 0; r < rows; r++)
         {
             for (int c = r % 2; c < columns; c += 2)
             {
-                float x0 = InnerMinX + c * tile, z0 = InnerMinZ + r * tile;
-                float x1 = MathF.Min(x0 + tile, InnerMaxX), z1 = MathF.Min(z0 + tile, InnerMaxZ);
+                float x0 = MathF.Max(startX + c * tile, InnerMinX), z0 = MathF.Max(startZ + r * tile, InnerMinZ);
+                float x1 = MathF.Min(startX + (c + 1) * tile, InnerMaxX), z1 = MathF.Min(startZ + (r + 1) * tile, InnerMaxZ);
+                if (x1 - x0 < 0.01f || z1 - z0 < 0.01f) continue;
                 Shapes.Box($"Tile {r}.{c}", floor, new Vector3(x1 - x0, 0.02f, z1 - z0), Palette.TerracottaLight, new Vector3((x0 + x1) / 2, -0.01f, (z0 + z1) / 2));
             }
         }
@@ -286,6 +298,7 @@ public static class PizzeriaBuilder
         Shapes.Box("Cloth", table, new Vector3(0.5f, 0.02f, 0.5f), Palette.Cream, new Vector3(0, Measures.TableHeight + 0.005f, 0), new Vector3(0, 45f, 0));
         Shapes.Cylinder("Leg", table, 0.05f, Measures.TableHeight - 0.05f, Palette.CounterTop, Vector3.Zero, sides: 12);
         Shapes.Cylinder("Foot", table, 0.28f, 0.03f, Palette.CounterTop, Vector3.Zero);
+        PizzeriaDressing.Condiments(table, Measures.TableHeight);
 
         var chairDefault = Shapes.Point("ChairDefault", root, new Vector3(0, 0, -0.5f));
         var chairSitting = Shapes.Point("ChairSitting", root, new Vector3(0, 0, -0.62f));
@@ -580,6 +593,22 @@ public static class PizzeriaBuilder
         var plate = Shapes.Group("NamePlate", root, new Vector3(0, 2.78f, -0.12f)).Movable();
         Shapes.Label("Placeholder", plate, "PIZZA!", 0.5f, Palette.Cream.Colour, Vector3.Zero);
         return plate;
+    }
+
+    // Hangs over the counter's left end, facing the queue at the till: high enough that the till's
+    // view, the tutorial's arrows and everyone's head pass under it.
+    static (SceneObject Board, TextureData Picture) MenuBoard(SceneObject root)
+    {
+        var picture = MenuBoardPicture.NewPicture();
+        var chalk = new Material("Menu board", Colour.White) { Texture = picture };
+        var board = Shapes.Group("MenuBoard", root, new Vector3(1.45f, 2.57f, CounterZ));
+        float w = 1.3f, h = w * MenuBoardPicture.Height / MenuBoardPicture.Width;
+        Shapes.Box("Frame", board, new Vector3(w + 0.1f, h + 0.1f, 0.05f), Palette.DarkWood, Vector3.Zero);
+        Shapes.Box("Face", board, new Vector3(w, h, Measures.MinimumThickness), chalk, new Vector3(0, 0, -0.03f));
+        foreach (float x in new[] { -0.5f, 0.5f })
+            Shapes.Rod("Hanger", board, 0.012f, Measures.CeilingHeight - 2.57f - (h + 0.1f) / 2, Palette.Chrome,
+                new Vector3(x, (Measures.CeilingHeight - 2.57f + (h + 0.1f) / 2) / 2, 0), Vector3.Zero, 6).NoShadow();
+        return (board, picture);
     }
 
     // The lamps light the room after dark; by day the windows do (and a lamp costs every pixel).

@@ -1,3 +1,4 @@
+using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
 using Doughtown.Game.Content.City;
 
@@ -71,6 +72,9 @@ public sealed class PizzeriaLayout
     public required SceneObject NamePlate { get; init; }
 
     public required IReadOnlyList<PizzeriaSeatPlace> Seats { get; init; }
+    /// The chalk board over the counter and the picture its face shows.
+    public required SceneObject MenuBoard { get; init; }
+    public required TextureData MenuBoardPicture { get; init; }
 
     /// Every fixture that later code gives behaviour, by its object.
     public required IReadOnlyList<SceneObject> Fixtures { get; init; }

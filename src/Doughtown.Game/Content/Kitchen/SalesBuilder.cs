@@ -76,6 +76,12 @@ public static class SalesBuilder
         layout.ChangePoint.SceneObject.Movable();
         var till = Interactable<PizzeriaCheckoutInteraction>(layout.CheckoutInteraction, layout.CheckoutInteraction, TillReach, TillDescription);
 
+        var menu = layout.MenuBoard.AddComponent<MenuBoard>(m =>
+        {
+            m._picture = layout.MenuBoardPicture;
+            m._paint = MenuBoardPicture.Paint;
+        });
+
         var ui = Interface.Instance;
         var canvas = ui != null ? ui.SceneObject : OwnCanvas(world);
         var prices = SalesWindows.Prices(canvas);
@@ -96,6 +102,7 @@ public static class SalesBuilder
             CheckoutInteraction = till,
             OrderTerminalWindow = prices,
             CheckoutWindow = checkoutWindow,
+            MenuBoard = menu,
         };
     });
 

@@ -13,4 +13,5 @@ public sealed class SalesFixtures
     public required PizzeriaCheckoutInteraction CheckoutInteraction { get; init; }
     public required OrderTerminalWindow OrderTerminalWindow { get; init; }
     public required CheckoutWindow CheckoutWindow { get; init; }
+    public required MenuBoard MenuBoard { get; init; }
 }

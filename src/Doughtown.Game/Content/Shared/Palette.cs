@@ -45,6 +45,12 @@ public static class Palette
     public static readonly Material RoofRed = Make("Roof red", "#7A3E30");
     public static readonly Material RoofSlate = Make("Roof slate", "#4F5D75");
 
+    // Home: cloth that shows its weave
+    public static readonly Material Rug = Make("Rug", "#B8553F");
+    public static readonly Material RugField = Make("Rug field", "#E9D3A8");
+    public static readonly Material Upholstery = Make("Upholstery", "#2E7D5B");
+    public static readonly Material Curtain = Make("Curtain", "#D9C27A");
+
     // Money
     public static readonly Material Banknote = Make("Banknote", "#8DB580");
     public static readonly Material BanknotePrint = Make("Banknote print", "#5E8555");

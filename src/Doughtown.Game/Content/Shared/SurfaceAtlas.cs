@@ -25,7 +25,8 @@ public static class SurfaceAtlas
     /// The world size one copy of each pattern covers, in metres.
     static float Metres(Pattern p) => p switch
     {
-        Pattern.FloorTiles => 1f,
+        // Two tiles a side: the pizzeria's checker of 0.75 m tiles.
+        Pattern.FloorTiles => 2 * Measures.TileSize,
         Pattern.Wood => 1.2f,
         Pattern.Brick => 1f,
         Pattern.Plaster => 2.5f,
@@ -54,7 +55,7 @@ public static class SurfaceAtlas
         Set(Pattern.Asphalt, Palette.Asphalt);
         Set(Pattern.Grass, Palette.Grass);
         Set(Pattern.RoofTiles, Palette.RoofRed, Palette.RoofSlate);
-        Set(Pattern.Fabric, Palette.Fabric);
+        Set(Pattern.Fabric, Palette.Fabric, Palette.Rug, Palette.RugField, Palette.Upholstery, Palette.Curtain);
         Set(Pattern.Slabs, Palette.Pavement);
         Set(Pattern.Concrete, Palette.Concrete, Palette.CounterTop);
     }
