@@ -21,6 +21,9 @@ public sealed class Pizza : Component
 
     public Transform _productsRoot = null!;     // scene value
     public PizzaBox _pizzaBox = null!;          // scene value
+    public SceneObject? _rawRim;                // scene value: the dough's edge while raw
+    public SceneObject? _bakedRim;              // scene value: the risen, browned crust that replaces it
+    public PizzaSteam? _steam;                  // scene value
 
     public Dictionary<ProductType, List<PizzaProduct>> Products = new();
     /// A copy of the order it was baked for; null while raw.
@@ -79,6 +82,9 @@ public sealed class Pizza : Component
         foreach (var pieces in Products.Values)
             foreach (var piece in pieces)
                 piece.SceneObject.SetActive(false);
+        _rawRim?.SetActive(false);
+        _bakedRim?.SetActive(true);
+        _steam?.Play();
         orders.Complete(order);
         Backed = true;
         Recipe = recipe;

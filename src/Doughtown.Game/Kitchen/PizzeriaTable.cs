@@ -30,7 +30,9 @@ public sealed class PizzeriaTable : InteractableCore
     public const float EnterTime = 0.3f;
     public const float TapDistance = 7f;
     public const float BakeEffectTime = 1.5f;
+    /// From the pizza coming out baked until the lid has closed; the first part of it open.
     public const float BoxCloseTime = 1f;
+    public const float BakedShowTime = 0.5f;
     public const float ViewReturnTime = 1f;
     public const float HandOverTime = 0.2f;
     public const float HandOverWait = 0.25f;
@@ -218,8 +220,10 @@ public sealed class PizzeriaTable : InteractableCore
         var pizza = CurrentPizza!;
         pizza.Bake(Cooking.Orders.Orders[0].RecipeType);
         GameSounds.Play(World, Cue.OvenBell, Transform.Position);
+        // The baked pizza shows, steaming, for a moment before the lid goes down.
+        yield return Wait.Seconds(BakedShowTime);
         pizza.Box.Close();
-        yield return Wait.Seconds(BoxCloseTime);
+        yield return Wait.Seconds(BoxCloseTime - BakedShowTime);
 
         ReturnView(null);
         yield return Wait.Seconds(ViewReturnTime);

@@ -140,8 +140,10 @@ public sealed class Staff_Cook : StaffCore
         PlayAnimation(AnimationType.Idle, false);
         var pizza = _table.CurrentPizza!;
         pizza.Bake(_orders.Orders[0].RecipeType);
+        // The baked pizza shows, steaming, for a moment before the lid goes down.
+        yield return HalfSecond;
         pizza.Box.Close();
-        yield return OneSecond;
+        yield return HalfSecond;
 
         PlayAnimation(AnimationType.GrabPizza, false);
         yield return HalfSecond;

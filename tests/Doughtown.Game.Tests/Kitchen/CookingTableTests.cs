@@ -171,9 +171,13 @@ public sealed class CookingTableTests
         kitchen.Host.Step(0.2f);
         Assert.True(pizza.Backed);
         Assert.Empty(kitchen.Orders.Orders);
+        // The baked pizza shows, steaming, before the lid goes down.
+        Assert.True(pizza._steam!.IsPlaying);
+        Assert.True(pizza.Box._myAnimator.IsInState("Open"));
+        kitchen.Host.Step(PizzeriaTable.BakedShowTime);
         Assert.True(pizza.Box._myAnimator.IsInState("Close") || pizza.Box._myAnimator.GetTrigger("Close"));
 
-        kitchen.Host.Step(2.0f);
+        kitchen.Host.Step(2.0f - PizzeriaTable.BakedShowTime);
         Assert.Null(kitchen.Player.PizzaInHands);
         Assert.True(kitchen.Player.Locked);
 

@@ -154,7 +154,41 @@ public sealed class PizzaTests
         Assert.Same(Configuration.GetRecipeInfo(RecipeType.Pepperoni).BakedView, pizza.GetComponent<Doughtown.Engine.Rendering.MeshRenderer>()!.Material.Texture);
         Assert.DoesNotContain(first, kitchen.Orders.Orders);
         Assert.StartsWith($"#{first.OrderId + 1} Signature", kitchen.Card._titleLabel.Value);
+        // The dough's edge gives way to the risen crust.
+        Assert.False(pizza._rawRim!.ActiveInHierarchy);
+        Assert.True(pizza._bakedRim!.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void A_fresh_baked_pizza_steams_rising_and_fading_for_some_seconds_then_stops()
+    {
+        using var kitchen = new KitchenWorld();
+        kitchen.Order(RecipeType.Pepperoni);
+        var steam = kitchen.Pizza._steam!;
+        Assert.All(steam._puffs, p => Assert.False(p.SceneObject.ActiveSelf));
+
+        kitchen.Pizza.Bake(RecipeType.Pepperoni);
+        kitchen.Host.Step(0.5f);
+
+        Assert.True(steam.IsPlaying);
+        float surface = kitchen.Pizza.Transform.Position.Y;
+        var heights = steam._puffs.Select(p => p.Position.Y - surface).ToArray();
+        Assert.All(heights, h => Assert.InRange(h, steam._startHeight - 1e-4f, steam._startHeight + steam._rise + 1e-4f));
+        // Puffs are spread over their rise, not moving as one.
+        Assert.True(heights.Max() - heights.Min() > steam._rise * 0.4f);
+        float early = Opacity(steam);
+        Assert.True(early > 0.1f, $"most alpha {early}");
+
+        kitchen.Host.Step(steam._duration * 0.8f - 0.5f);
+        Assert.True(Opacity(steam) < early * 0.5f);
+
+        kitchen.Host.Step(steam._duration * 0.2f + 0.1f);
+        Assert.False(steam.IsPlaying);
+        Assert.All(steam._puffs, p => Assert.False(p.SceneObject.ActiveSelf));
+    }
+
+    static float Opacity(PizzaSteam steam) =>
+        steam._puffs.Max(p => p.SceneObject.GetComponent<Doughtown.Engine.Rendering.MeshRenderer>()!.Material.Colour.A);
 
     static PizzaProductArea Area(Pizza pizza, ProductType product) =>
         pizza.GetComponentsInChildren<PizzaProductArea>(includeInactive: true).First(a => a.Product == product);

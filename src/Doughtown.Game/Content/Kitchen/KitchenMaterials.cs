@@ -29,6 +29,10 @@ public static class KitchenMaterials
     public static readonly Material Crumbs = Make("Crumbs", "#C98F4E");
     public static readonly Material Napkin = Make("Napkin", "#F5F0E6");
 
+    public static readonly Material CrustBrowned = Make("Crust browned", "#B5763A");
+    /// Cloned per puff, whose alpha the steam sets; its own light keeps it pale in a dim kitchen.
+    public static readonly Material Steam = new("Steam", Colour.FromHex("#F4F1EC").WithAlpha(0.01f)) { Emission = Colour.FromHex("#8A8884") };
+
     public static readonly Material Spark = Glow("Spark", "#FFC15E", 1f);
     public static readonly Material HeatGlow = Glow("Heat glow", "#FF9F43", 0.55f);
 

@@ -65,7 +65,11 @@ public static class KitchenTemplates
             r.Material = Palette.Dough.Clone("Pizza dough");
         });
         _ = dough;
-        Shapes.Cylinder("Crust edge", root, DoughRadius + 0.006f, DoughHeight * 0.8f, Palette.BakedCrust, new Vector3(0, -DoughHeight / 2, 0), sides: 28);
+        var rawRim = Shapes.Cylinder("Dough edge", root, DoughRadius + 0.006f, DoughHeight * 0.8f, Palette.Dough, new Vector3(0, -DoughHeight / 2, 0), sides: 28);
+        var bakedRim = Shapes.Group("Crust", root);
+        bakedRim.AddComponent<MeshRenderer>(r => { r.Mesh = CrustMesh.Value; r.Material = ColourAtlas.Material; });
+        bakedRim.SetActive(false);
+        var steam = BuildSteam(root);
 
         float top = DoughHeight / 2;
         var products = Shapes.Group("Products", root, new Vector3(0, top, 0));
@@ -91,6 +95,9 @@ public static class KitchenTemplates
         {
             p._productsRoot = products.Transform;
             p._pizzaBox = box;
+            p._rawRim = rawRim;
+            p._bakedRim = bakedRim;
+            p._steam = steam;
         });
         return root.Movable();
     }
@@ -141,6 +148,49 @@ public static class KitchenTemplates
             .Box(new Vector3(0.05f, 0.003f, 0.012f), KitchenMaterials.BoxPrint, lid + new Vector3(0, face + 0.0015f, 0), new Vector3(0, -30f, 0))
             .ToMesh();
     });
+
+    // The baked rim: short rounded lengths of crust around the edge, risen above the topping,
+    // a few of them browned further. One merged mesh, shared by every baked pizza.
+    static readonly Lazy<Mesh> CrustMesh = new(() =>
+    {
+        var parts = new MergedParts();
+        float ring = DoughRadius - CrustThickness * 0.45f, length = MathF.Tau * ring / CrustLengths * 1.25f;
+        for (int i = 0; i < CrustLengths; i++)
+        {
+            float a = MathF.Tau * i / CrustLengths;
+            var at = new Vector3(MathF.Cos(a) * ring, DoughHeight / 2 - CrustThickness * 0.1f, MathF.Sin(a) * ring);
+            // Lying along the rim: turned onto its side, then round to the tangent.
+            parts.Rod(CrustThickness, length, i % 3 == 1 ? KitchenMaterials.CrustBrowned : Palette.BakedCrust, at,
+                new Vector3(90f, -a * 180f / MathF.PI, 0f), sides: 8);
+        }
+        return parts.ToMesh();
+    });
+
+    public const int CrustLengths = 16;
+    public const float CrustThickness = 0.011f;
+
+    // Steam puffs: low spheres (a unit radius, scaled by the steam), each with a see-through
+    // material of its own so each fades on its own. Made with the pizza, never while it plays.
+    static PizzaSteam BuildSteam(SceneObject pizza)
+    {
+        var root = Shapes.Group("Steam", pizza);
+        var puffs = new Transform[SteamPuffs];
+        for (int i = 0; i < puffs.Length; i++)
+        {
+            var puff = Shapes.Group("Puff", root);
+            puff.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = PuffMesh;
+                r.Material = KitchenMaterials.Steam.Clone();
+                r.CastShadows = false;
+            });
+            puffs[i] = puff.Transform;
+        }
+        return root.AddComponent<PizzaSteam>(s => s._puffs = puffs);
+    }
+
+    public const int SteamPuffs = 6;
+    static readonly Mesh PuffMesh = Mesh.Sphere(1f, 8);
 
     static void SetLid(Transform hinge, float open) => hinge.LocalRotation = MathEx.Euler(LidOpenAngle * open, 0f, 0f);
 

@@ -3,6 +3,7 @@ using Doughtown.Engine.Mathematics;
 using Doughtown.Engine.Physics;
 using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
+using Doughtown.Game.Content.Kitchen;
 using Doughtown.Game.Content.Shared;
 using Doughtown.Game.FirstPerson;
 
@@ -59,6 +60,16 @@ public static class PlayerBuilder
         {
             l.input = input;
             l.playerBody = root.Transform;
+        });
+        // Added after the look, so it places the box for the view of the same frame.
+        carry.AddComponent<CarryHold>(h =>
+        {
+            h._restOffset = PizzaCarryOffset;
+            // The closed box about the pizza's middle, which is what the point holds.
+            float half = KitchenTemplates.BoxSize / 2, bottom = -(KitchenTemplates.DoughHeight / 2 + KitchenTemplates.BoxBase);
+            h._boxMin = new Vector3(-half, bottom, -half);
+            h._boxMax = new Vector3(half, bottom + KitchenTemplates.BoxHeight + KitchenTemplates.LidThickness, half);
+            h._blockingLayers = InteractionMask;
         });
         var interaction = eye.AddComponent<InteractionCamera>(c =>
         {
