@@ -128,8 +128,10 @@ public sealed class InformationPopup : Singleton<InformationPopup>
         _hideRoutine = StartRoutine(HideAfter(message.ShowTime));
     }
 
-    // Screen pixels throughout: the marked parts may sit on other canvases. A message that would
-    // cover a marked part goes above it when the screen has room there, else below it.
+    // Screen pixels throughout: the marked parts may sit on other canvases. Of the places just
+    // above each marked part, the message takes the nearest that covers none and stays on screen;
+    // with none free above, the nearest free one below (a window's content lies there); with none
+    // at all it stays where it is.
     void KeepClear(RectTransform lane)
     {
         lane.AnchoredPosition = System.Numerics.Vector2.Zero;
@@ -141,21 +143,31 @@ public sealed class InformationPopup : Singleton<InformationPopup>
         float scale = lane.WorldScale.Y;
         if (scale <= 0f) return;
         float gap = ClearanceGap * scale, top = World.Input.ScreenSize.Y - gap;
-        float shift = 0f;
-        // A second pass catches a part that the first move brought the message onto.
-        for (int pass = 0; pass < 2; pass++)
+        if (IsFree(shown, box, 0f, gap, top)) return;
+        float up = float.NaN, down = float.NaN;
+        foreach (var part in shown)
         {
-            foreach (var part in shown)
-            {
-                if (!part.SceneObject.ActiveInHierarchy) continue;
-                var r = part.GetWorldRect();
-                bool crosses = box.X < r.XMax && r.X < box.XMax && box.Y + shift < r.YMax && r.Y < box.YMax + shift;
-                if (!crosses) continue;
-                float up = r.YMax + gap - box.Y;
-                shift = box.YMax + up <= top ? up : r.Y - gap - box.YMax;
-            }
+            if (!part.SceneObject.ActiveInHierarchy) continue;
+            var r = part.GetWorldRect();
+            float above = r.YMax + gap - box.Y, below = r.Y - gap - box.YMax;
+            if (above > 0f && (float.IsNaN(up) || above < up) && IsFree(shown, box, above, gap, top)) up = above;
+            if (below < 0f && (float.IsNaN(down) || below > down) && IsFree(shown, box, below, gap, top)) down = below;
         }
-        if (shift != 0f) lane.AnchoredPosition = new System.Numerics.Vector2(0f, shift / scale);
+        float shift = !float.IsNaN(up) ? up : down;
+        if (!float.IsNaN(shift)) lane.AnchoredPosition = new System.Numerics.Vector2(0f, shift / scale);
+    }
+
+    static bool IsFree(List<RectTransform> shown, UiRect box, float shift, float gap, float top)
+    {
+        float y0 = box.Y + shift, y1 = box.YMax + shift;
+        if (y1 > top || y0 < gap) return false;
+        foreach (var part in shown)
+        {
+            if (!part.SceneObject.ActiveInHierarchy) continue;
+            var r = part.GetWorldRect();
+            if (box.X < r.XMax && r.X < box.XMax && y0 < r.YMax && r.Y < y1) return false;
+        }
+        return true;
     }
 
     IEnumerator<Yield> HideAfter(float showTime)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Doughtown.Engine.Scene;
+using Doughtown.Game.FirstPerson;
 using Doughtown.Game.Kitchen;
 using Doughtown.Game.State;
 
@@ -62,10 +63,11 @@ public sealed class LowStockAlert : Component
         ShowMark();
     }
 
-    // At the table the red trays say it, and the table's own hint has the top of the screen.
+    // A mark for walking about: at the table the red trays say it and its hint has the top of the
+    // screen, and over a station or a window the message lane may need the place.
     void ShowMark()
     {
-        bool shown = _any && CurrentPizzeria.CookingWindow?.Opened != true;
+        bool shown = _any && InputModes.Of(World) == InputMode.Walking;
         if (_mark.ActiveSelf != shown) _mark.SetActive(shown);
     }
 

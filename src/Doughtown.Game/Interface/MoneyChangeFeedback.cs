@@ -9,8 +9,10 @@ namespace Doughtown.Game.Screens;
 
 /// Beside the money counter, every change of the saved money shows its amount ("+$11.00" in
 /// green, "−$5.00" in red) rising and fading. Listens to `SaveState.MoneyChanged`, so a sale, a tip,
-/// a purchase and a job's pay all show without their code knowing. A few tags take turns; a tag
-/// still rising when another change comes moves up out of its way.
+/// a purchase and a job's pay all show without their code knowing. Two rows beside the counter:
+/// the newest tag rises a little in the lower row, and one still showing when another change
+/// comes moves up to the upper row at once; an older one gives way. So tags never cross, and
+/// they stay above the message lane under them.
 public sealed class MoneyChangeFeedback : Component
 {
     public const float RiseTime = 1.4f;
@@ -18,7 +20,8 @@ public sealed class MoneyChangeFeedback : Component
     public RectTransform[] _tags = [];            // scene value: the tags, hidden until used
     public Text[] _labels = [];                   // scene value: one per tag
     public CanvasGroup[] _groups = [];            // scene value: one per tag
-    public float _rise = 64f;                     // scene value, reference pixels
+    public float _rise = 10f;                     // scene value, reference pixels
+    public float _rowStep = 46f;                  // scene value, reference pixels: a tag's height and a gap
     public Colour _gainColour = Colour.FromHex("#4CC47A");  // scene value
     public Colour _lossColour = Colour.FromHex("#FF6B5A");  // scene value
 
@@ -26,8 +29,10 @@ public sealed class MoneyChangeFeedback : Component
     Action<MoneyChange>? _onChange;
     Vector2[] _rest = [];
     float[] _age = [];
-    float[] _lift = [];
+    int[] _row = [];
     int _next;
+
+    const int Rows = 2;
 
     /// The text of the last tag shown, or null before the first change.
     public string? Latest { get; private set; }
@@ -36,7 +41,7 @@ public sealed class MoneyChangeFeedback : Component
     {
         _rest = new Vector2[_tags.Length];
         _age = new float[_tags.Length];
-        _lift = new float[_tags.Length];
+        _row = new int[_tags.Length];
         for (int i = 0; i < _tags.Length; i++)
         {
             _rest[i] = _tags[i].AnchoredPosition;
@@ -66,9 +71,18 @@ public sealed class MoneyChangeFeedback : Component
         // Money found changed at start was never seen to move.
         if (cents == 0 || change.Reason == MoneyReason.Adjustment || _tags.Length == 0) return;
 
-        // Tags still rising step up, so two quick sales never print over each other.
+        // The one showing moves up a row; one already there gives way at once.
         for (int i = 0; i < _tags.Length; i++)
-            if (i != _next && _age[i] < RiseTime) _lift[i] += _rise * 0.4f;
+        {
+            if (_age[i] >= RiseTime) continue;
+            _row[i]++;
+            if (_row[i] < Rows) Pose(i);
+            else
+            {
+                _age[i] = RiseTime;
+                _groups[i].Alpha = 0f;
+            }
+        }
 
         int n = _next;
         _next = (_next + 1) % _tags.Length;
@@ -76,7 +90,7 @@ public sealed class MoneyChangeFeedback : Component
         _labels[n].Value = Latest;
         _labels[n].Colour = cents > 0 ? _gainColour : _lossColour;
         _age[n] = 0f;
-        _lift[n] = 0f;
+        _row[n] = 0;
         Pose(n);
     }
 
@@ -97,7 +111,7 @@ public sealed class MoneyChangeFeedback : Component
     {
         float t = _age[i] / RiseTime;
         float eased = 1f - (1f - t) * (1f - t);
-        _tags[i].AnchoredPosition = _rest[i] + new Vector2(0f, _lift[i] + _rise * eased);
+        _tags[i].AnchoredPosition = _rest[i] + new Vector2(0f, _row[i] * _rowStep + _rise * eased);
         _groups[i].Alpha = t < 0.6f ? 1f : MathF.Max(0f, 1f - (t - 0.6f) / 0.4f);
     }
 }

@@ -59,11 +59,22 @@ public sealed class HudTests
         Assert.Equal("\u2212$5.00", tags._labels[0].Value);
         Assert.Equal(InterfaceStyle.LossText, tags._labels[0].Colour);
         Assert.Equal("+$2.50", tags._labels[1].Value);
-        // The first stepped up out of the second's way and stays clear of it as both rise.
-        for (int i = 0; i < 4; i++)
+        // Many changes at once: the shown tags never cross one another, stay on the screen and
+        // keep above the message lane, however they land.
+        for (int i = 0; i < 12; i++)
         {
-            ui.Step(0.2f);
-            Assert.True(tags._tags[0].AnchoredPosition.Y - tags._tags[1].AnchoredPosition.Y >= InterfaceLayout.MoneyTag.Y * 0.3f);
+            if (i % 3 == 0) Saves.SetMoney(Saves.Money + 1, MoneyReason.SaleCash);
+            ui.Step(0.1f);
+            var shown = Enumerable.Range(0, tags._tags.Length).Where(t => tags._groups[t].Alpha > 0.01f).Select(t => tags._tags[t].GetWorldRect()).ToList();
+            Assert.NotEmpty(shown);
+            var screen = ui.World.Input.ScreenSize;
+            float laneTop = screen.Y + InterfaceLayout.PopupTop * shown[0].Height / InterfaceLayout.MoneyTag.Y;
+            for (int a = 0; a < shown.Count; a++)
+            {
+                Assert.True(shown[a].YMax <= screen.Y && shown[a].Y >= laneTop, $"a tag at {shown[a]} leaves its row (lane top {laneTop})");
+                for (int b = a + 1; b < shown.Count; b++)
+                    Assert.True(shown[a].Intersect(shown[b]).Height < 0.5f, $"tags {shown[a]} and {shown[b]} cross");
+            }
         }
     }
 

@@ -84,6 +84,41 @@ public sealed class StationViewTests
     }
 
     [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void A_message_keeps_clear_of_the_task_panel_and_of_the_cooking_tables_hint(int width, int height)
+    {
+        var screen = new Vector2(width, height);
+        using var game = ReturningPlayer(TutorialTasks.FirstPizza, JobType.Pizzeria, screen);
+        var popup = InformationPopup.Instance!;
+        var message = popup._holder.GetComponent<RectTransform>()!;
+        var panel = Guide.Tutorial.Instance!._panelGroup!.GetComponent<RectTransform>()!;
+        var faults = new List<string>();
+
+        popup.Show("Running low on sausage: order a box of products at the computer.", MessageType.Default, 60f);
+        game.Host.Step(1f);
+        Apart("walking: the task panel", message, panel, faults);
+
+        PizzeriaRoot.Current!.Cooking!.Table.StartCooking();
+        game.Host.Step(PizzeriaTable.ViewMoveTime + 1f);
+        var hint = Interface.Instance!.Windows.Cooking!.SceneObject.Transform.Find("Hint")!.SceneObject.GetComponent<RectTransform>()!;
+        Apart("cooking: the task panel", message, panel, faults);
+        Apart("cooking: the table's hint", message, hint, faults);
+
+        Assert.True(faults.Count == 0, $"At {width}×{height}:\n" + string.Join("\n", faults));
+    }
+
+    static void Apart(string what, RectTransform message, RectTransform other, List<string> faults)
+    {
+        if (!other.SceneObject.ActiveInHierarchy) { faults.Add($"{what} is not shown"); return; }
+        var a = message.GetWorldRect();
+        var overlap = a.Intersect(other.GetWorldRect());
+        if (overlap.Width > 0.5f && overlap.Height > 0.5f)
+            faults.Add($"{what}: the message ({a.X:F0}, {a.Y:F0})–({a.XMax:F0}, {a.YMax:F0}) covers {overlap.Width:F0}×{overlap.Height:F0} px of it");
+    }
+
+    [Theory]
     [MemberData(nameof(Shapes))]
     public void The_computer_and_the_price_tablet_keep_every_control_of_their_windows_on_screen_and_clear_of_the_interface(int width, int height)
     {

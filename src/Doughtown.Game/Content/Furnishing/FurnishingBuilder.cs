@@ -108,7 +108,7 @@ public static class FurnishingBuilder
         Picture(window, Sprite.Rectangle, InterfaceStyle.Dim, catchesPointer: true);
         var panel = Panel("Panel", window, Centre, Vector2.Zero, WindowPanel, dark: true);
         Label("Title", panel, TopCentre, new(0f, -28f), new(WindowPanel.X - 200f, 64f), FurnishingTexts.InventoryTitle, InterfaceStyle.TitleText,
-            InterfaceStyle.LightText, Alignment.MiddleCentre, bold: true);
+            InterfaceStyle.LightText, Alignment.MiddleCentre, bold: true).SceneObject.AddComponent<KeepClearOfMessages>();
         var close = IconButton("Close", panel, TopRight, new(-24f, -24f), InterfaceLayout.CloseButton, InterfaceSprites.Circle, InterfaceStyle.Accent, () => { });
         Picture(Stretched("Cross", close.SceneObject), InterfaceSprites.Close, Colour.White);
 

@@ -31,9 +31,11 @@ public static class HudBuilder
     static void BuildMoneyTags(SceneObject parent)
     {
         var size = InterfaceLayout.MoneyTag;
-        // They start level with the level panel and rise beside the counter, never above the screen.
-        var at = new Vector2(InterfaceStyle.Margin + InterfaceLayout.MoneyPanel.X + InterfaceStyle.Gap,
-            -InterfaceStyle.Margin - InterfaceLayout.MoneyPanel.Y - InterfaceStyle.Gap);
+        // Beside the counter in two rows, the lower one starting just clear of the message lane
+        // below it, the upper one still inside the screen when it has risen.
+        const float rowGap = 6f;
+        float start = -InterfaceLayout.PopupTop - rowGap - size.Y;
+        var at = new Vector2(InterfaceStyle.Margin + InterfaceLayout.MoneyPanel.X + InterfaceStyle.Gap, -start);
         var tags = new RectTransform[InterfaceLayout.MoneyTagCount];
         var labels = new Text[tags.Length];
         var groups = new CanvasGroup[tags.Length];
@@ -42,11 +44,11 @@ public static class HudBuilder
             var tag = Element("MoneyTag" + i, parent, TopLeft, at, size);
             Picture(tag, InterfaceSprites.DarkPanel, InterfaceStyle.DarkPanel);
             groups[i] = tag.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
-            labels[i] = Label(Stretched("Amount", tag, InterfaceStyle.Gap), "", InterfaceStyle.TitleText, InterfaceStyle.Confirm, Alignment.MiddleCentre, bold: true);
+            labels[i] = Label(Stretched("Amount", tag, 4f), "", InterfaceStyle.BodyText, InterfaceStyle.Confirm, Alignment.MiddleCentre, bold: true);
             labels[i].Wrap = false;
             labels[i].AutoSize = true;
             labels[i].MinFontSize = InterfaceStyle.SmallText;
-            labels[i].MaxFontSize = InterfaceStyle.TitleText;
+            labels[i].MaxFontSize = InterfaceStyle.BodyText;
             tags[i] = tag.Rect();
         }
         parent.AddComponent<MoneyChangeFeedback>(f =>
@@ -54,6 +56,7 @@ public static class HudBuilder
             f._tags = tags;
             f._labels = labels;
             f._groups = groups;
+            f._rowStep = size.Y + rowGap;
             f._gainColour = InterfaceStyle.GainText;
             f._lossColour = InterfaceStyle.LossText;
         });
@@ -99,7 +102,7 @@ public static class HudBuilder
         BuildLowStock(parent);
     }
 
-    /// At the top in the middle, clear of every window: a box of products with a red badge and a
+    /// At the top in the middle, while walking: a box of products with a red badge and a
     /// line on what to do, shown only while an ingredient runs low.
     static void BuildLowStock(SceneObject parent)
     {

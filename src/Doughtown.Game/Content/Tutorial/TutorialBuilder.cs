@@ -59,7 +59,7 @@ public static class TutorialBuilder
 
     static Tutorial BuildPanel(World world, SceneObject hud, TownLayout town, bool touch)
     {
-        float top = -InterfaceStyle.Margin - InterfaceLayout.MoneyPanel.Y - InterfaceStyle.Gap - InterfaceLayout.LevelPanel.Y - InterfaceStyle.Gap;
+        float top = -InterfaceLayout.TaskPanelTop;
         var panel = Panel("TutorialPanel", hud, TopLeft, new(InterfaceStyle.Margin, top), PanelSize, dark: false);
         Picture(Element("Accent", panel, LeftMiddle, new(0f, 0f), new(12f, PanelSize.Y - 36f)), InterfaceSprites.Bar, TaskAccent);
         var title = Label("Title", panel, TopLeft, new(30f, -14f), new(PanelSize.X - 50f, 48f), "", InterfaceStyle.BodyText,
