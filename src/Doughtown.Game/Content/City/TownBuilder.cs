@@ -2,6 +2,7 @@ using System.Numerics;
 using Doughtown.Engine.Mathematics;
 using Doughtown.Engine.Navigation;
 using Doughtown.Engine.Physics;
+using Doughtown.Engine.Randomness;
 using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
 using Doughtown.Game.Content.Kitchen;
@@ -53,10 +54,11 @@ public static class TownBuilder
         var warehouse = WarehouseBuilder.Build(root, WarehousePosition, WarehousePosition.Z - PavementOuter, floors);
         var busStop = BusStopBuilder.Build(root, BusStopPosition, 180f, warehouse.BusArrivalPoint);
 
-        Houses(root);
+        var random = new GameRandom(TownDressing.Seed);
+        Houses(root, random);
         Park(root);
-        Trees(root);
         StreetLamps(root);
+        TownDressing.Build(root, BusStopPosition, random);
 
         var points = Shapes.Group("Points", root);
         float north = HalfStreet + 1.0f, south = -north;
@@ -173,21 +175,25 @@ public static class TownBuilder
     [
         (-50f, 0f, 9f, 2), (-37f, 0f, 8f, 1), (-24f, 0f, 9f, 2), (20f, 0f, 9f, 2), (33f, 0f, 8f, 1), (46f, 0f, 9f, 2),
         (-52f, 180f, 9f, 1), (-40f, 180f, 8f, 2), (-28f, 180f, 9f, 2), (17f, 180f, 9f, 2), (30f, 180f, 8f, 1), (43f, 180f, 9f, 2),
-        (56f, 180f, 8f, 1), (69f, 180f, 9f, 2), (82f, 180f, 9f, 1),
+        (56f, 180f, 8f, 1), (69f, 180f, 9f, 2), (81f, 180f, 9f, 1),
     ];
 
-    static void Houses(SceneObject root)
+    static void Houses(SceneObject root, GameRandom random)
     {
         var houses = Shapes.Group("Houses", root);
+        TownHouseStyle? last = null;
         for (int i = 0; i < HouseLots.Length; i++)
         {
             var (x, yaw, width, storeys) = HouseLots[i];
-            float z = yaw == 0f ? PavementOuter + 3.5f : -PavementOuter - 3.5f;
-            var house = TownHouse.Build($"House {i}", houses, new Vector3(x, 0, z), yaw, width, 8f, storeys,
-                Palette.HouseWalls[i % Palette.HouseWalls.Length], Palette.Roofs[i % Palette.Roofs.Length]);
+            float z = yaw == 0f ? PavementOuter + TownHouse.GardenDepth : -PavementOuter - TownHouse.GardenDepth;
+            // Next-door neighbours never share both their walls' and their roof's colour.
+            var style = TownHouseStyle.Pick(random);
+            while (last != null && style.Walls == last.Walls && style.Roof == last.Roof) style = TownHouseStyle.Pick(random);
+            last = style;
+            var house = TownHouse.Build($"House {i}", houses, new Vector3(x, 0, z), yaw, width, 8f, storeys, style);
             // A path from the pavement to the front door.
-            var door = house.Transform.TransformPoint(new Vector3(TownHouse.DoorX(width), 0, 0));
-            Shapes.Box($"House {i} path", houses, new Vector3(1.2f, 0.1f, 3.5f), Palette.Pavement, new Vector3(door.X, -0.08f, MathF.Sign(z) * (PavementOuter + 1.75f)));
+            var door = house.Transform.TransformPoint(new Vector3(TownHouse.DoorX(width, style), 0, 0));
+            Shapes.Box($"House {i} path", houses, new Vector3(1.2f, 0.1f, TownHouse.GardenDepth), Palette.Pavement, new Vector3(door.X, -0.08f, MathF.Sign(z) * (PavementOuter + TownHouse.GardenDepth / 2)));
         }
     }
 
@@ -211,27 +217,6 @@ public static class TownBuilder
         {
             float a = i * MathF.Tau / 8f;
             Shapes.Sphere("Flower", park, 0.22f, i % 2 == 0 ? Palette.Tomato : Palette.Cheese, new Vector3(MathF.Cos(a) * 0.9f, 0.25f, -2.5f + MathF.Sin(a) * 0.9f), 8);
-        }
-    }
-
-    static readonly Vector2[] TreeSpots =
-    [
-        new(-13f, 8.5f), new(-30.5f, 8f), new(-43.5f, 8f), new(13f, 8.5f), new(26.5f, 8f), new(39.5f, 8f),
-        new(-7f, -12f), new(7f, -13f), new(-4f, -16f), new(5f, -17.5f), new(-22f, -8f), new(23.5f, -8f), new(36.5f, -8f),
-        new(52f, 8.5f), new(-58f, 8f), new(-58f, -8f), new(62f, -8f), new(98f, 12f),
-    ];
-
-    static void Trees(SceneObject root)
-    {
-        var trees = Shapes.Group("Trees", root);
-        for (int i = 0; i < TreeSpots.Length; i++)
-        {
-            var at = new Vector3(TreeSpots[i].X, Measures.GroundLevel, TreeSpots[i].Y);
-            float scale = 0.85f + (i * 37 % 10) * 0.04f;
-            var tree = Shapes.Group($"Tree {i}", trees, at, i * 47f);
-            Shapes.Cylinder("Trunk", tree, 0.16f * scale, 2.2f * scale, Palette.Bark, Vector3.Zero, sides: 10).WithCollider();
-            Shapes.Sphere("Crown", tree, 1.5f * scale, Palette.Foliage, new Vector3(0, 3.2f * scale, 0), 12);
-            Shapes.Sphere("Crown top", tree, 1.0f * scale, Palette.Foliage, new Vector3(0.4f * scale, 4.2f * scale, 0.2f * scale), 10);
         }
     }
 

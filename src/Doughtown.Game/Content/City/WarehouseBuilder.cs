@@ -1,4 +1,6 @@
 using System.Numerics;
+using Doughtown.Engine.Randomness;
+using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
 using Doughtown.Game.Content.Shared;
 
@@ -36,7 +38,7 @@ public static class WarehouseBuilder
             Shapes.Block($"Yard line {i}", site, new Vector3(0.12f, 0.02f, 5f), Palette.RoadMarking, new Vector3(-14f + i * 3f, 0, -5f));
         Shapes.Block("Floor", hall, new Vector3(Width, 0.13f, Depth), Palette.Concrete, new Vector3(0, Measures.GroundLevel, Depth / 2)).WithCollider();
 
-        var wallMaterial = Palette.RoofSlate;
+        var wallMaterial = Palette.Cladding;
         TownWall.Build("Front wall", hall, new Vector3(-half, 0, T / 2), 0f, Width, Height, T, wallMaterial, Palette.WindowFrame,
             TownWallOpening.Window(1.5f, 2.5f, 5.2f, 6.6f),
             TownWallOpening.Door(half + PersonnelDoorX - Measures.DoorWidth / 2, Measures.DoorWidth, Measures.DoorHeight),
@@ -48,7 +50,7 @@ public static class WarehouseBuilder
             TownWallOpening.Window(4f, 3f, 5.2f, 6.6f), TownWallOpening.Window(14f, 3f, 5.2f, 6.6f));
         TownWall.Build("Back wall", hall, new Vector3(-half, 0, Depth - T / 2), 0f, Width, Height, T, wallMaterial, Palette.WindowFrame);
         Shapes.Box("Ceiling", hall, new Vector3(Width, 0.2f, Depth), Palette.Ceiling, new Vector3(0, Height + 0.1f, Depth / 2)).NoShadow();
-        Shapes.Prism("Roof", hall, new Vector3(Width + 0.6f, 1.6f, Depth + 0.6f), Palette.Steel, new Vector3(0, Height + 0.2f, Depth / 2)).NoShadow();
+        Shapes.Prism("Roof", hall, new Vector3(Width + 0.6f, 1.6f, Depth + 0.6f), Palette.SheetRoof, new Vector3(0, Height + 0.2f, Depth / 2)).NoShadow();
         Shapes.Block("Base band", hall, new Vector3(Width + 0.04f, 1.0f, Measures.MinimumThickness), Palette.Concrete, new Vector3(0, 0, -0.01f));
         Shapes.Block("Sign board", hall, new Vector3(9f, 1.2f, 0.1f), Palette.SafetyYellow, new Vector3(-4f, 6.8f, -0.06f));
         Shapes.Label("Sign text", hall, "WAREHOUSE", 0.8f, Palette.Ink.Colour, new Vector3(-4f, 7.05f, -0.12f));
@@ -117,32 +119,85 @@ public static class WarehouseBuilder
         };
     }
 
+    // Along the back and left walls, stocked from the town's random source.
     static void Racks(SceneObject hall)
     {
         var racks = Shapes.Group("Racks", hall);
-        for (int i = 0; i < 4; i++) Rack(racks, $"Rack back {i}", new Vector3(-11f + i * 5.2f, 0, Depth - 1.2f), 0f);
-        for (int i = 0; i < 2; i++) Rack(racks, $"Rack left {i}", new Vector3(-Width / 2 + 1.2f, 0, 9f + i * 5.2f), 90f);
+        var random = new GameRandom(TownDressing.Seed + 1);
+        for (int i = 0; i < 4; i++) Rack(racks, $"Rack back {i}", new Vector3(-11f + i * 5.2f, 0, Depth - 1.2f), 0f, random);
+        for (int i = 0; i < 2; i++) Rack(racks, $"Rack left {i}", new Vector3(-Width / 2 + 1.2f, 0, 9f + i * 5.2f), 90f, random);
     }
 
-    static void Rack(SceneObject parent, string name, Vector3 at, float yaw)
+    const float RackWidth = 4.6f, RackDepth = 1.1f, RackHeight = 4.2f, LevelHeight = 1.4f;
+
+    static void Rack(SceneObject parent, string name, Vector3 at, float yaw, GameRandom random)
     {
-        float w = 4.6f, d = 1.1f, h = 4.2f;
+        float w = RackWidth, d = RackDepth, h = RackHeight;
         var rack = Shapes.Group(name, parent, at, yaw);
         rack.WithCollider(new Vector3(w, h, d), new Vector3(0, h / 2, 0));
-        foreach (var (x, z) in new[] { (-w / 2, -d / 2), (w / 2, -d / 2), (-w / 2, d / 2), (w / 2, d / 2) })
+        foreach (var (x, z) in new[] { (-w / 2, -d / 2), (w / 2, -d / 2), (-w / 2, d / 2), (w / 2, d / 2), (0f, -d / 2), (0f, d / 2) })
             Shapes.Block("Upright", rack, new Vector3(0.08f, h, 0.08f), Palette.Fabric, new Vector3(x, 0, z));
         for (int level = 0; level < 3; level++)
         {
-            float y = 0.15f + level * 1.4f;
+            float y = 0.15f + level * LevelHeight;
             Shapes.Block("Beam front", rack, new Vector3(w, 0.1f, 0.06f), Palette.Pepper, new Vector3(0, y, -d / 2));
             Shapes.Block("Beam back", rack, new Vector3(w, 0.1f, 0.06f), Palette.Pepper, new Vector3(0, y, d / 2));
             Shapes.Block("Deck", rack, new Vector3(w - 0.1f, 0.04f, d - 0.1f), Palette.DarkWood, new Vector3(0, y + 0.1f, 0));
-            for (int b = 0; b < 3; b++)
-            {
-                if ((level + b) % 3 == 2) continue;
-                Shapes.Block("Box", rack, new Vector3(1.1f, 0.8f, 0.9f), Palette.Cardboard, new Vector3(-1.5f + b * 1.5f, y + 0.14f, 0), (b - 1) * 4f);
-            }
+            // Two bays a level, each holding one kind of goods or left empty now and then.
+            foreach (float bay in new[] { -w / 4, w / 4 })
+                Goods(rack, new Vector3(bay, y + 0.14f, 0), random);
         }
+    }
+
+    // What stands in one bay of a rack (2.2 m wide, 1.2 m high, a rack deep), in the colours the
+    // racks are made of: each colour the hall's glow copies is a draw in every ground cell it is in.
+    static void Goods(SceneObject rack, Vector3 at, GameRandom random)
+    {
+        switch (random.Range(0, 6))
+        {
+            case 0:
+                return;
+            case 1:
+                // One big carton and a smaller one on top.
+                Shapes.Block("Carton", rack, new Vector3(1.3f, 0.7f, 0.9f), Palette.Cardboard, at + new Vector3(-0.3f, 0, 0), random.Range(-4f, 4f));
+                Shapes.Block("Carton", rack, new Vector3(0.8f, 0.45f, 0.7f), Palette.Cardboard, at + new Vector3(-0.2f, 0.7f, 0), random.Range(-8f, 8f));
+                Shapes.Block("Carton", rack, new Vector3(0.6f, 0.5f, 0.8f), Palette.Cardboard, at + new Vector3(0.7f, 0, 0), random.Range(-6f, 6f));
+                return;
+            case 2:
+                // Rows of small cartons.
+                for (int i = 0; i < 3; i++)
+                    for (int layer = 0; layer < 2; layer++)
+                        Shapes.Block("Box", rack, new Vector3(0.6f, 0.42f, 0.8f), Palette.Cardboard, at + new Vector3(-0.66f + i * 0.66f, layer * 0.43f, 0), random.Range(-3f, 3f));
+                return;
+            case 3:
+                // Jute sacks lying flat.
+                for (int layer = 0; layer < 3; layer++)
+                    for (int i = 0; i < 2; i++)
+                        Shapes.Block("Sack", rack, new Vector3(0.85f, 0.18f, 0.55f), Palette.Cardboard, at + new Vector3(-0.45f + i * 0.9f, layer * 0.19f, 0), random.Range(-6f, 6f));
+                return;
+            case 4:
+                // Blue tubs with wooden lids.
+                for (int i = 0; i < 4; i++)
+                {
+                    var tub = at + new Vector3(-0.75f + i * 0.5f, 0, random.Range(-0.15f, 0.15f));
+                    Shapes.Cylinder("Tub", rack, 0.22f, 0.5f, Palette.Fabric, tub, sides: 12);
+                    Shapes.Cylinder("Tub lid", rack, 0.23f, 0.04f, Palette.DarkWood, tub + new Vector3(0, 0.5f, 0), sides: 12);
+                }
+                return;
+            default:
+                // Dark wooden crates banded with card.
+                for (int i = 0; i < 2; i++)
+                    Crate(rack, at + new Vector3(-0.5f + i * 1.0f, 0, 0), new Vector3(0.9f, 0.6f, 0.8f), Palette.DarkWood, Palette.Cardboard);
+                return;
+        }
+    }
+
+    /// A wooden crate standing on `at`, banded near its foot and its top.
+    public static void Crate(SceneObject parent, Vector3 at, Vector3 size, Material wood, Material bands)
+    {
+        Shapes.Block("Crate", parent, size, wood, at);
+        foreach (float y in new[] { 0.04f, size.Y - 0.12f })
+            Shapes.Block("Slat", parent, new Vector3(size.X + 0.02f, 0.08f, size.Z + 0.02f), bands, at + new Vector3(0, y, 0));
     }
 
     static (SceneObject Holder, IReadOnlyList<Transform> Points) CargoPoints(SceneObject hall)

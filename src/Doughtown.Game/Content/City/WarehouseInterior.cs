@@ -1,5 +1,6 @@
 using System.Numerics;
 using Doughtown.Engine.Mathematics;
+using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
 using Doughtown.Game.Content.Shared;
 
@@ -7,7 +8,9 @@ namespace Doughtown.Game.Content.City;
 
 /// What the hall needs to read as a working warehouse: the walkway from the personnel door, the
 /// forklift's parking box, hazard stripes and a sign at the loading bay, safety signs on the
-/// walls, stacks of empty pallets and a foreman's desk. Everything sits in the site's frame.
+/// walls, stacks of empty pallets, crates and drums by the walls, an aisle line along the left racks,
+/// the outline of the cargo field, and a foreman's desk. Everything sits in the site's frame, clear
+/// of the forklift's ways between its box, the cargo field and the truck.
 public static class WarehouseInterior
 {
     static readonly Vector3 PersonnelDoor = new(-10f, 0f, 0.3f);
@@ -21,7 +24,60 @@ public static class WarehouseInterior
         Bay(root, site.Transform.InverseTransformPoint(hall.TruckBay.Position));
         Signs(root);
         PalletStacks(root);
+        Corners(root);
+        Lanes(root);
         Desk(root);
+    }
+
+    /// An aisle line in front of the left racks and a dashed outline round the cargo field, so
+    /// the floor reads as lanes: where pallets go, where the racks begin. In the hall's yellow, so
+    /// they join the draws the bay's lines already make.
+    static void Lanes(SceneObject root)
+    {
+        const float Line = 0.12f;
+        Shapes.Block("Aisle line left", root, new Vector3(Line, 0.02f, 10.4f), Palette.SafetyYellow, new Vector3(-WarehouseBuilder.Width / 2 + 2.25f, 0f, 11.6f));
+        // The cargo field: its points stand 3.2 m apart from (−10.5, 11), three rows of four.
+        var min = new Vector2(-12.1f, 9.4f);
+        var max = new Vector2(0.7f, 19f);
+        for (float x = min.X; x < max.X - 0.3f; x += 1.0f)
+            foreach (float z in new[] { min.Y, max.Y })
+                Shapes.Block("Field dash", root, new Vector3(0.6f, 0.02f, Line), Palette.SafetyYellow, new Vector3(x + 0.3f, 0f, z));
+        for (float z = min.Y + 0.4f; z < max.Y - 0.3f; z += 1.0f)
+            Shapes.Block("Field dash", root, new Vector3(Line, 0.02f, 0.6f), Palette.SafetyYellow, new Vector3(max.X, 0f, z + 0.3f));
+    }
+
+    /// Goods waiting by the walls: a crate stack beside the pallet stacks and, past the left
+    /// racks' end, crates and drums on a pallet; each stack one solid. They keep to the ground
+    /// cells the racks already fill (world z below 36), where their colours add no draws.
+    static void Corners(SceneObject root)
+    {
+        float half = WarehouseBuilder.Width / 2;
+        CrateStack(root, new Vector3(half - 1.1f, 0f, 18.75f), 2, 4f, Palette.CuttingBoard, Palette.DarkWood);
+        CrateStack(root, new Vector3(-half + 1.0f, 0f, 17.9f), 2, 6f, Palette.DarkWood, Palette.Cardboard);
+        Drums(root, new Vector3(-half + 1.0f, 0f, 19.1f));
+    }
+
+    static void CrateStack(SceneObject root, Vector3 at, int high, float yaw, Material wood, Material bands)
+    {
+        var size = new Vector3(1.1f, 0.75f, 1.0f);
+        var stack = Shapes.Group("Crate stack", root, at, yaw);
+        stack.WithCollider(new Vector3(size.X, high * size.Y, size.Z), new Vector3(0f, high * size.Y / 2, 0f));
+        for (int i = 0; i < high; i++) WarehouseBuilder.Crate(stack, new Vector3(0f, i * size.Y, 0f), size, wood, bands);
+    }
+
+    static void Drums(SceneObject root, Vector3 at)
+    {
+        var group = Shapes.Group("Drums", root, at);
+        group.WithCollider(new Vector3(1.2f, 1.05f, 1.0f), new Vector3(0f, 0.525f, 0f));
+        Shapes.Block("Pallet", group, new Vector3(1.2f, 0.03f, 1.0f), Palette.DarkWood, new Vector3(0f, 0.12f, 0f));
+        Shapes.Block("Pallet feet", group, new Vector3(1.1f, 0.12f, 0.9f), Palette.DarkWood, Vector3.Zero);
+        for (int ix = 0; ix < 2; ix++)
+            for (int iz = 0; iz < 2; iz++)
+            {
+                var drum = new Vector3(-0.29f + ix * 0.58f, 0.15f, -0.22f + iz * 0.44f);
+                Shapes.Cylinder("Drum", group, 0.21f, 0.86f, Palette.Fabric, drum, sides: 12);
+                Shapes.Cylinder("Lid", group, 0.215f, 0.04f, Palette.WindowFrame, drum + new Vector3(0f, 0.86f, 0f), sides: 12);
+            }
     }
 
     /// A green-edged lane from the personnel door, the way people walk.

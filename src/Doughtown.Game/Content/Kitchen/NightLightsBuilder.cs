@@ -39,7 +39,7 @@ public static class NightLightsBuilder
     public const float HallGlow = 0.25f;
     public static readonly Colour HallDayLight = HighBayTint * 0.22f;
     public static readonly Colour HallNightLight = HighBayTint * HallGlow;
-    static readonly Material[] HallColours = [.. RoomColours, Palette.RoofSlate, Palette.RoadMarking];
+    static readonly Material[] HallColours = [.. RoomColours, Palette.Cladding, Palette.RoadMarking];
 
     public sealed record Result(Material Letters, List<NightLights.GlowPreset> Glows);
 

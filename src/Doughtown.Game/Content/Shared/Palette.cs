@@ -44,6 +44,23 @@ public static class Palette
     public static readonly Material HousePink = Make("House pink", "#F2C6B4");
     public static readonly Material RoofRed = Make("Roof red", "#7A3E30");
     public static readonly Material RoofSlate = Make("Roof slate", "#4F5D75");
+    // Neighbours' houses beyond the table's three walls and two roofs, so no two streets look alike.
+    public static readonly Material HouseCream = Make("House cream", "#F1E6CF");
+    public static readonly Material HouseSage = Make("House sage", "#CFDCC2");
+    public static readonly Material RoofTerracotta = Make("Roof terracotta", "#9C4A34");
+    public static readonly Material DoorBlue = Make("Door blue", "#3F5F8A");
+    public static readonly Material DoorRed = Make("Door red", "#9E3B32");
+    // Profiled metal sheet: the warehouse's walls and its roof.
+    public static readonly Material Cladding = Make("Cladding", "#4F5D75");
+    public static readonly Material SheetRoof = Make("Sheet roof", "#A9B1BA");
+    // Parked cars' paint.
+    public static readonly Material CarRed = Make("Car red", "#B8432F");
+    public static readonly Material CarBlue = Make("Car blue", "#3E6C9E");
+    public static readonly Material CarCream = Make("Car cream", "#EDE3CC");
+    public static readonly Material CarTeal = Make("Car teal", "#3C8A84");
+    public static readonly Material CarSilver = Make("Car silver", "#AEB5BC");
+    public static readonly Material BinGreen = Make("Bin green", "#2F6B45");
+    public static readonly Material PostRed = Make("Post red", "#C2362B");
 
     // Home: cloth that shows its weave
     public static readonly Material Rug = Make("Rug", "#B8553F");
@@ -69,10 +86,14 @@ public static class Palette
     // Windows of solid houses, where see-through glass would only show the wall behind.
     public static readonly Material DarkGlass = Make("Dark glass", "#6F8CA8");
     public static readonly Material Foliage = Make("Foliage", "#4E9A46");
+    public static readonly Material FoliageDark = Make("Foliage dark", "#3F7F45");
+    public static readonly Material FoliageLight = Make("Foliage light", "#6EA84A");
     public static readonly Material Bark = Make("Bark", "#6E4B32");
     public static readonly Material Concrete = Make("Concrete", "#9EA3A8");
     public static readonly Material Rubber = Make("Rubber", "#2A2D31");
     public static readonly Material SafetyYellow = Make("Safety yellow", "#E8B931");
+    // Lines painted on floors: the same yellow, worn where wheels pass.
+    public static readonly Material FloorYellow = Make("Floor yellow", "#E8B931");
     public static readonly Material Cardboard = Make("Cardboard", "#C89B63");
     public static readonly Material Fabric = Make("Fabric", "#4F7CAC");
     // Ceilings face away from the sun; a soft glow stands in for the lamps that light them.
@@ -87,8 +108,10 @@ public static class Palette
     public static Colour SkyTopNight => Colour.FromHex("#101A33");
     public static Colour SkyHorizonNight => Colour.FromHex("#2B3A5C");
 
-    public static readonly Material[] HouseWalls = [HouseSand, HouseBlue, HousePink];
-    public static readonly Material[] Roofs = [RoofRed, RoofSlate];
+    public static readonly Material[] HouseWalls = [HouseSand, HouseBlue, HousePink, HouseCream, HouseSage];
+    public static readonly Material[] Roofs = [RoofRed, RoofSlate, RoofTerracotta];
+    public static readonly Material[] Doors = [DarkWood, TrimGreen, DoorBlue, DoorRed];
+    public static readonly Material[] CarPaints = [CarRed, CarBlue, CarCream, CarTeal, CarSilver];
 
     // Every colour above exists before the patterns are put on them.
     static Palette() => SurfaceAtlas.Apply();

@@ -4,18 +4,19 @@ using Doughtown.Engine.Rendering;
 namespace Doughtown.Game.Content.Shared;
 
 /// The surface patterns of the town, made in code from a seed into one atlas: floor tiles with
-/// grout, wood grain, brick, plaster, asphalt, grass, roof tiles, fabric, paving slabs and
-/// concrete. Each pattern is a light, low-contrast shade around white that multiplies the part's
+/// grout, wood grain, brick, plaster, asphalt, grass, roof tiles, fabric, paving slabs, concrete,
+/// metal cladding, bark, leaves, cardboard and worn road paint. Each pattern is a light, low-contrast shade around white that multiplies the part's
 /// own colour, so the palette still reads; the renderer lays it on static parts in world space
 /// (`SurfaceDetail`), so every static part still merges into the same few draws.
 public static class SurfaceAtlas
 {
-    public const int Size = 512;
-    public const int TilesPerRow = 4;
+    // Six tiles a row leaves room for more patterns than the town has: 2.25 MB, made once.
+    public const int Size = 768;
+    public const int TilesPerRow = 6;
     const int Tile = Size / TilesPerRow;
     public const int Seed = 7;
 
-    public enum Pattern { Plain, FloorTiles, Wood, Brick, Plaster, Asphalt, Grass, RoofTiles, Fabric, Slabs, Concrete }
+    public enum Pattern { Plain, FloorTiles, Wood, Brick, Plaster, Asphalt, Grass, RoofTiles, Fabric, Slabs, Concrete, Cladding, Bark, Leaves, Cardboard, Paint }
 
     static readonly Lazy<TextureData> Built = new(() => Make(Seed));
 
@@ -36,6 +37,11 @@ public static class SurfaceAtlas
         Pattern.Fabric => 0.4f,
         Pattern.Slabs => 1.2f,
         Pattern.Concrete => 3f,
+        Pattern.Cladding => 1.6f,
+        Pattern.Bark => 0.8f,
+        Pattern.Leaves => 1.4f,
+        Pattern.Cardboard => 0.8f,
+        Pattern.Paint => 2f,
         _ => 1f,
     };
 
@@ -49,15 +55,20 @@ public static class SurfaceAtlas
     internal static void Apply()
     {
         Set(Pattern.FloorTiles, Palette.TerracottaLight, Palette.TerracottaDark);
-        Set(Pattern.Plaster, Palette.Cream, Palette.HouseSand, Palette.HouseBlue, Palette.HousePink, Palette.Ceiling);
-        Set(Pattern.Wood, Palette.DarkWood, Palette.CuttingBoard);
+        Set(Pattern.Plaster, Palette.Cream, Palette.HouseSand, Palette.HouseBlue, Palette.HousePink, Palette.HouseCream, Palette.HouseSage, Palette.Ceiling);
+        Set(Pattern.Wood, Palette.DarkWood, Palette.CuttingBoard, Palette.DoorBlue, Palette.DoorRed);
         Set(Pattern.Brick, Palette.Brick);
         Set(Pattern.Asphalt, Palette.Asphalt);
         Set(Pattern.Grass, Palette.Grass);
-        Set(Pattern.RoofTiles, Palette.RoofRed, Palette.RoofSlate);
+        Set(Pattern.RoofTiles, Palette.RoofRed, Palette.RoofSlate, Palette.RoofTerracotta);
         Set(Pattern.Fabric, Palette.Fabric, Palette.Rug, Palette.RugField, Palette.Upholstery, Palette.Curtain);
         Set(Pattern.Slabs, Palette.Pavement);
         Set(Pattern.Concrete, Palette.Concrete, Palette.CounterTop);
+        Set(Pattern.Cladding, Palette.Cladding, Palette.SheetRoof);
+        Set(Pattern.Bark, Palette.Bark);
+        Set(Pattern.Leaves, Palette.Foliage, Palette.FoliageDark, Palette.FoliageLight);
+        Set(Pattern.Cardboard, Palette.Cardboard);
+        Set(Pattern.Paint, Palette.RoadMarking, Palette.FloorYellow);
     }
 
     static void Set(Pattern p, params Material[] materials)
@@ -101,6 +112,11 @@ public static class SurfaceAtlas
         Pattern.Fabric => Grey(Fabric(x, y, seed)),
         Pattern.Slabs => Grey(Slabs(x, y, seed)),
         Pattern.Concrete => Grey(0.92f + 0.06f * Noise(x, y, 64, seed) + 0.04f * Noise(x, y, 16, seed + 1) - 0.06f * Speckle(x, y, seed + 2, 0.04f)),
+        Pattern.Cladding => Grey(Cladding(x, y, seed)),
+        Pattern.Bark => Grey(Bark(x, y, seed)),
+        Pattern.Leaves => Leaves(x, y, seed),
+        Pattern.Cardboard => Grey(0.95f + 0.03f * Noise(x, y, 32, seed) - 0.04f * MathF.Abs(MathF.Sin(y * MathF.PI / 4f)) * Noise(x, y, 8, seed + 1) - 0.05f * Speckle(x, y, seed + 2, 0.02f)),
+        Pattern.Paint => Grey(Paint(x, y, seed)),
         _ => Vector3.One,
     };
 
@@ -179,6 +195,44 @@ public static class SurfaceAtlas
         float v = 0.8f + 0.14f * patches + 0.12f * blades + 0.06f * clumps;
         // Dry patches lean yellow, lush ones blue-green.
         return new Vector3(v * (1.0f + 0.06f * (patches - 0.5f)), v, v * (0.94f - 0.06f * (patches - 0.5f)));
+    }
+
+    // Vertical ribs of profiled sheet (the tile's x runs along a wall), each with a lit and a
+    // shaded flank, and a faint weathering streak down it.
+    static float Cladding(int x, int y, int seed)
+    {
+        const int Rib = Tile / 8;
+        float t = (x % Rib) / (float)Rib;
+        float profile = t < 0.15f ? 0.84f : t < 0.3f ? 1.04f : t < 0.85f ? 0.97f : 0.9f;
+        // Noise along x only (y held) runs straight down the wall and still wraps.
+        float streak = 0.7f * Noise(x, 0, 16, seed) + 0.3f * Noise(x, y, 64, seed + 2);
+        return profile * (0.96f + 0.05f * streak) + 0.02f * Noise(x, y, 32, seed + 1);
+    }
+
+    // Furrows running up the trunk (the tile's y is up a side), broken into plates; eight to a
+    // tile, so they wrap.
+    static float Bark(int x, int y, int seed)
+    {
+        float wobble = Noise(x, y, 32, seed) * 10f;
+        float furrow = MathF.Abs(MathF.Sin((x + wobble) * MathF.PI / (Tile / 8f)));
+        float plates = Noise(x, y, 32, seed + 1);
+        return 0.78f + 0.18f * furrow * (0.6f + 0.4f * plates) + 0.06f * Noise(x, y, 4, seed + 2);
+    }
+
+    // Clumps of leaves with dark gaps between them and sunlit tips, a little warmer where lit.
+    static Vector3 Leaves(int x, int y, int seed)
+    {
+        float clumps = Noise(x, y, 16, seed), leaves = Noise(x, y, 4, seed + 1), light = Noise(x, y, 64, seed + 2);
+        float v = clumps < 0.3f ? 0.7f + clumps : 0.92f + 0.14f * leaves + 0.06f * light;
+        return new Vector3(v * (1.0f + 0.05f * (light - 0.5f)), v, v * (0.95f - 0.05f * (light - 0.5f)));
+    }
+
+    // Road paint worn by tyres: mostly whole, thin in patches where the asphalt shows through.
+    static float Paint(int x, int y, int seed)
+    {
+        float wear = Noise(x, y, 32, seed) * 0.6f + Noise(x, y, 8, seed + 1) * 0.4f;
+        float v = wear > 0.72f ? 0.76f : 0.98f - 0.04f * Noise(x, y, 4, seed + 2);
+        return v - 0.1f * Speckle(x, y, seed + 3, 0.05f);
     }
 
     // ---- tileable noise ------------------------------------------------------------------------

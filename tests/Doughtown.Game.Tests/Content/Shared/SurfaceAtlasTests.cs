@@ -30,6 +30,9 @@ public sealed class SurfaceAtlasTests
     [InlineData(SurfaceAtlas.Pattern.Asphalt)]
     [InlineData(SurfaceAtlas.Pattern.Grass)]
     [InlineData(SurfaceAtlas.Pattern.Concrete)]
+    [InlineData(SurfaceAtlas.Pattern.Bark)]
+    [InlineData(SurfaceAtlas.Pattern.Leaves)]
+    [InlineData(SurfaceAtlas.Pattern.Paint)]
     public void Noisy_patterns_wrap_without_a_seam(SurfaceAtlas.Pattern pattern)
     {
         var atlas = SurfaceAtlas.Texture;
