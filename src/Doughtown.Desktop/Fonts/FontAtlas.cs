@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -10,66 +9,48 @@ namespace Doughtown.Desktop.Fonts;
 public sealed unsafe class FontAtlas
 {
     readonly Font _font;
-    readonly Dictionary<int, int> _glyphIndex = new();
-    readonly int _fallbackGlyph;
-    // Pixels at the atlas size between glyphs that carry no advance of their own.
-    readonly float _spacing;
 
-    /// `spacing`: for a font whose glyphs carry no advance (raylib's built-in one), the gap to
-    /// leave after each glyph's box, at the atlas size; without it the glyphs touch.
-    internal FontAtlas(Font font, bool owned, float spacing = 0f)
+    /// `spacing`: for a font whose glyphs carry no advance of their own (raylib's built-in one),
+    /// the gap to leave after each glyph's box, at the atlas size; without it the glyphs touch.
+    /// `glyphIndex`: codepoint to glyph, when the caller already has it for this glyph list.
+    internal FontAtlas(Font font, bool owned, float spacing = 0f, IReadOnlyDictionary<int, int>? glyphIndex = null)
     {
         _font = font;
         Owned = owned;
-        _spacing = spacing;
-        for (int i = 0; i < font.GlyphCount; i++) _glyphIndex[font.Glyphs[i].Value] = i;
-        _fallbackGlyph = _glyphIndex.TryGetValue('?', out int q) ? q : 0;
+        Metrics = new GlyphMetrics(font.BaseSize, Advances(font, spacing), glyphIndex ?? IndexOf(font));
     }
 
     public Font Font => _font;
     public int PixelSize => _font.BaseSize;
+    public GlyphMetrics Metrics { get; }
     internal bool Owned { get; }
 
-    public float LineHeight(float size) => MathF.Ceiling(size * 1.2f);
+    public float LineHeight(float size) => Metrics.LineHeight(size);
 
-    public bool HasGlyph(int codepoint) => _glyphIndex.ContainsKey(codepoint);
+    public bool HasGlyph(int codepoint) => Metrics.HasGlyph(codepoint);
 
     /// Width of the widest line and height of all lines.
-    public Vector2 Measure(ReadOnlySpan<char> text, float size)
-    {
-        float scale = size / _font.BaseSize;
-        float width = 0f, line = 0f;
-        int lines = 1;
-        int i = 0;
-        while (i < text.Length)
-        {
-            int codepoint = Next(text, ref i);
-            if (codepoint == '\n')
-            {
-                width = MathF.Max(width, line);
-                line = 0f;
-                lines++;
-                continue;
-            }
-            line += Advance(Index(codepoint)) * scale;
-        }
-        width = MathF.Max(width, line);
-        return new Vector2(width, lines == 1 ? size : (lines - 1) * LineHeight(size) + size);
-    }
+    public Vector2 Measure(ReadOnlySpan<char> text, float size) => Metrics.Measure(text, size);
 
     /// Width of one line of text, stopping at a line break.
-    public float MeasureLine(ReadOnlySpan<char> text, float size)
+    public float MeasureLine(ReadOnlySpan<char> text, float size) => Metrics.MeasureLine(text, size);
+
+    internal static Dictionary<int, int> IndexOf(Font font)
     {
-        float scale = size / _font.BaseSize;
-        float line = 0f;
-        int i = 0;
-        while (i < text.Length)
+        var index = new Dictionary<int, int>(font.GlyphCount);
+        for (int i = 0; i < font.GlyphCount; i++) index[font.Glyphs[i].Value] = i;
+        return index;
+    }
+
+    static float[] Advances(Font font, float spacing)
+    {
+        var advances = new float[Math.Max(1, font.GlyphCount)];
+        for (int i = 0; i < font.GlyphCount; i++)
         {
-            int codepoint = Next(text, ref i);
-            if (codepoint == '\n') break;
-            line += Advance(Index(codepoint)) * scale;
+            int advance = font.Glyphs[i].AdvanceX;
+            advances[i] = advance != 0 ? advance : font.Recs[i].Width + spacing;
         }
-        return line;
+        return advances;
     }
 
     /// Draws text with its top-left at `position`; when the size matches the atlas the pen snaps to whole pixels.
@@ -82,16 +63,16 @@ public sealed unsafe class FontAtlas
         int i = 0;
         while (i < text.Length)
         {
-            int codepoint = Next(text, ref i);
+            int codepoint = GlyphMetrics.Next(text, ref i);
             if (codepoint == '\n')
             {
                 x = 0f;
                 y += LineHeight(size);
                 continue;
             }
-            int index = Index(codepoint);
+            int index = Metrics.Index(codepoint);
             if (codepoint != ' ' && codepoint != '\t') DrawGlyph(index, position + new Vector2(x, y), scale, tint);
-            x += Advance(index) * scale;
+            x += Metrics.Advance(index) * scale;
         }
     }
 
@@ -107,24 +88,5 @@ public sealed unsafe class FontAtlas
             source.Width * scale,
             source.Height * scale);
         DrawTexturePro(_font.Texture, source, dest, Vector2.Zero, 0f, tint);
-    }
-
-    float Advance(int index)
-    {
-        int advance = _font.Glyphs[index].AdvanceX;
-        return advance != 0 ? advance : _font.Recs[index].Width + _spacing;
-    }
-
-    int Index(int codepoint) => _glyphIndex.TryGetValue(codepoint, out int index) ? index : _fallbackGlyph;
-
-    static int Next(ReadOnlySpan<char> text, ref int i)
-    {
-        if (Rune.DecodeFromUtf16(text[i..], out Rune rune, out int used) != System.Buffers.OperationStatus.Done)
-        {
-            i++;
-            return '?';
-        }
-        i += used;
-        return rune.Value;
     }
 }

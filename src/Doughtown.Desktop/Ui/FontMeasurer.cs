@@ -4,7 +4,7 @@ using Doughtown.Engine.UI;
 
 namespace Doughtown.Desktop.Ui;
 
-/// The UI's text metrics from the real font: glyph advances of the atlas at that size.
+/// The UI's text metrics from the real font: glyph advances at that size (no atlas needed).
 public sealed class FontMeasurer : ITextMeasurer
 {
     readonly FontSet _fonts;
@@ -14,7 +14,7 @@ public sealed class FontMeasurer : ITextMeasurer
     public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
     {
         if (!float.IsFinite(fontSize) || fontSize <= 0f) return Vector2.Zero;
-        var atlas = _fonts.Get(fontSize);
-        return new Vector2(atlas.MeasureLine(text, fontSize), atlas.LineHeight(fontSize));
+        var metrics = _fonts.Metrics(fontSize);
+        return new Vector2(metrics.MeasureLine(text, fontSize), metrics.LineHeight(fontSize));
     }
 }

@@ -17,7 +17,7 @@ namespace Doughtown.Desktop.Ui;
 /// for a frame is drawn once into a screen-sized texture (premultiplied alpha) and then only
 /// copied back over the few boxes it covers, one quad each, until its draw list changes; a list
 /// that changes every frame (a tween, a hover fade) is drawn straight to the screen as before.
-public sealed class UiRenderer : IDisposable
+public sealed unsafe class UiRenderer : IDisposable
 {
     const int CornerSegments = 6;
     const int GL_ONE = 1, GL_SRC_ALPHA = 0x0302, GL_ONE_MINUS_SRC_ALPHA = 0x0303, GL_FUNC_ADD = 0x8006;
@@ -37,6 +37,9 @@ public sealed class UiRenderer : IDisposable
     bool _pictureCurrent;
     bool _pictureFailed;
     int _pictureDrawn;
+    long _frame;
+    // Some text was drawn from a stand-in atlas: drawn straight until its own has loaded.
+    bool _standIns;
 
     public UiRenderer(FontSet fonts, TextureCache textures)
     {
@@ -66,7 +69,8 @@ public sealed class UiRenderer : IDisposable
         width = Math.Max(1, width);
         height = Math.Max(1, height);
         ui.CollectDrawList(_items);
-        bool same = UiDrawList.Same(_items, _last) && width == _width && height == _height;
+        _frame++;
+        bool same = UiDrawList.Same(_items, _last) && width == _width && height == _height && !_standIns;
         // The list just collected becomes the one to compare the next frame with.
         (_items, _last) = (_last, _items);
         _width = width;
@@ -88,10 +92,11 @@ public sealed class UiRenderer : IDisposable
     void DrawItems(List<UiDrawItem> items)
     {
         _coverage.Clear();
+        _standIns = false;
         for (int i = 0; i < items.Count; i++)
         {
             if (items[i].Kind != UiDrawKind.TextLine) continue;
-            ShapesFrom(_fonts.Get(MathF.Round(items[i].FontSize)));
+            ShapesFrom(_fonts.ForDrawing(MathF.Round(items[i].FontSize), _frame, out _));
             break;
         }
         for (int i = 0; i < items.Count; i++)
@@ -157,13 +162,41 @@ public sealed class UiRenderer : IDisposable
         if (_picture.Id != 0) UnloadRenderTexture(_picture);
         _picture = default;
         if (_pictureFailed) return false;
-        _picture = LoadRenderTexture(_width, _height);
-        if (_picture.Id != 0 && IsRenderTextureValid(_picture)) return true;
+        _picture = PictureTarget(_width, _height);
+        if (_picture.Id != 0) return true;
         Engine.Diagnostics.Log.Warning("The interface's picture texture could not be made; drawing it every frame");
         if (_picture.Id != 0) UnloadRenderTexture(_picture);
         _picture = default;
         _pictureFailed = true;
         return false;
+    }
+
+    // Colour only: the interface is drawn in order with no depth test, and a screen-sized depth
+    // buffer would be megabytes for nothing.
+    static RenderTexture2D PictureTarget(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (target.Id == 0) return default;
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        if (target.Texture.Id == 0)
+        {
+            Rlgl.UnloadFramebuffer(target.Id);
+            return default;
+        }
+        Rlgl.EnableFramebuffer(target.Id);
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (complete) return target;
+        UnloadRenderTexture(target);
+        return default;
     }
 
     // Render textures are stored bottom row first, so the source rect runs upward (negative height).
@@ -354,7 +387,8 @@ public sealed class UiRenderer : IDisposable
         // Whole pixels, so glyphs map 1:1 onto the atlas made at that size.
         float size = MathF.Round(item.FontSize);
         if (text.Length == 0 || !float.IsFinite(size) || size < 1f) return;
-        var atlas = _fonts.Get(size);
+        var atlas = _fonts.ForDrawing(size, _frame, out bool exact);
+        _standIns |= !exact;
         ShapesFrom(atlas);
         var colour = ToColor(item.Colour);
         var top = new Vector2(item.Rect.X, _height - (item.Rect.Y + item.Rect.Height));
