@@ -43,7 +43,9 @@ public static class DeliveryCourier
             c.Center = new Vector3(0, 0.85f, 0);
             c.IsTrigger = true;
         });
-        var box = Shapes.Box("Box", rig.Pizza.SceneObject, BoxSize, Palette.Cardboard, new Vector3(0, 0.02f, 0.04f)).Movable();
+        // Wider than a pizza box: it rests on the hands, its bottom on the palms, rather than
+        // swallowing them.
+        var box = Shapes.Box("Box", rig.Pizza.SceneObject, BoxSize, Palette.Cardboard, new Vector3(0, BoxSize.Y / 2 + 0.05f, 0.04f)).Movable();
         Shapes.Box("Tape", box, new Vector3(0.08f, BoxSize.Y + 0.004f, BoxSize.Z + 0.004f), Palette.HouseSand, Vector3.Zero).Movable();
         root.AddComponent<DeliveryLoader>(l => l._boxObject = box);
         return root;

@@ -22,6 +22,8 @@ public static class PeopleBuilder
     public const float AgentAngularSpeed = 420f;
     public const float ShoeHeight = 0.06f;
     const float NeckLength = 0.05f;
+    /// How far a held-out note or card leans back from upright, degrees.
+    public const float PayLeanBack = 35f;
     /// Where the shirt ends, below the hips' joint, metres.
     const float Hem = -0.05f;
 
@@ -83,11 +85,12 @@ public static class PeopleBuilder
         // The box rests between the hands where the carrying pose holds them.
         var pizza = Shapes.Point("HandPizza", torso, CarriedBoxAt(body));
         // The slice, the note and the card are pinched between the thumb and the fingertips. Held
-        // out on a level forearm, a note or card stands up in the hand, its face to the server.
+        // out on a level forearm, a note or card stands up in the hand leaning back, its face
+        // turned up to a server who looks down across the counter.
         var piece = Shapes.Point("HandPizzaPiece", hand, new Vector3(0, -armRadius * 1.2f, armRadius * 0.9f));
         var cash = Shapes.Point("HandCash", hand, new Vector3(0, -armRadius * 1.6f, armRadius * 0.5f));
         var card = Shapes.Point("HandCard", hand, new Vector3(0, -armRadius * 1.6f, armRadius * 0.5f));
-        cash.LocalRotation = card.LocalRotation = Engine.Mathematics.MathEx.Euler(90f, 0f, 0f);
+        cash.LocalRotation = card.LocalRotation = Engine.Mathematics.MathEx.Euler(90f - PayLeanBack, 0f, 0f);
 
         var agent = root.AddComponent<NavMeshAgent>(a =>
         {
