@@ -309,14 +309,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < _blobs.Count; i++)
         {
             var blob = _blobs[i];
-            if (!(blob.Radius > 0.01f) || !float.IsFinite(blob.Radius)) continue;
+            Vector2 size = blob.Size;
+            bool box = size.X > 0.01f && size.Y > 0.01f && float.IsFinite(size.X) && float.IsFinite(size.Y);
+            if (!box && (!(blob.Radius > 0.01f) || !float.IsFinite(blob.Radius))) continue;
             Vector3 at = RaylibSpace.Point(blob.Transform.Position);
             float distance = Vector3.Distance(at, _viewPosition);
             if (distance > Reach) continue;
             int slot = Slot(_blobScores, ref _blobCount, distance);
-            // Raylib layout (translation in the fourth column), a little above the feet.
-            float size = blob.Radius * 2f;
-            if (slot >= 0) _blobSpots[slot] = new Matrix4x4(size, 0, 0, at.X, 0, 1, 0, at.Y + 0.012f, 0, 0, size, at.Z, 0, 0, 0, 1);
+            if (slot < 0) continue;
+            _blobSpots[slot] = box ? ContactSpot.Rectangle(at, RaylibSpace.Direction(blob.Transform.Right), size) : ContactSpot.Round(at, blob.Radius);
         }
     }
 

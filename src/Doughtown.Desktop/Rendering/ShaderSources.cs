@@ -84,7 +84,7 @@ public static class ShaderSources
         """;
 
     public const int MaxLamps = 4;
-    public const int MaxBlobs = 16;
+    public const int MaxBlobs = 40;
 
     // Light is added in linear terms: colours are squared on the way in (gamma 2, close to sRGB
     // and cheap) and the sum goes through a soft shoulder on the way out, so bright lamps roll
@@ -162,6 +162,11 @@ public static class ShaderSources
         #else
             vec4 base = colDiffuse * fragColor;
         #endif
+        #ifdef WORLD_SPACE
+            // Merged static surfaces carry their baked ambient occlusion in the vertex alpha.
+            float occlusion = fragColor.a;
+            base.a = 1.0;
+        #endif
             if (unlit > 0.5)
             {
                 finalColor = vec4(base.rgb + emission, base.a);
@@ -175,9 +180,13 @@ public static class ShaderSources
         #else
             float sun = ndl;
         #endif
-            // Where a wall, a leg or a person meets the floor it darkens a little: the creases
-            // sky light reaches least.
+        #ifdef WORLD_SPACE
+            float crease = occlusion;
+        #else
+            // Where a leg or a person meets the floor it darkens a little: the creases sky light
+            // reaches least.
             float crease = abs(n.y) < 0.7 ? mix(0.72, 1.0, clamp(fragPosition.y * 2.5, 0.0, 1.0)) : 1.0;
+        #endif
             // A little more ambient from the sky above than from the ground below.
             vec3 light = ambientColor * ((0.85 + 0.15 * n.y) * crease);
         #ifndef WORLD_SPACE
@@ -190,7 +199,7 @@ public static class ShaderSources
                 vec3 l = lampPos[i].xyz - fragPosition;
                 float d2 = dot(l, l);
                 float fall = max(1.0 - d2 * lampPos[i].w, 0.0);
-                light += lampColor[i] * (fall * fall * max(dot(n, l) * inversesqrt(d2 + 1e-4), 0.0));
+                light += lampColor[i] * (fall * fall * max(dot(n, l) * inversesqrt(d2 + 1e-4), 0.0) * (0.4 + 0.6 * crease));
             }
             vec3 color = sqrt(shoulder(albedo * light + emission * emission));
             float fog = clamp((length(fragPosition - viewPos) - fogParams.x) * fogParams.y, 0.0, 1.0) * fogParams.z;
@@ -198,7 +207,7 @@ public static class ShaderSources
         }
         """;
 
-    // Contact shadows: a flat square on the floor under each person or vehicle, instanced, that
+    // Contact shadows: a flat square on the floor under each person, vehicle or piece of furniture, instanced, that
     // darkens what is below it by a soft round falloff (blended by multiplying).
     public const string ContactVertex = "#version 330\n" + """
         in vec3 vertexPosition;
@@ -206,19 +215,28 @@ public static class ShaderSources
         layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec2 fragTexCoord;
+        out vec2 fragInner;
         void main()
         {
+            // The bottom row carries the fully dark share of each half side (a rectangle's middle).
+            mat4 place = instanceTransform;
+            fragInner = vec2(place[0].w, place[2].w);
+            place[0].w = 0.0;
+            place[1].w = 0.0;
+            place[2].w = 0.0;
             fragTexCoord = vertexTexCoord * 2.0 - 1.0;
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * place * vec4(vertexPosition, 1.0);
         }
         """;
 
     public const string ContactFragment = "#version 330\n" + """
         in vec2 fragTexCoord;
+        in vec2 fragInner;
         out vec4 finalColor;
         void main()
         {
-            float d = dot(fragTexCoord, fragTexCoord);
+            vec2 q = max(abs(fragTexCoord) - fragInner, 0.0) / max(1.0 - fragInner, 1e-3);
+            float d = dot(q, q);
             if (d >= 1.0) discard;
             float k = 1.0 - d;
             finalColor = vec4(vec3(1.0 - 0.5 * k * k), 1.0);

@@ -34,6 +34,9 @@ public sealed class StaticBatches : IDisposable
     readonly Dictionary<Material, int> _materialVersions = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<Material> _volatile = new(ReferenceEqualityComparer.Instance);
     readonly MeshLibrary _meshes;
+    readonly AmbientOcclusion _occlusion = new();
+    readonly List<StaticBatchBuilder.Chunk> _shading = new();
+    readonly Dictionary<MeshRenderer, int> _owners = new(ReferenceEqualityComparer.Instance);
 
     public StaticBatches(MeshLibrary meshes) => _meshes = meshes;
 
@@ -88,10 +91,13 @@ public sealed class StaticBatches : IDisposable
     public void EndFrame()
     {
         _stale.Clear();
+        bool occludersReady = false;
         foreach (var batch in _ordered)
         {
             if (!batch.Seen) { _stale.Add(batch.Key); continue; }
             if (batch.Signature == batch.BuiltSignature) continue;
+            if (!occludersReady) GatherOccluders();
+            occludersReady = true;
             Build(batch);
         }
         foreach (var key in _stale)
@@ -100,6 +106,24 @@ public sealed class StaticBatches : IDisposable
             Unload(batch);
             _batches.Remove(key);
             _ordered.Remove(batch);
+        }
+    }
+
+    // Every static box of this frame, whichever batch it is in, shades the faces near it.
+    void GatherOccluders()
+    {
+        _occlusion.Clear();
+        _owners.Clear();
+        foreach (var batch in _ordered)
+        {
+            if (!batch.Seen) continue;
+            foreach (var renderer in batch.Members)
+            {
+                int owner = _owners.Count;
+                _owners[renderer] = owner;
+                if (renderer.Mesh.Shape != PrimitiveShape.Box) continue;
+                _occlusion.Add(RaylibSpace.MirrorMatrix(renderer.Transform.LocalToWorld), Vector3.Zero, renderer.Mesh.HalfExtents, owner);
+            }
         }
     }
 
@@ -130,7 +154,16 @@ public sealed class StaticBatches : IDisposable
             }
             SurfaceDetail? pattern = batch.Key.Texture != null && batch.Key.Texture == SurfaceAtlas && renderer.Material.Texture == null
                 ? renderer.Material.Detail ?? new SurfaceDetail(Vector2.Zero, 1f) : null;
-            builder.Add(buffers, world, new Color(c.R8, c.G8, c.B8, c.A8), pattern);
+            // Unlit parts show no light to take away.
+            var occlusion = batch.Key.Unlit ? null : _occlusion;
+            builder.Add(buffers, world, new Color(c.R8, c.G8, c.B8, c.A8), pattern, occlusion, _owners.GetValueOrDefault(renderer, -1));
+        }
+        if (!batch.Key.Unlit)
+        {
+            _shading.Clear();
+            foreach (var cell in order) _shading.AddRange(cells[cell].Chunks);
+            _shading.AddRange(large.Chunks);
+            StaticBatchBuilder.Shade(_shading, _occlusion);
         }
         foreach (var cell in order) Upload(batch, cells[cell], isLarge: false);
         Upload(batch, large, isLarge: true);

@@ -85,6 +85,8 @@ public static class FurnishingTemplates
             max = Vector3.Max(max, b);
         }
         root.WithCollider(max - min, (min + max) / 2);
+        // What stands on the floor shows it by day and by night.
+        if (min.Y < 0.05f) root.OnFloor(new Vector2(max.X - min.X, max.Z - min.Z), (min + max) / 2);
         return root;
     }
 

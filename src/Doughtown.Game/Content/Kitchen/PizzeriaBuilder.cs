@@ -293,7 +293,8 @@ public static class PizzeriaBuilder
     {
         var root = Shapes.Group($"Seat {index}", dining, new Vector3(centre.X, 0, centre.Y));
         var table = Shapes.Group("Table", root);
-        table.WithCollider(new Vector3(Measures.TableSize, Measures.TableHeight, Measures.TableSize), new Vector3(0, Measures.TableHeight / 2, 0));
+        table.WithCollider(new Vector3(Measures.TableSize, Measures.TableHeight, Measures.TableSize), new Vector3(0, Measures.TableHeight / 2, 0))
+            .OnFloor(new Vector2(Measures.TableSize * 0.8f));
         Shapes.Box("Top", table, new Vector3(Measures.TableSize, 0.05f, Measures.TableSize), Palette.DarkWood, new Vector3(0, Measures.TableHeight - 0.025f, 0));
         Shapes.Box("Cloth", table, new Vector3(0.5f, 0.02f, 0.5f), Palette.Cream, new Vector3(0, Measures.TableHeight + 0.005f, 0), new Vector3(0, 45f, 0));
         Shapes.Cylinder("Leg", table, 0.05f, Measures.TableHeight - 0.05f, Palette.CounterTop, Vector3.Zero, sides: 12);
@@ -329,7 +330,7 @@ public static class PizzeriaBuilder
     {
         var chair = Shapes.Group(name, parent, at, yaw);
         float s = Measures.ChairSeatSize;
-        chair.WithCollider(new Vector3(s, 0.95f, s), new Vector3(0, 0.475f, 0));
+        chair.WithCollider(new Vector3(s, 0.95f, s), new Vector3(0, 0.475f, 0)).OnFloor(new Vector2(s * 0.9f));
         Shapes.Box("Seat", chair, new Vector3(s, 0.05f, s), Palette.TrimGreen, new Vector3(0, Measures.ChairSeatHeight - 0.025f, 0));
         Shapes.Group("Frame", chair).AddComponent<MeshRenderer>(r => { r.Mesh = ChairFrame.Value; r.Material = Palette.DarkWood; });
         return chair;
@@ -383,7 +384,7 @@ public static class PizzeriaBuilder
     static void Counter(SceneObject root)
     {
         float x0 = PartitionX + 0.1f, x1 = InnerMaxX, length = x1 - x0, cx = (x0 + x1) / 2;
-        var counter = Shapes.Group("ServiceCounter", root, new Vector3(cx, 0, CounterZ));
+        var counter = Shapes.Group("ServiceCounter", root, new Vector3(cx, 0, CounterZ)).OnFloor(new Vector2(length, Measures.CounterDepth));
         Shapes.Block("Body", counter, new Vector3(length, Measures.CounterHeight - 0.05f, Measures.CounterDepth - 0.1f), Palette.DarkWood, Vector3.Zero).WithCollider();
         Shapes.Block("Top", counter, new Vector3(length, 0.05f, Measures.CounterDepth), Palette.CounterTop, new Vector3(0, Measures.CounterHeight - 0.05f, 0));
         Shapes.Block("Trim", counter, new Vector3(length, 0.08f, 0.02f), Palette.TrimGreen, new Vector3(0, 0.6f, -Measures.CounterDepth / 2 + 0.04f));
@@ -443,7 +444,7 @@ public static class PizzeriaBuilder
         var cooking = Shapes.Group("Cooking", root, new Vector3(CookingX, 0, CookingZ));
         var table = Shapes.Group("CookingTable", cooking);
         float w = 2.6f, d = 0.9f, top = Measures.CounterHeight;
-        table.WithCollider(new Vector3(w, top, d), new Vector3(0, top / 2, 0));
+        table.WithCollider(new Vector3(w, top, d), new Vector3(0, top / 2, 0)).OnFloor(new Vector2(w, d));
         Shapes.Block("Top", table, new Vector3(w, 0.05f, d), Palette.Steel, new Vector3(0, top - 0.05f, 0));
         Shapes.Block("Shelf", table, new Vector3(w - 0.1f, 0.03f, d - 0.1f), Palette.Steel, new Vector3(0, 0.25f, 0));
         foreach (var (x, z) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })

@@ -124,6 +124,15 @@ public static class Shapes
     public static SceneObject Merged(string name, SceneObject? parent, MergedParts parts, Vector3 at = default) =>
         Part(name, parent, parts.ToMesh(), parts.Material, at, default);
 
+    /// A soft rectangular patch on the floor under the object, `footprint` (width, depth) across,
+    /// centred `at` in its frame, where no sun shadow shows it standing (indoors, after dark).
+    public static SceneObject OnFloor(this SceneObject obj, Vector2 footprint, Vector3 at = default)
+    {
+        var patch = at == default ? obj : Group("Contact shadow", obj, at with { Y = 0f });
+        patch.AddComponent<ContactShadow>(c => c.Size = footprint);
+        return obj;
+    }
+
     public static SceneObject NoShadow(this SceneObject obj)
     {
         var renderer = obj.GetComponent<MeshRenderer>();
