@@ -29,6 +29,8 @@ public sealed class DesktopHost : IDisposable
     volatile bool _quitRequested;
     int _raylibScreenshots;
     DateTime _f12PressedUtc;
+    // The C heap's freed pages back to the system, from the first frame (the town's build) on.
+    readonly NativeHeap.Schedule _heapTrim = new(TimeSpan.FromSeconds(30));
 
     DesktopHost(HostOptions options, GameWindow window)
     {
@@ -127,6 +129,7 @@ public sealed class DesktopHost : IDisposable
             EndDrawing();
             if (_f12PressedUtc != default) RemoveRaylibScreenshot();
             AfterFrame?.Invoke(this);
+            _heapTrim.Tick();
             if (last)
             {
                 world.RaiseQuit();
