@@ -52,8 +52,8 @@ public static class HomeBuilder
         var wardrobePoint = Shapes.Point("WardrobeStandPoint", home, new Vector3(3.2f, 0, Depth - 1.6f));
         Bed(interior, new Vector3(-3.0f, 0, Depth - T - 1.05f));
         Sofa(interior, new Vector3(1.5f, 0, 1.1f));
-        Shapes.Block("Rug", interior, new Vector3(2.6f, 0.02f, 1.8f), Palette.Rug, new Vector3(0.2f, 0, 3.6f)).NoShadow();
-        Shapes.Block("Rug field", interior, new Vector3(2.2f, 0.022f, 1.4f), Palette.RugField, new Vector3(0.2f, 0, 3.6f)).NoShadow();
+        Shapes.Block("Rug", interior, new Vector3(2.6f, 0.02f, 1.8f), Palette.Rug, new Vector3(0.2f, 0, 3.6f));
+        Shapes.Block("Rug field", interior, new Vector3(2.2f, 0.022f, 1.4f), Palette.RugField, new Vector3(0.2f, 0, 3.6f));
         var table = Shapes.Group("Coffee table", interior, new Vector3(0.2f, 0, 3.6f));
         table.WithCollider(new Vector3(1.0f, 0.45f, 0.6f), new Vector3(0, 0.225f, 0));
         Shapes.Block("Top", table, new Vector3(1.0f, 0.05f, 0.6f), Palette.DarkWood, new Vector3(0, 0.4f, 0));
@@ -113,7 +113,7 @@ public static class HomeBuilder
         var plant = Shapes.Group("Plant", interior, new Vector3(inner - 0.35f, 0, T + 0.35f));
         plant.WithCollider(new Vector3(0.4f, 0.5f, 0.4f), new Vector3(0, 0.25f, 0));
         Shapes.Cylinder("Pot", plant, 0.18f, 0.34f, Palette.Sausage, Vector3.Zero, sides: 14);
-        Shapes.Cylinder("Soil", plant, 0.16f, Measures.MinimumThickness, Palette.Rubber, new Vector3(0, 0.34f, 0), sides: 14).NoShadow();
+        Shapes.Cylinder("Soil", plant, 0.16f, Measures.MinimumThickness, Palette.Rubber, new Vector3(0, 0.34f, 0), sides: 14);
         Shapes.Sphere("Leaves", plant, 0.3f, Palette.Foliage, new Vector3(0, 0.75f, 0), 10);
         Shapes.Sphere("Leaves top", plant, 0.2f, Palette.Basil, new Vector3(0.05f, 1.0f, 0.05f), 10);
 
@@ -173,7 +173,7 @@ public static class HomeBuilder
     static void Curtains(SceneObject interior, Vector3 at, float yaw, float width)
     {
         var curtains = Shapes.Group("Curtains", interior, at, yaw);
-        Shapes.Rod("Rail", curtains, 0.015f, width + 0.8f, Palette.CoinGold, new Vector3(0, 2.35f, -0.02f), new Vector3(0, 0, 90f), 8).NoShadow();
+        Shapes.Rod("Rail", curtains, 0.015f, width + 0.8f, Palette.CoinGold, new Vector3(0, 2.35f, -0.02f), new Vector3(0, 0, 90f), 8);
         foreach (float side in new[] { -1f, 1f })
             Shapes.Block("Curtain", curtains, new Vector3(0.3f, 2.2f, 0.05f), Palette.Curtain, new Vector3(side * (width / 2 + 0.16f), 0.12f, -0.04f));
     }

@@ -75,7 +75,7 @@ public static class PizzeriaBuilder
         var namePlate = NameSign(root);
         var (menuBoard, menuPicture) = MenuBoard(root);
         PizzeriaDressing.DiningRoom(root);
-        PizzeriaDressing.DrinksCooler(root, new Vector3(InnerMaxX - 0.28f, 0, 5.65f));
+        PizzeriaDressing.DrinksCooler(root, new Vector3(InnerMaxX - 0.28f, 0, 5.65f), 90f);
         PizzeriaDressing.DessertStand(root, new Vector3(6.45f, Measures.CounterHeight, CounterZ));
         PizzeriaDressing.Kitchen(root);
         Lamps(root);
@@ -606,9 +606,14 @@ public static class PizzeriaBuilder
         float w = 1.3f, h = w * MenuBoardPicture.Height / MenuBoardPicture.Width;
         Shapes.Box("Frame", board, new Vector3(w + 0.1f, h + 0.1f, 0.05f), Palette.DarkWood, Vector3.Zero);
         Shapes.Box("Face", board, new Vector3(w, h, Measures.MinimumThickness), chalk, new Vector3(0, 0, -0.03f));
+        // A moulding round the face, so its thin edges (which show the picture squeezed) stay hidden.
+        foreach (float y in new[] { -1f, 1f })
+            Shapes.Box("Moulding", board, new Vector3(w + 0.1f, 0.06f, 0.04f), Palette.DarkWood, new Vector3(0, y * (h / 2 + 0.01f), -0.04f));
+        foreach (float x in new[] { -1f, 1f })
+            Shapes.Box("Moulding", board, new Vector3(0.06f, h, 0.04f), Palette.DarkWood, new Vector3(x * (w / 2 + 0.01f), 0, -0.04f));
         foreach (float x in new[] { -0.5f, 0.5f })
             Shapes.Rod("Hanger", board, 0.012f, Measures.CeilingHeight - 2.57f - (h + 0.1f) / 2, Palette.Chrome,
-                new Vector3(x, (Measures.CeilingHeight - 2.57f + (h + 0.1f) / 2) / 2, 0), Vector3.Zero, 6).NoShadow();
+                new Vector3(x, (Measures.CeilingHeight - 2.57f + (h + 0.1f) / 2) / 2, 0), Vector3.Zero, 6);
         return (board, picture);
     }
 

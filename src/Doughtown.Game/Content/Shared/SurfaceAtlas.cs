@@ -5,7 +5,7 @@ namespace Doughtown.Game.Content.Shared;
 
 /// The surface patterns of the town, made in code from a seed into one atlas: floor tiles with
 /// grout, wood grain, brick, plaster, asphalt, grass, roof tiles, fabric, paving slabs, concrete,
-/// metal cladding, bark, leaves, cardboard and worn road paint. Each pattern is a light, low-contrast shade around white that multiplies the part's
+/// metal cladding, bark, leaves, cardboard, worn road paint and brushed steel. Each pattern is a light, low-contrast shade around white that multiplies the part's
 /// own colour, so the palette still reads; the renderer lays it on static parts in world space
 /// (`SurfaceDetail`), so every static part still merges into the same few draws.
 public static class SurfaceAtlas
@@ -16,7 +16,7 @@ public static class SurfaceAtlas
     const int Tile = Size / TilesPerRow;
     public const int Seed = 7;
 
-    public enum Pattern { Plain, FloorTiles, Wood, Brick, Plaster, Asphalt, Grass, RoofTiles, Fabric, Slabs, Concrete, Cladding, Bark, Leaves, Cardboard, Paint }
+    public enum Pattern { Plain, FloorTiles, Wood, Brick, Plaster, Asphalt, Grass, RoofTiles, Fabric, Slabs, Concrete, Cladding, Bark, Leaves, Cardboard, Paint, Brushed }
 
     static readonly Lazy<TextureData> Built = new(() => Make(Seed));
 
@@ -42,6 +42,7 @@ public static class SurfaceAtlas
         Pattern.Leaves => 1.4f,
         Pattern.Cardboard => 0.8f,
         Pattern.Paint => 2f,
+        Pattern.Brushed => 1f,
         _ => 1f,
     };
 
@@ -69,6 +70,7 @@ public static class SurfaceAtlas
         Set(Pattern.Leaves, Palette.Foliage, Palette.FoliageDark, Palette.FoliageLight);
         Set(Pattern.Cardboard, Palette.Cardboard);
         Set(Pattern.Paint, Palette.RoadMarking, Palette.FloorYellow);
+        Set(Pattern.Brushed, Palette.Steel, Palette.Chrome);
     }
 
     static void Set(Pattern p, params Material[] materials)
@@ -117,6 +119,7 @@ public static class SurfaceAtlas
         Pattern.Leaves => Leaves(x, y, seed),
         Pattern.Cardboard => Grey(0.95f + 0.03f * Noise(x, y, 32, seed) - 0.04f * MathF.Abs(MathF.Sin(y * MathF.PI / 4f)) * Noise(x, y, 8, seed + 1) - 0.05f * Speckle(x, y, seed + 2, 0.02f)),
         Pattern.Paint => Grey(Paint(x, y, seed)),
+        Pattern.Brushed => Grey(Brushed(x, y, seed)),
         _ => Vector3.One,
     };
 
@@ -187,6 +190,15 @@ public static class SurfaceAtlas
         int cx = x / Cell, cy = y / Cell, lx = x % Cell, ly = y % Cell;
         if (lx < Joint || ly < Joint) return 0.76f;
         return 0.9f + 0.07f * Hash(cx, cy, seed) + 0.05f * Noise(x, y, 32, seed + 1) - 0.05f * Speckle(x, y, seed + 2, 0.08f);
+    }
+
+    // Brushed steel: fine streaks along x, each texel row a little lighter or darker, and a few
+    // soft smudges across them.
+    static float Brushed(int x, int y, int seed)
+    {
+        float row = 0.5f * (Hash(0, y, seed) + Hash(0, (y + 1) % Tile, seed));
+        float smudge = Noise(x, y, 64, seed + 1);
+        return 0.93f + 0.045f * row + 0.02f * smudge - 0.03f * Speckle(x, y, seed + 2, 0.01f);
     }
 
     static Vector3 Grass(int x, int y, int seed)

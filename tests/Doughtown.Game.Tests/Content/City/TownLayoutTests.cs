@@ -172,7 +172,9 @@ public sealed class TownLayoutTests : IClassFixture<TownFixture>
         var palette = typeof(Palette).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.FieldType == typeof(Material)).Select(f => (Material)f.GetValue(null)!).ToHashSet();
         var renderers = _town.Layout.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
-        // A part that shows a picture of its own (the menu board) is drawn on its own anyway.
+        // Merged pieces share the colour atlas; a part that shows a picture of its own (the menu
+        // board) is drawn on its own anyway.
+        palette.Add(ColourAtlas.Material);
         var strangers = renderers.Where(r => !palette.Contains(r.Material) && r.Material.Texture == null).Select(r => r.Name).Distinct().ToList();
         Assert.Empty(strangers);
         Assert.InRange(renderers.Length, 500, 4000);

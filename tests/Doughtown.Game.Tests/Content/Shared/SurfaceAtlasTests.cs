@@ -33,6 +33,7 @@ public sealed class SurfaceAtlasTests
     [InlineData(SurfaceAtlas.Pattern.Bark)]
     [InlineData(SurfaceAtlas.Pattern.Leaves)]
     [InlineData(SurfaceAtlas.Pattern.Paint)]
+    [InlineData(SurfaceAtlas.Pattern.Brushed)]
     public void Noisy_patterns_wrap_without_a_seam(SurfaceAtlas.Pattern pattern)
     {
         var atlas = SurfaceAtlas.Texture;
