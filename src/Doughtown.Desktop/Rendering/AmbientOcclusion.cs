@@ -70,11 +70,14 @@ public sealed class AmbientOcclusion
 
     public int Count => _boxes.Count;
 
+    /// Forgets every box and lets go of the grid, which is only needed while batches merge.
     public void Clear()
     {
         _boxes.Clear();
+        _boxes.TrimExcess();
         _large.Clear();
-        foreach (var list in _cells.Values) list.Clear();
+        _cells.Clear();
+        _cells.TrimExcess();
     }
 
     /// A box of half size `half` about `centre` in its own frame, placed by `world` (raylib space,

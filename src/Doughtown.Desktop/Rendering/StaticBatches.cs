@@ -100,6 +100,14 @@ public sealed class StaticBatches : IDisposable
             occludersReady = true;
             Build(batch);
         }
+        if (occludersReady)
+        {
+            // Only needed while merging: the grid and the owners would otherwise stay in memory.
+            _occlusion.Clear();
+            _owners.Clear();
+            _owners.TrimExcess();
+            _shading.Clear();
+        }
         foreach (var key in _stale)
         {
             var batch = _batches[key];
