@@ -109,6 +109,47 @@ public sealed class StationViewTests
         Assert.True(faults.Count == 0, $"At {width}×{height}:\n" + string.Join("\n", faults));
     }
 
+    [Theory]
+    [InlineData(800, 600, PlayerInput.Controller.PC)]
+    [InlineData(1280, 720, PlayerInput.Controller.Mobile)]
+    [InlineData(2560, 1080, PlayerInput.Controller.PC)]
+    public void The_saving_mark_covers_no_control_at_the_cooking_table_or_when_walking(int width, int height, PlayerInput.Controller controls)
+    {
+        var screen = new Vector2(width, height);
+        using var game = ReturningPlayer(TutorialTasks.FirstPizza, JobType.Pizzeria, screen, controls);
+        var mark = game.World.FindObjectOfType<Game.Desktop.SaveMark>()!;
+        var pizzeria = PizzeriaRoot.Current!;
+        var faults = new List<string>();
+
+        pizzeria.Cooking!.Table.StartCooking();
+        game.Host.Step(PizzeriaTable.ViewMoveTime + 1f);
+        Saves.Save();
+        game.Host.Frame();
+        Uncovered("cooking", game, mark, faults);
+        game.Press(game.ButtonIn(Interface.Instance!.Windows.Cooking!.SceneObject, "Back"));
+        game.Host.Step(PizzeriaTable.ViewMoveTime + SaveMarkShowTime);
+
+        Saves.Save();
+        game.Host.Frame();
+        Uncovered("walking", game, mark, faults);
+
+        Assert.True(faults.Count == 0, $"At {width}×{height}:\n" + string.Join("\n", faults));
+    }
+
+    const float SaveMarkShowTime = Game.Desktop.SaveMark.ShowTime + 0.5f;
+
+    static void Uncovered(string where, Playthrough game, Game.Desktop.SaveMark saving, List<string> faults)
+    {
+        if (!saving.Showing) { faults.Add($"{where}: the saving mark is not shown"); return; }
+        var mark = saving._mark.GetComponent<RectTransform>()!.GetWorldRect();
+        foreach (var control in game.World.FindObjectsOfType<Selectable>())
+        {
+            if (!control.SceneObject.ActiveInHierarchy) continue;
+            var overlap = mark.Intersect(control.RectTransform.GetWorldRect());
+            if (overlap.Width > 0.5f && overlap.Height > 0.5f) faults.Add($"{where}: the saving mark covers '{control.Name}'");
+        }
+    }
+
     static void Apart(string what, RectTransform message, RectTransform other, List<string> faults)
     {
         if (!other.SceneObject.ActiveInHierarchy) { faults.Add($"{what} is not shown"); return; }

@@ -54,10 +54,12 @@ public static class DesktopBuilder
         });
     }
 
-    /// A small dark tag in the bottom-right corner, over the HUD and the menu alike.
+    /// A small dark tag at the top beside the clock, over the HUD and the menu alike: the bottom
+    /// corner holds the stations' buttons and the touch controls.
     static void BuildSaveMark(SceneObject root)
     {
-        var mark = Element("SaveMark", root, new Vector2(1f, 0f), new(-InterfaceStyle.Margin, InterfaceStyle.Margin), SaveMarkSize);
+        var at = new Vector2(-InterfaceStyle.Margin - InterfaceLayout.ClockPanel.X - InterfaceStyle.Gap, -InterfaceStyle.Margin);
+        var mark = Element("SaveMark", root, Vector2.One, at, SaveMarkSize);
         Picture(mark, InterfaceSprites.DarkPanel, InterfaceStyle.DarkPanel);
         mark.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
         Label(Stretched("Text", mark, InterfaceStyle.Gap), DesktopTexts.Saved, InterfaceStyle.SmallText, InterfaceStyle.LightText, Alignment.MiddleCentre);
