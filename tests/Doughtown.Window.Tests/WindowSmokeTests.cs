@@ -30,6 +30,42 @@ public sealed class WindowSmokeTests
         return new RegionStats(mean, Math.Sqrt(Math.Max(0, sumSquares / count - mean * mean)), colours.Count, (double)dark / count);
     }
 
+    // Rows of dark ink in the region: the first row whose longest dark run spans most of the ink's
+    // width is the stroke; counted are the inked rows above it and below it.
+    static (int Above, int Stroke, int Below) StrikeRows(PngImage image, double left, double right, double top, double bottom)
+    {
+        int x0 = (int)(image.Width * left), x1 = (int)(image.Width * right);
+        int y0 = (int)(image.Height * top), y1 = (int)(image.Height * bottom);
+        bool Ink(int x, int y)
+        {
+            var (r, g, b) = image.Pixel(x, y);
+            return (0.2126 * r + 0.7152 * g + 0.0722 * b) / 255.0 < 0.35;
+        }
+        int inkLeft = int.MaxValue, inkRight = -1;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (Ink(x, y)) { inkLeft = Math.Min(inkLeft, x); inkRight = Math.Max(inkRight, x); }
+        if (inkRight < 0) return (0, -1, 0);
+        int stroke = -1, strokeEnd = -1, above = 0, below = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            int run = 0, longest = 0;
+            bool any = false;
+            for (int x = x0; x < x1; x++)
+            {
+                bool ink = Ink(x, y);
+                any |= ink;
+                run = ink ? run + 1 : 0;
+                longest = Math.Max(longest, run);
+            }
+            bool across = longest >= (inkRight - inkLeft) * 0.8;
+            if (across && (stroke < 0 || y == strokeEnd + 1)) { if (stroke < 0) stroke = y; strokeEnd = y; }
+            else if (any && stroke < 0) above++;
+            else if (any) below++;
+        }
+        return (above, stroke, below);
+    }
+
     [WindowFact]
     public void The_test_scene_draws_a_lit_world_and_a_panel_with_text()
     {
@@ -61,6 +97,12 @@ public sealed class WindowSmokeTests
             Assert.True(panel.MeanLuminance > 0.55, $"panel is dark ({panel.MeanLuminance:F2})");
             Assert.InRange(panel.DarkShare, 0.005, 0.35);
             Assert.True(panel.DistinctColours > 50, $"panel has only {panel.DistinctColours} colours");
+
+            // The struck line at the panel's foot: its stroke runs through the letters, with ink of
+            // them above and below it, not along their feet where it reads as an underline.
+            var (above, stroke, below) = StrikeRows(image, 0.62, 0.97, 0.885, 0.97);
+            Assert.True(stroke >= 0, "no stroke across the struck line");
+            Assert.True(above >= 3 && below >= 3, $"the stroke has {above} rows of letters above it and {below} below");
         }
         finally
         {

@@ -397,8 +397,11 @@ public sealed unsafe class UiRenderer : IDisposable
         if (item.StrikeThrough)
         {
             float width = atlas.MeasureLine(text, size);
-            float y = MathF.Round(top.Y + item.Rect.Height * 0.55f);
-            DrawRectangleRec(new Rectangle(top.X, y, width, MathF.Max(1f, MathF.Round(size / 14f))), colour);
+            // Through the middle of the small letters, measured from the glyphs' top by the font
+            // size: the line's box is taller than its letters, and a share of it fell on their feet.
+            float thickness = MathF.Max(1f, MathF.Round(size / 14f));
+            float y = MathF.Round(top.Y + size * 0.45f - thickness / 2f);
+            DrawRectangleRec(new Rectangle(top.X, y, width, thickness), colour);
         }
     }
 

@@ -16,6 +16,8 @@ public static class TestSceneUi
     const float PanelWidth = 716f;
     const float Margin = 24f;
     const float Inset = 32f;
+    /// Where the struck line's box starts below the panel's top, in reference pixels.
+    public const float StruckTop = 960f;
 
     public static void Build(World world, int widgets)
     {
@@ -29,6 +31,8 @@ public static class TestSceneUi
         Label(world, panel, "Pizzeria — today", 44f, new Vector2(Inset, -24f), PanelWidth - 2 * Inset, Ink);
         Label(world, panel, "Margherita 12.50 × 3 … café crème é 75¢", 32f, new Vector2(Inset, -88f), PanelWidth - 2 * Inset, Ink);
         Label(world, panel, "Oven at 250° — ready ✓", 24f, new Vector2(Inset, -132f), PanelWidth - 2 * Inset, Ink);
+        // A done line as the recipe card strikes it, at the foot of the panel.
+        Label(world, panel, "Tomato x 3/3", 32f, new Vector2(Inset, -StruckTop), PanelWidth - 2 * Inset, Ink).StrikeThrough = true;
 
         int columns = widgets <= 24 ? 3 : 6;
         float cell = (PanelWidth - 2 * Inset - (columns - 1) * 8f) / columns;
@@ -48,10 +52,11 @@ public static class TestSceneUi
         }
     }
 
-    static void Label(World world, SceneObject parent, string value, float size, Vector2 topLeft, float width, Colour colour)
+    static Text Label(World world, SceneObject parent, string value, float size, Vector2 topLeft, float width, Colour colour)
     {
         var obj = world.CreateObject(value, parent.Transform);
-        obj.AddComponent<Text>(t => { t.Value = value; t.FontSize = size; t.Colour = colour; t.Wrap = false; });
+        var text = obj.AddComponent<Text>(t => { t.Value = value; t.FontSize = size; t.Colour = colour; t.Wrap = false; });
         obj.GetComponent<RectTransform>()!.AnchorAt(new Vector2(0, 1), topLeft, new Vector2(width, size * 1.3f));
+        return text;
     }
 }
