@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Doughtown.Desktop.Audio;
 using Doughtown.Desktop.Fonts;
 using Doughtown.Desktop.Input;
@@ -57,6 +58,10 @@ public sealed class DesktopHost : IDisposable
     /// Runs after each frame is presented (the bench reads timings here).
     public Action<DesktopHost>? AfterFrame { get; set; }
     public long FramesRun { get; private set; }
+    /// Stopwatch ticks of the last frame on the game thread: the whole world step (its drawing
+    /// included), the interface's drawing, and presenting (the swap, which waits for the
+    /// rasterizer to finish the frame).
+    public (long Step, long Ui, long Present) FrameTicks { get; private set; }
 
     /// Ends the run before the next frame, for a game that has already said its goodbye (its own
     /// quit hooks ran), so the quit hooks are not raised a second time.
@@ -113,9 +118,12 @@ public sealed class DesktopHost : IDisposable
                 _f12PressedUtc = DateTime.UtcNow;
             }
 
-            float dt = GetFrameTime();
+            float dt = _options.FixedFrameSeconds > 0f ? _options.FixedFrameSeconds : GetFrameTime();
             BeginDrawing();
+            long stepping = Stopwatch.GetTimestamp();
+            _uiTicks = 0;
             world.Step(dt, _drawFrame);
+            long stepped = Stopwatch.GetTimestamp();
             FramesRun++;
             long ran = FramesRun - start;
             bool shoot = _options.ScreenshotPath != null && ran >= _options.Frames;
@@ -126,7 +134,9 @@ public sealed class DesktopHost : IDisposable
                 ScreenshotWriter.Write(ScreenshotWriter.NextPath(Path.Combine(_options.DataDirectory, "screenshots"), DateTime.Now));
             }
             if (shoot && !ScreenshotWriter.Write(_options.ScreenshotPath!)) exitCode = 1;
+            long presenting = Stopwatch.GetTimestamp();
             EndDrawing();
+            FrameTicks = (stepped - stepping, _uiTicks, Stopwatch.GetTimestamp() - presenting);
             if (_f12PressedUtc != default) RemoveRaylibScreenshot();
             AfterFrame?.Invoke(this);
             _heapTrim.Tick();
@@ -171,12 +181,15 @@ public sealed class DesktopHost : IDisposable
     float _renderScale = 1f;
     RenderTexture2D _scaled;
     bool _hasScaled;
+    long _uiTicks;
 
     void DrawFrame()
     {
         if (_world == null || Window.IsMinimized) return;
         DrawWorld(_world);
+        long ui = Stopwatch.GetTimestamp();
         Ui.Draw(_world, Window.Width, Window.Height);
+        _uiTicks = Stopwatch.GetTimestamp() - ui;
         DrawOverlay?.Invoke(this);
     }
 

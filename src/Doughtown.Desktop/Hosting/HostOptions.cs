@@ -15,4 +15,7 @@ public sealed class HostOptions
     /// The touch scheme: the mouse stands in for one finger.
     public bool MouseAsTouch;
     public bool Audio = true;
+    /// Each frame steps the world by this many seconds instead of the frame's real length (0):
+    /// a bench then plays the same game in every run, so its pictures can be compared.
+    public float FixedFrameSeconds;
 }

@@ -11,6 +11,11 @@ public struct RenderStats
     public int OutlineDraws;
     public int StaticRebuilds;
     public int Objects;
+    /// Where the frame's drawing went, in Stopwatch ticks on the game thread: walking the scene
+    /// (and rebuilding static batches), the sun's shadow pass, and all of the world's drawing.
+    public long CollectTicks;
+    public long ShadowTicks;
+    public long WorldTicks;
 
     public readonly int TotalDraws => StaticDraws + InstancedDraws + SingleDraws + ShadowDraws + OutlineDraws;
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Doughtown.Desktop.Fonts;
 using Doughtown.Desktop.Space;
@@ -128,6 +129,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         width = Math.Max(1, width);
         height = Math.Max(1, height);
         Stats = default;
+        long began = Stopwatch.GetTimestamp();
         _frameNumber++;
         var settings = world.FindSystem<RenderSettings>() ?? _defaultSettings;
         var camera = world.LookupSingle<Camera>();
@@ -142,6 +144,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Collect(world);
         _static.EndFrame();
         Stats.StaticRebuilds = _static.Rebuilds;
+        long collected = Stopwatch.GetTimestamp();
+        Stats.CollectTicks = collected - began;
 
         float near = camera?.NearClip ?? Camera.DefaultNearClip;
         float far = camera?.FarClip ?? Camera.DefaultFarClip;
@@ -170,6 +174,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawDynamicCasters();
             _shadow.End();
         }
+        Stats.ShadowTicks = Stopwatch.GetTimestamp() - collected;
 
         Rlgl.SetClipPlanes(near, far);
         var view = ViewFrustum(camera, width, height, near, far);
@@ -200,6 +205,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         GlFlush.Now();
         _trianglesSinceFlush = 0;
         if (_target != null) EndTextureMode();
+        Stats.WorldTicks = Stopwatch.GetTimestamp() - began;
     }
 
     // ---- gathering ---------------------------------------------------------------------------

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Doughtown.Desktop.Hosting;
 using Doughtown.Desktop.Rendering;
 using Doughtown.Desktop.Screenshots;
@@ -68,6 +69,10 @@ public static class TownBench
     sealed class Result
     {
         public double Fps, Ms, Static, Instanced, Single, Shadow, Objects, Customers;
+        // Milliseconds per frame on the game thread, by section; CPU time of the game thread and
+        // of the whole process (the rasterizer's threads with it).
+        public double Update, Collect, ShadowPass, Submit, Ui, Present, ThreadCpu, ProcessCpu;
+        public double CpuBefore, ProcessCpuBefore;
         public int RebuildsBefore, Rebuilds;
         public Vector3 Eye;
         public string Groups = "";
@@ -86,6 +91,8 @@ public static class TownBench
                 Window = new WindowOptions { Title = "Doughtown — town bench", Width = width, Height = height, VSync = false, TargetFrameRate = 0, Resizable = false },
                 Audio = false,
                 DataDirectory = dataDirectory,
+                // The same game in every run: before and after pictures show the same moment.
+                FixedFrameSeconds = 1f / 60f,
             };
             using var host = DesktopHost.TryOpen(options);
             if (host == null) return 1;
@@ -109,6 +116,14 @@ public static class TownBench
                 Row(output, "", results, first, last, r => "", header: true);
                 Row(output, "frames per second", results, first, last, r => r.Fps.ToString("F1", CultureInfo.InvariantCulture));
                 Row(output, "frame cost (ms)", results, first, last, r => r.Ms.ToString("F2", CultureInfo.InvariantCulture));
+                Row(output, "  update", results, first, last, r => r.Update.ToString("F2", CultureInfo.InvariantCulture));
+                Row(output, "  scene walk", results, first, last, r => r.Collect.ToString("F2", CultureInfo.InvariantCulture));
+                Row(output, "  shadow pass", results, first, last, r => r.ShadowPass.ToString("F2", CultureInfo.InvariantCulture));
+                Row(output, "  world submit", results, first, last, r => r.Submit.ToString("F2", CultureInfo.InvariantCulture));
+                Row(output, "  interface", results, first, last, r => r.Ui.ToString("F2", CultureInfo.InvariantCulture));
+                Row(output, "  swap and wait", results, first, last, r => r.Present.ToString("F2", CultureInfo.InvariantCulture));
+                Row(output, "game thread CPU (ms)", results, first, last, r => r.ThreadCpu.ToString("F2", CultureInfo.InvariantCulture));
+                Row(output, "all threads CPU (ms)", results, first, last, r => r.ProcessCpu.ToString("F2", CultureInfo.InvariantCulture));
                 Row(output, "draw calls per frame", results, first, last, r => (r.Static + r.Instanced + r.Single + r.Shadow).ToString("F0", CultureInfo.InvariantCulture));
                 Row(output, "  static", results, first, last, r => r.Static.ToString("F0", CultureInfo.InvariantCulture));
                 Row(output, "  instanced", results, first, last, r => r.Instanced.ToString("F0", CultureInfo.InvariantCulture));
@@ -188,9 +203,18 @@ public static class TownBench
                 if (local != WarmupFrames - 1) return;
                 measuring = Stopwatch.GetTimestamp();
                 result.RebuildsBefore = h.Renderer.Stats.StaticRebuilds;
+                result.CpuBefore = ThreadCpuMs();
+                result.ProcessCpuBefore = Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
                 return;
             }
             var s = h.Renderer.Stats;
+            var ticks = h.FrameTicks;
+            result.Update += Ms(ticks.Step - s.WorldTicks - ticks.Ui);
+            result.Collect += Ms(s.CollectTicks);
+            result.ShadowPass += Ms(s.ShadowTicks);
+            result.Submit += Ms(s.WorldTicks - s.CollectTicks - s.ShadowTicks);
+            result.Ui += Ms(ticks.Ui);
+            result.Present += Ms(ticks.Present);
             result.Static += s.StaticDraws;
             result.Instanced += s.InstancedDraws;
             result.Single += s.SingleDraws;
@@ -207,6 +231,14 @@ public static class TownBench
             result.Shadow /= MeasuredFrames;
             result.Objects /= MeasuredFrames;
             result.Customers /= MeasuredFrames;
+            result.Update /= MeasuredFrames;
+            result.Collect /= MeasuredFrames;
+            result.ShadowPass /= MeasuredFrames;
+            result.Submit /= MeasuredFrames;
+            result.Ui /= MeasuredFrames;
+            result.Present /= MeasuredFrames;
+            result.ThreadCpu = (ThreadCpuMs() - result.CpuBefore) / MeasuredFrames;
+            result.ProcessCpu = (Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds - result.ProcessCpuBefore) / MeasuredFrames;
             result.Rebuilds = s.StaticRebuilds - result.RebuildsBefore;
             result.Eye = world.LookupSingle<Camera>()!.Transform.Position;
             result.Groups = MovableGroups(world);
@@ -218,6 +250,26 @@ public static class TownBench
         firstFrame = first;
         return results;
     }
+
+    static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    // CPU time of the calling thread; NaN where the clock cannot be read.
+    static double ThreadCpuMs()
+    {
+        if (!OperatingSystem.IsLinux()) return double.NaN;
+        const int ThreadCpuClock = 3;
+        return ClockGetTime(ThreadCpuClock, out var t) == 0 ? t.Seconds * 1000.0 + t.Nanoseconds / 1e6 : double.NaN;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    static extern int ClockGetTime(int clock, out TimeSpec time);
 
     static void MoveTo(World world, TownLayout layout, Viewpoint view)
     {
