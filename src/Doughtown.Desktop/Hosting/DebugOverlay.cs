@@ -49,8 +49,8 @@ public sealed class DebugOverlay
     {
         var stats = host.Renderer.Stats;
         var c = CultureInfo.InvariantCulture;
-        string line = string.Format(c, "{0:F0} fps  {1:F1} ms\ndraws {2} (static {3}, instanced {4}, single {5}, shadow {6}, outline {7})",
-            fps, fps > 0 ? 1000f / fps : 0f, stats.TotalDraws, stats.StaticDraws, stats.InstancedDraws, stats.SingleDraws, stats.ShadowDraws, stats.OutlineDraws);
+        string line = string.Format(c, "{0:F0} fps  {1:F1} ms\ndraws {2} (static {3}, movable {4}, instanced {5}, single {6}, shadow {7}, outline {8})",
+            fps, fps > 0 ? 1000f / fps : 0f, stats.TotalDraws, stats.StaticDraws, stats.MovableDraws, stats.InstancedDraws, stats.SingleDraws, stats.ShadowDraws, stats.OutlineDraws);
         var camera = world.LookupSingle<Camera>();
         if (camera == null) return line;
         var p = camera.Transform.Position;

@@ -15,4 +15,7 @@ public enum LitVariant
     /// A static batch whose texture is the surface atlas: each vertex names its pattern's tile and
     /// its coordinates repeat within it.
     Detail = 16,
+    /// World-space vertices of moving things (the merged movable batches): lit by the room light
+    /// as the other moving draws are.
+    Moving = 32,
 }

@@ -4,6 +4,8 @@ namespace Doughtown.Desktop.Rendering;
 public struct RenderStats
 {
     public int StaticDraws;
+    /// The moving objects' merged batches in the picture.
+    public int MovableDraws;
     public int InstancedDraws;
     public int SingleDraws;
     public int ShadowDraws;
@@ -17,5 +19,5 @@ public struct RenderStats
     public long ShadowTicks;
     public long WorldTicks;
 
-    public readonly int TotalDraws => StaticDraws + InstancedDraws + SingleDraws + ShadowDraws + OutlineDraws;
+    public readonly int TotalDraws => StaticDraws + MovableDraws + InstancedDraws + SingleDraws + ShadowDraws + OutlineDraws;
 }

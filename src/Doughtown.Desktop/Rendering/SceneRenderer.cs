@@ -50,8 +50,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly RenderSettings _defaultSettings = new();
     readonly SelectionOutline _outline = new();
 
-    readonly Dictionary<(Mesh, Material, bool), InstanceGroup> _groups = new();
-    readonly List<InstanceGroup> _groupList = new();
+    readonly MovableBatches _movable = new();
+    readonly List<MeshRenderer> _moving = new();
     readonly List<(float, MeshRenderer)> _transparent = new();
     readonly List<MeshRenderer> _outlined = new();
     readonly List<WorldText> _texts = new();
@@ -159,25 +159,25 @@ public sealed unsafe class SceneRenderer : IDisposable
         // The opaque world writes every pixel it covers outright; blending would only read the
         // colour buffer back for nothing, a per-pixel cost on a CPU renderer.
         Rlgl.DisableColorBlend();
+        var view = ViewFrustum(camera, width, height, near, far);
         bool shadows = sun != null && settings.Shadows != ShadowQuality.Off && EnsureShadowMap((int)settings.Shadows);
         _shadowsOn = shadows;
+        if (shadows && _shadow!.NeedsStaticRedraw(_camera.Position, sunDirection, _static.Rebuilds))
+        {
+            _shadow.BeginStatic(near, far);
+            DrawStaticCasters(new Frustum(_shadow.CullViewProjection));
+            _shadow.End();
+        }
+        bool anyCasters = BatchMovables(view, shadows ? new Frustum(_shadow!.CullViewProjection) : default, shadows, out var casterMin, out var casterMax);
         if (shadows)
         {
-            if (_shadow!.NeedsStaticRedraw(_camera.Position, sunDirection, _static.Rebuilds))
-            {
-                _shadow.BeginStatic(near, far);
-                DrawStaticCasters(new Frustum(_shadow.CullViewProjection));
-                _shadow.End();
-            }
-            bool anyCasters = CasterBounds(out var casterMin, out var casterMax);
-            _shadow.BeginFrame(near, far, anyCasters, casterMin, casterMax);
-            DrawDynamicCasters();
+            _shadow!.BeginFrame(near, far, anyCasters, casterMin, casterMax);
+            DrawMovableCasters();
             _shadow.End();
         }
         Stats.ShadowTicks = Stopwatch.GetTimestamp() - collected;
 
         Rlgl.SetClipPlanes(near, far);
-        var view = ViewFrustum(camera, width, height, near, far);
         PickLamps(view, Finite(settings.Night, 0f));
         PickBlobs();
         bool outline = DrawOutlineMask(width, height);
@@ -188,12 +188,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         BeginMode3D(_camera);
         SetFrameUniforms(settings, sun, sunDirection, horizon, shadows);
         DrawStatic(view);
-        DrawGroups();
+        DrawMovables();
         // Last of the opaque world, on the far plane: only the pixels nothing covers are shaded.
         DrawSky(settings, sunDirection, sun, far);
         Rlgl.EnableColorBlend();
         DrawContactShadows();
-        DrawTransparent();
+        DrawTransparent(view);
         for (int i = 0; i < _drawables.Count; i++) _drawables[i].Draw(_camera);
         DrawTexts();
         EndMode3D();
@@ -213,7 +213,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     void Collect(World world)
     {
         _static.BeginFrame();
-        for (int i = 0; i < _groupList.Count; i++) _groupList[i].Count = 0;
+        _moving.Clear();
         _transparent.Clear();
         _outlined.Clear();
         _texts.Clear();
@@ -246,7 +246,6 @@ public sealed unsafe class SceneRenderer : IDisposable
                 }
             }
         }
-        DropIdleGroups();
     }
 
     void Sort(MeshRenderer renderer, bool isStatic)
@@ -264,26 +263,40 @@ public sealed unsafe class SceneRenderer : IDisposable
             _static.Add(renderer);
             return;
         }
-        var key = (renderer.Mesh, material, renderer.CastShadows);
-        if (!_groups.TryGetValue(key, out var group))
-        {
-            group = new InstanceGroup(renderer.Mesh, material, renderer.CastShadows);
-            _groups[key] = group;
-            _groupList.Add(group);
-        }
-        group.Add(RaylibSpace.ToRaylib(renderer.Transform.LocalToWorld));
+        _moving.Add(renderer);
     }
 
-    void DropIdleGroups()
+    // The moving objects into this frame's merged batches: those the view sees, and the casters
+    // whose shadow can fall in the shadow map's square. True when any caster lies in the square,
+    // with a box around them all (raylib space).
+    bool BatchMovables(in Frustum view, in Frustum light, bool shadows, out Vector3 casterMin, out Vector3 casterMax)
     {
-        for (int i = _groupList.Count - 1; i >= 0; i--)
+        casterMin = new Vector3(float.MaxValue);
+        casterMax = new Vector3(float.MinValue);
+        bool anyCasters = false;
+        _movable.BeginFrame();
+        for (int i = 0; i < _moving.Count; i++)
         {
-            var group = _groupList[i];
-            group.IdleFrames = group.Count == 0 ? group.IdleFrames + 1 : 0;
-            if (group.IdleFrames < IdleFramesBeforeDrop) continue;
-            _groups.Remove((group.Mesh, group.Material, group.CastShadows));
-            _groupList.RemoveAt(i);
+            var renderer = _moving[i];
+            var mesh = renderer.Mesh;
+            var world = RaylibSpace.MirrorMatrix(renderer.Transform.LocalToWorld);
+            var (min, max) = MovableBatches.Bounds(mesh, world);
+            bool seen = view.Intersects(min, max);
+            bool casting = shadows && renderer.CastShadows && light.Intersects(min, max);
+            if (!seen && !casting) continue;
+            if (casting)
+            {
+                casterMin = Vector3.Min(casterMin, min);
+                casterMax = Vector3.Max(casterMax, max);
+                anyCasters = true;
+            }
+            var part = !seen ? MovableBatches.Part.CastingOnly
+                : shadows && renderer.CastShadows ? MovableBatches.Part.SeenAndCasting
+                : MovableBatches.Part.SeenOnly;
+            _movable.Add(_meshes.Buffers(mesh), world, renderer.Material, part);
         }
+        _movable.EndFrame();
+        return anyCasters;
     }
 
     // The lamps that light this frame: lit ones whose reach meets the view, nearest the eye
@@ -374,42 +387,35 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    // A box around every moving caster: each instance's position grown by its mesh's reach
-    // times the largest its matrix can stretch (the 3×3 part's Frobenius norm bounds that).
-    bool CasterBounds(out Vector3 min, out Vector3 max)
+    // The shadow map's run of each movable chunk, through the depth shader (one draw each).
+    void DrawMovableCasters()
     {
-        min = new Vector3(float.MaxValue);
-        max = new Vector3(float.MinValue);
-        bool any = false;
-        for (int g = 0; g < _groupList.Count; g++)
+        if (_depth.IsFallback) return;
+        var batches = _movable.Batches;
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        int mvpLocation = _depth.Shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
+        bool bound = false;
+        for (int b = 0; b < batches.Count; b++)
         {
-            var group = _groupList[g];
-            if (group.Count == 0 || !group.CastShadows) continue;
-            float reach = group.Mesh.HalfExtents.Length() + group.Mesh.LocalCentre.Length();
-            for (int i = 0; i < group.Count; i++)
+            var batch = batches[b];
+            for (int k = 0; k < batch.Used; k++)
             {
-                ref readonly var t = ref group.Transforms[i];
-                float stretch = MathF.Sqrt(t.M11 * t.M11 + t.M12 * t.M12 + t.M13 * t.M13 + t.M21 * t.M21 + t.M22 * t.M22 + t.M23 * t.M23 + t.M31 * t.M31 + t.M32 * t.M32 + t.M33 * t.M33);
-                // Raylib layout: the translation is the fourth column.
-                var centre = new Vector3(t.M14, t.M24, t.M34);
-                var extent = new Vector3(reach * stretch);
-                min = Vector3.Min(min, centre - extent);
-                max = Vector3.Max(max, centre + extent);
-                any = true;
+                var chunk = batch.Chunks[k];
+                if (chunk.Casting == 0) continue;
+                if (!bound)
+                {
+                    Rlgl.EnableShader(_depth.Shader.Id);
+                    Rlgl.SetUniformMatrix(mvpLocation, mvp);
+                    bound = true;
+                }
+                Rlgl.EnableVertexArray(chunk.Mesh.VaoId);
+                Rlgl.DrawVertexArrayElements(chunk.CastingStart, chunk.Casting, null);
+                Stats.ShadowDraws++;
             }
         }
-        return any;
-    }
-
-    void DrawDynamicCasters()
-    {
-        for (int g = 0; g < _groupList.Count; g++)
-        {
-            var group = _groupList[g];
-            if (group.Count == 0 || !group.CastShadows) continue;
-            DrawGroup(group, _depthMaterial, _depthInstancedMaterial, _depthInstanced.IsFallback);
-            Stats.ShadowDraws++;
-        }
+        if (!bound) return;
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
     }
 
     void DrawSky(RenderSettings settings, Vector3 sunDirection, DirectionalLight? sun, float far)
@@ -472,7 +478,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         program.Set(program.Location("lampCount"), _lampCount);
         fixed (Vector4* p = _lampPositions) program.SetArray(program.Location("lampPos"), p, _lampCount);
         fixed (Vector3* c = _lampColours) program.SetArray(program.Location("lampColor"), c, _lampCount);
-        if ((lit.Variant & LitVariant.WorldSpace) == 0)
+        if ((lit.Variant & LitVariant.WorldSpace) == 0 || (lit.Variant & LitVariant.Moving) != 0)
         {
             program.Set(program.Location("roomMin"), _light.RoomMin);
             program.Set(program.Location("roomMax"), _light.RoomMax);
@@ -535,35 +541,27 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    void DrawGroups()
+    void DrawMovables()
     {
-        bool noInstancing = Lit(LitVariant.Instanced).IsFallback;
-        for (int g = 0; g < _groupList.Count; g++)
+        var batches = _movable.Batches;
+        for (int b = 0; b < batches.Count; b++)
         {
-            var group = _groupList[g];
-            if (group.Count == 0) continue;
-            var m = group.Material;
-            bool single = group.Count == 1 || noInstancing;
-            var lit = Apply(single ? LitVariant.None : LitVariant.Instanced, m.Colour, m.Texture, m.Emission, m.Unlit);
-            DrawGroup(group, lit.Material, lit.Material, noInstancing);
-            if (single) Stats.SingleDraws += group.Count;
-            else Stats.InstancedDraws++;
-            Submitted(_meshes.Gpu(group.Mesh).TriangleCount * group.Count);
+            var batch = batches[b];
+            var key = batch.Key;
+            LitProgram? lit = null;
+            for (int k = 0; k < batch.Used; k++)
+            {
+                var chunk = batch.Chunks[k];
+                if (chunk.Seen == 0) continue;
+                lit ??= Apply(LitVariant.WorldSpace | LitVariant.Moving, Colour.White, key.Texture, key.Emission, key.Unlit);
+                // The picture's run starts the chunk's indices: DrawMesh draws the first so many.
+                var mesh = chunk.Mesh;
+                mesh.TriangleCount = chunk.Seen / 3;
+                DrawMesh(mesh, lit.Material, Matrix4x4.Identity);
+                Stats.MovableDraws++;
+                Submitted(mesh.TriangleCount);
+            }
         }
-    }
-
-    void DrawGroup(InstanceGroup group, RlMaterial single, RlMaterial instanced, bool noInstancing)
-    {
-        if (group.Count == 1 || noInstancing)
-        {
-            var mesh = _meshes.Gpu(group.Mesh);
-            if (MeshUpload.IsEmpty(mesh)) return;
-            for (int i = 0; i < group.Count; i++) DrawMesh(mesh, single, group.Transforms[i]);
-            return;
-        }
-        var shared = _meshes.GpuInstanced(group.Mesh);
-        if (MeshUpload.IsEmpty(shared)) return;
-        fixed (Matrix4x4* transforms = group.Transforms) DrawMeshInstanced(shared, instanced, transforms, group.Count);
     }
 
     // Multiplied onto the floors, after the opaque world and before the see-through things.
@@ -583,18 +581,21 @@ public sealed unsafe class SceneRenderer : IDisposable
         Stats.InstancedDraws++;
     }
 
-    void DrawTransparent()
+    void DrawTransparent(in Frustum view)
     {
         if (_transparent.Count == 0) return;
         _transparent.Sort(FarthestFirst);
         for (int i = 0; i < _transparent.Count; i++)
         {
             var renderer = _transparent[i].Item2;
+            var world = renderer.Transform.LocalToWorld;
+            var (min, max) = MovableBatches.Bounds(renderer.Mesh, RaylibSpace.MirrorMatrix(world));
+            if (!view.Intersects(min, max)) continue;
             var mesh = _meshes.Gpu(renderer.Mesh);
             if (MeshUpload.IsEmpty(mesh)) continue;
             var m = renderer.Material;
             var lit = Apply(LitVariant.None, m.Colour, m.Texture, m.Emission, m.Unlit);
-            DrawMesh(mesh, lit.Material, RaylibSpace.ToRaylib(renderer.Transform.LocalToWorld));
+            DrawMesh(mesh, lit.Material, RaylibSpace.ToRaylib(world));
             Stats.SingleDraws++;
         }
     }
@@ -738,6 +739,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _static.Dispose();
+        _movable.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _shadow?.Dispose();

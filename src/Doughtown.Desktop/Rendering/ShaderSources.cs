@@ -4,7 +4,7 @@ namespace Doughtown.Desktop.Rendering;
 /// The palette is authored in sRGB; the lit shader works in (nearly) linear light and tone maps.
 public static class ShaderSources
 {
-    public const int LitVariantCount = 32;
+    public const int LitVariantCount = 64;
 
     static string Defines(LitVariant variant) =>
         "#version 330\n"
@@ -12,7 +12,8 @@ public static class ShaderSources
         + ((variant & LitVariant.WorldSpace) != 0 ? "#define WORLD_SPACE\n" : "")
         + ((variant & LitVariant.Shadows) != 0 ? "#define SHADOWS\n" : "")
         + ((variant & LitVariant.Textured) != 0 ? "#define TEXTURED\n" : "")
-        + ((variant & LitVariant.Detail) != 0 ? "#define DETAIL\n" : "");
+        + ((variant & LitVariant.Detail) != 0 ? "#define DETAIL\n" : "")
+        + ((variant & LitVariant.Moving) != 0 ? "#define MOVING\n" : "");
 
     public static string LitVertexFor(LitVariant variant) => Defines(variant) + LitVertexBody;
     public static string LitFragmentFor(LitVariant variant) => Defines(variant) + LitFragmentBody;
@@ -115,7 +116,7 @@ public static class ShaderSources
         uniform vec4 lampPos[4];
         uniform vec3 lampColor[4];
         uniform int lampCount;
-        #ifndef WORLD_SPACE
+        #if !defined(WORLD_SPACE) || defined(MOVING)
         // A lit room (a building's lamps after dark) lights what moves inside its box; the
         // building's own merged surfaces carry their glow in their materials.
         uniform vec3 roomMin;
@@ -162,7 +163,7 @@ public static class ShaderSources
         #else
             vec4 base = colDiffuse * fragColor;
         #endif
-        #ifdef WORLD_SPACE
+        #if defined(WORLD_SPACE) && !defined(MOVING)
             // Merged static surfaces carry their baked ambient occlusion in the vertex alpha.
             float occlusion = fragColor.a;
             base.a = 1.0;
@@ -180,7 +181,7 @@ public static class ShaderSources
         #else
             float sun = ndl;
         #endif
-        #ifdef WORLD_SPACE
+        #if defined(WORLD_SPACE) && !defined(MOVING)
             float crease = occlusion;
         #else
             // Where a leg or a person meets the floor it darkens a little: the creases sky light
@@ -189,7 +190,7 @@ public static class ShaderSources
         #endif
             // A little more ambient from the sky above than from the ground below.
             vec3 light = ambientColor * ((0.85 + 0.15 * n.y) * crease);
-        #ifndef WORLD_SPACE
+        #if !defined(WORLD_SPACE) || defined(MOVING)
             vec3 inside = step(roomMin, fragPosition) * step(fragPosition, roomMax);
             light += roomLight * (inside.x * inside.y * inside.z);
         #endif

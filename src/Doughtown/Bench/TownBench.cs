@@ -68,12 +68,13 @@ public static class TownBench
 
     sealed class Result
     {
-        public double Fps, Ms, Static, Instanced, Single, Shadow, Objects, Customers;
+        public double Fps, Ms, Static, Movable, Instanced, Single, Shadow, Objects, Customers;
         // Milliseconds per frame on the game thread, by section; CPU time of the game thread and
         // of the whole process (the rasterizer's threads with it).
         public double Update, Collect, ShadowPass, Submit, Ui, Present, ThreadCpu, ProcessCpu;
         public double CpuBefore, ProcessCpuBefore;
         public int RebuildsBefore, Rebuilds;
+        public double Draws => Static + Movable + Instanced + Single + Shadow;
         public Vector3 Eye;
         public string Groups = "";
     }
@@ -124,10 +125,11 @@ public static class TownBench
                 Row(output, "  swap and wait", results, first, last, r => r.Present.ToString("F2", CultureInfo.InvariantCulture));
                 Row(output, "game thread CPU (ms)", results, first, last, r => r.ThreadCpu.ToString("F2", CultureInfo.InvariantCulture));
                 Row(output, "all threads CPU (ms)", results, first, last, r => r.ProcessCpu.ToString("F2", CultureInfo.InvariantCulture));
-                Row(output, "draw calls per frame", results, first, last, r => (r.Static + r.Instanced + r.Single + r.Shadow).ToString("F0", CultureInfo.InvariantCulture));
+                Row(output, "draw calls per frame", results, first, last, r => r.Draws.ToString("F0", CultureInfo.InvariantCulture));
                 Row(output, "  static", results, first, last, r => r.Static.ToString("F0", CultureInfo.InvariantCulture));
-                Row(output, "  instanced", results, first, last, r => r.Instanced.ToString("F0", CultureInfo.InvariantCulture));
-                Row(output, "  single", results, first, last, r => r.Single.ToString("F0", CultureInfo.InvariantCulture));
+                Row(output, "  movable", results, first, last, r => r.Movable.ToString("F0", CultureInfo.InvariantCulture));
+                Row(output, "  contact shadows", results, first, last, r => r.Instanced.ToString("F0", CultureInfo.InvariantCulture));
+                Row(output, "  see-through", results, first, last, r => r.Single.ToString("F0", CultureInfo.InvariantCulture));
                 Row(output, "  shadow", results, first, last, r => r.Shadow.ToString("F0", CultureInfo.InvariantCulture));
                 Row(output, "static rebuilds", results, first, last, r => r.Rebuilds.ToString(CultureInfo.InvariantCulture));
                 Row(output, "objects drawn", results, first, last, r => r.Objects.ToString("F0", CultureInfo.InvariantCulture));
@@ -138,7 +140,7 @@ public static class TownBench
             output.WriteLine(string.Format(CultureInfo.InvariantCulture, "First frame {0:F2} s after the bench started (the busy run-in left out); resident memory {1:F0} MB at the end.", firstFrame, resident / (1024.0 * 1024.0)));
             // The goals are for 1280×720; at a larger size, half the frame rate.
             double goal = host.Window.Width * host.Window.Height > 1280 * 720 ? 60 : 120;
-            double mostDraws = results.Max(r => r.Static + r.Instanced + r.Single + r.Shadow);
+            double mostDraws = results.Max(r => r.Draws);
             double slowest = results.Min(r => r.Fps), busiest = results.Where((r, v) => Viewpoints[v].Full).Min(r => r.Fps);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"Goals: ≥ {goal:F0} fps in every view {BenchStats.Verdict(slowest >= goal)} (slowest {slowest:F1}); the full dining room ≥ 60 fps {BenchStats.Verdict(busiest >= 60)} ({busiest:F1}); first frame within 1.5 s {BenchStats.Verdict(firstFrame <= 1.5)}; resident memory ≤ 300 MB {BenchStats.Verdict(resident <= 300L * 1024 * 1024)}; < 120 draw calls in every view {BenchStats.Verdict(mostDraws < 120)} (most {mostDraws:F0})"));
@@ -216,6 +218,7 @@ public static class TownBench
             result.Ui += Ms(ticks.Ui);
             result.Present += Ms(ticks.Present);
             result.Static += s.StaticDraws;
+            result.Movable += s.MovableDraws;
             result.Instanced += s.InstancedDraws;
             result.Single += s.SingleDraws;
             result.Shadow += s.ShadowDraws;
@@ -226,6 +229,7 @@ public static class TownBench
             result.Fps = MeasuredFrames / seconds;
             result.Ms = seconds * 1000.0 / MeasuredFrames;
             result.Static /= MeasuredFrames;
+            result.Movable /= MeasuredFrames;
             result.Instanced /= MeasuredFrames;
             result.Single /= MeasuredFrames;
             result.Shadow /= MeasuredFrames;
@@ -241,7 +245,7 @@ public static class TownBench
             result.ProcessCpu = (Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds - result.ProcessCpuBefore) / MeasuredFrames;
             result.Rebuilds = s.StaticRebuilds - result.RebuildsBefore;
             result.Eye = world.LookupSingle<Camera>()!.Transform.Position;
-            result.Groups = MovableGroups(world);
+            result.Groups = DrawnAlone(world);
             if (v + 1 < Viewpoints.Length) MoveTo(world, layout, Viewpoints[v + 1]);
         };
         host.Run(world, perView * Viewpoints.Length);
@@ -315,36 +319,41 @@ public static class TownBench
         for (int i = spawner.Customers.Count; i < FullHouse; i++) spawner.Spawn(door + new Vector3(0.4f * (i % 3 - 1), 0f, 0.3f * (i / 3)));
     }
 
-    // The renderer's instance groups as the scene holds them: what still costs a draw each frame.
-    static string MovableGroups(World world)
+    // What the scene holds in terms of draws: the moving objects (merged into one draw per
+    // texture and glow) and the see-through ones, each still a draw of its own when in view.
+    static string DrawnAlone(World world)
     {
         var groups = new Dictionary<(Mesh, Material, bool), (int Count, string Example)>();
+        var kinds = new HashSet<(TextureData?, Colour, bool)>();
+        var byOwner = new Dictionary<string, int>();
+        int moving = 0, seeThrough = 0;
         foreach (var obj in world.Objects)
         {
-            if (!obj.ActiveInHierarchy || obj.IsStatic) continue;
+            if (!obj.ActiveInHierarchy) continue;
             foreach (var component in obj.Components)
             {
-                if (component is not MeshRenderer { Enabled: true } renderer || renderer.Material.Transparent) continue;
-                var key = (renderer.Mesh, renderer.Material, renderer.CastShadows);
+                if (component is not MeshRenderer { Enabled: true } renderer) continue;
+                var m = renderer.Material;
+                if (m.Transparent)
+                {
+                    seeThrough++;
+                    string owner = PathOf(obj).Split('/')[0];
+                    byOwner[owner] = byOwner.GetValueOrDefault(owner) + 1;
+                    continue;
+                }
+                if (obj.IsStatic) continue;
+                moving++;
+                kinds.Add((m.Texture, m.Emission, m.Unlit));
+                var key = (renderer.Mesh, m, renderer.CastShadows);
                 groups[key] = groups.TryGetValue(key, out var seen) ? (seen.Count + 1, seen.Example) : (1, PathOf(obj));
             }
         }
-        int singles = 0, objects = 0;
-        var byOwner = new Dictionary<string, int>();
-        foreach (var (_, (count, example)) in groups)
-        {
-            objects += count;
-            if (count > 1) continue;
-            singles++;
-            string owner = example.Split('/')[0];
-            byOwner[owner] = byOwner.GetValueOrDefault(owner) + 1;
-        }
         var lines = new System.Text.StringBuilder();
         if (Environment.GetEnvironmentVariable(GroupsVariable) is { } file) AppendGroups(world, groups, file);
-        lines.AppendLine(CultureInfo.InvariantCulture, $"  {groups.Count} groups of {objects} movable objects; {singles} groups of one, by top object:");
+        lines.AppendLine(CultureInfo.InvariantCulture, $"  {moving} moving objects of {groups.Count} shapes merged by texture and glow into {kinds.Count} kinds; {seeThrough} see-through objects drawn one by one, by top object:");
         var owners = byOwner.ToList();
         owners.Sort((a, b) => b.Value.CompareTo(a.Value));
-        for (int i = 0; i < Math.Min(ListedGroups * 2, owners.Count); i++)
+        for (int i = 0; i < Math.Min(ListedGroups, owners.Count); i++)
             lines.AppendLine(CultureInfo.InvariantCulture, $"    {owners[i].Value,4}  {owners[i].Key}");
         return lines.ToString();
     }
