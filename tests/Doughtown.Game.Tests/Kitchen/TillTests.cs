@@ -139,9 +139,10 @@ public sealed class TillTests
             if (held < 1.5f || faults.ContainsKey(pay.Name)) return faults.Count == 2;
             var found = faults[pay.Name] = new List<string>();
             if (Blocker(world.World, eye, pay, customer.SceneObject) is { } blocker) found.Add($"hidden behind '{blocker}'");
-            // Its face within 30° of the eye (note and card lie in their XY plane), not edge on.
-            float facing = MathF.Abs(Vector3.Dot(pay.Transform.Forward, Vector3.Normalize(eye - pay.Transform.Position)));
-            if (facing < 0.87f) found.Add($"seen edge on (face {MathF.Acos(facing) * 180f / MathF.PI:F0}° off the eye)");
+            // Its printed face (the one its −Z looks out of) within 30° of the eye: not edge on,
+            // not its back.
+            float facing = Vector3.Dot(-pay.Transform.Forward, Vector3.Normalize(eye - pay.Transform.Position));
+            if (facing < 0.87f) found.Add($"its face is {MathF.Acos(Math.Clamp(facing, -1f, 1f)) * 180f / MathF.PI:F0}° off the eye");
             foreach (var (width, height) in StationViewShapes())
             {
                 var screen = new Vector2(width, height);

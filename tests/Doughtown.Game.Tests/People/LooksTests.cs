@@ -120,9 +120,11 @@ public sealed class LooksTests
 
         Assert.InRange(point.Position.Y, 0.62f * look.Height, 0.8f * look.Height);
         Assert.True(point.Position.Z > 0.4f, $"held out in front: {point.Position}");
-        // The note and the card lie in their point's XY plane: its Z must face the server, up
-        // a little toward eyes above the counter, never flat or edge on.
-        Assert.True(Vector3.Dot(point.Forward, Vector3.UnitZ) > 0.7f && point.Forward.Y > 0.2f, $"face on, not flat: facing {point.Forward}");
+        // The note and the card are printed on the face their point's −Z looks out of: it must
+        // face the server, up a little toward eyes above the counter, never flat or edge on.
+        var face = -point.Forward;
+        Assert.True(Vector3.Dot(face, Vector3.UnitZ) > 0.7f && face.Y > 0.2f, $"face on, not flat: facing {face}");
+        Assert.True(point.Up.Y > 0.5f, $"upright, not upside down: its top points {point.Up}");
         var mitten = Find(rig.Root.Transform, "Hand Right")!.Position;
         Assert.True(Vector3.Distance(mitten, point.Position) < 0.1f, "held in the hand");
     }

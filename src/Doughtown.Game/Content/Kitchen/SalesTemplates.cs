@@ -32,6 +32,7 @@ public static class SalesTemplates
     public const float SettingsItemIcon = 88f;
 
     static readonly Material CardBlue = new("Pay card", Colour.FromHex("#2F5D9E"));
+    static readonly Material CardWhite = new("Pay card face", Colour.FromHex("#F4F6F8"));
     static readonly Material CardChip = new("Pay card chip", Colour.FromHex("#D9B44A"));
     static readonly Material Selected = new("Selected entry", InterfaceStyle.Accent);
 
@@ -126,14 +127,16 @@ public static class SalesTemplates
         return cash.Movable();
     }
 
-    /// A blue bank card with a gold chip, clickable on layer 7.
+    /// A white bank card with a blue band and a gold chip on its face (−Z), so it stands out
+    /// against dark and light clothes alike; clickable on layer 7.
     static SceneObject PayCard(World world, Transform? parent)
     {
         var card = Shapes.Group("PayCard", parent?.SceneObject);
         card.Layer = PizzeriaCheckout.PayObjectLayer;
         var upright = new Vector3(CardSize.X, CardSize.Z, CardSize.Y);
-        Shapes.Box("Card", card, upright, CardBlue, Vector3.Zero);
-        Shapes.Box("Chip", card, new Vector3(0.022f, 0.018f, 0.002f), CardChip, new Vector3(-0.03f, 0.006f, -0.011f));
+        Shapes.Box("Card", card, upright, CardWhite, Vector3.Zero);
+        Shapes.Box("Band", card, new Vector3(CardSize.X, 0.024f, 0.002f), CardBlue, new Vector3(0, 0.022f, -0.011f));
+        Shapes.Box("Chip", card, new Vector3(0.022f, 0.018f, 0.002f), CardChip, new Vector3(-0.03f, -0.012f, -0.011f));
         card.WithCollider(upright + new Vector3(PayHitMargin * 2), Vector3.Zero, solid: false);
         return card.Movable();
     }

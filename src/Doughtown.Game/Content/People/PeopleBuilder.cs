@@ -90,7 +90,9 @@ public static class PeopleBuilder
         var piece = Shapes.Point("HandPizzaPiece", hand, new Vector3(0, -armRadius * 1.2f, armRadius * 0.9f));
         var cash = Shapes.Point("HandCash", hand, new Vector3(0, -armRadius * 1.6f, armRadius * 0.5f));
         var card = Shapes.Point("HandCard", hand, new Vector3(0, -armRadius * 1.6f, armRadius * 0.5f));
-        cash.LocalRotation = card.LocalRotation = Engine.Mathematics.MathEx.Euler(90f - PayLeanBack, 0f, 0f);
+        // Turned about the forearm first, so the face they are printed on (−Z) is the one shown.
+        cash.LocalRotation = card.LocalRotation = Quaternion.Concatenate(
+            Engine.Mathematics.MathEx.Euler(0f, 180f, 0f), Engine.Mathematics.MathEx.Euler(90f - PayLeanBack, 0f, 0f));
 
         var agent = root.AddComponent<NavMeshAgent>(a =>
         {

@@ -31,10 +31,10 @@ public static class PeopleHeads
     static MergedParts Head(PeopleLook look, float r, PeopleFace face)
     {
         var centre = new Vector3(0, r, 0);
-        var parts = new MergedParts().Sphere(r, look.Skin, centre, 16);
+        var parts = new MergedParts().Sphere(r, look.Skin, centre, 14);
         foreach (float side in new[] { -1f, 1f })
-            parts.Ellipsoid(new Vector3(0.1f, 0.2f, 0.15f) * r, look.Skin, centre + new Vector3(side * 0.97f * r, 0f, -0.02f * r), default, 8);
-        parts.Sphere(0.16f * r, look.Skin, OnSkull(r, 0f, -0.1f), 8);
+            parts.Ellipsoid(new Vector3(0.1f, 0.2f, 0.15f) * r, look.Skin, centre + new Vector3(side * 0.97f * r, 0f, -0.02f * r), default, 6);
+        parts.Sphere(0.16f * r, look.Skin, OnSkull(r, 0f, -0.1f), 6);
         Eyes(parts, r);
         Brows(parts, look, r, face);
         MouthOf(parts, r, face);
@@ -70,7 +70,7 @@ public static class PeopleHeads
         {
             var turn = Facing(side * 0.34f, height);
             parts.Ellipsoid(new Vector3(0.19f, 0.06f, 0.05f) * r, look.Hair, OnSkull(r, side * 0.34f, height, 0.02f),
-                turn with { Z = side * tilt }, 8);
+                turn with { Z = side * tilt }, 6);
         }
     }
 
@@ -81,23 +81,23 @@ public static class PeopleHeads
         {
             case PeopleFace.Pleased:
                 // A smile: a middle and two ends turned up.
-                parts.Ellipsoid(new Vector3(0.15f, 0.055f, 0.045f) * r, Mouth, OnSkull(r, 0f, y - 0.04f), Facing(0f, y - 0.04f), 8);
+                parts.Ellipsoid(new Vector3(0.15f, 0.055f, 0.045f) * r, Mouth, OnSkull(r, 0f, y - 0.04f), Facing(0f, y - 0.04f), 6);
                 foreach (float side in new[] { -1f, 1f })
                     parts.Ellipsoid(new Vector3(0.12f, 0.05f, 0.045f) * r, Mouth, OnSkull(r, side * 0.2f, y + 0.01f),
-                        Facing(side * 0.2f, y + 0.01f) with { Z = side * 30f }, 8);
+                        Facing(side * 0.2f, y + 0.01f) with { Z = side * 30f }, 6);
                 break;
             case PeopleFace.Annoyed:
                 // A frown: the ends turned down.
-                parts.Ellipsoid(new Vector3(0.12f, 0.05f, 0.045f) * r, Mouth, OnSkull(r, 0f, y), Facing(0f, y), 8);
+                parts.Ellipsoid(new Vector3(0.12f, 0.05f, 0.045f) * r, Mouth, OnSkull(r, 0f, y), Facing(0f, y), 6);
                 foreach (float side in new[] { -1f, 1f })
                     parts.Ellipsoid(new Vector3(0.11f, 0.05f, 0.045f) * r, Mouth, OnSkull(r, side * 0.18f, y - 0.05f),
-                        Facing(side * 0.18f, y - 0.05f) with { Z = side * -30f }, 8);
+                        Facing(side * 0.18f, y - 0.05f) with { Z = side * -30f }, 6);
                 break;
             case PeopleFace.Eating:
                 parts.Ellipsoid(new Vector3(0.17f, 0.15f, 0.05f) * r, MouthInside, OnSkull(r, 0f, y), Facing(0f, y), 10);
                 break;
             default:
-                parts.Ellipsoid(new Vector3(0.2f, 0.05f, 0.045f) * r, Mouth, OnSkull(r, 0f, y), Facing(0f, y), 8);
+                parts.Ellipsoid(new Vector3(0.2f, 0.05f, 0.045f) * r, Mouth, OnSkull(r, 0f, y), Facing(0f, y), 6);
                 break;
         }
     }
@@ -107,7 +107,7 @@ public static class PeopleHeads
     /// A cap of hair over the crown, tilted back: its rim runs from above the brows over the ears
     /// to the nape.
     static void HairCap(MergedParts parts, Material m, float r, float grow = 1.07f, float degrees = 90f, float tilt = 26f) =>
-        parts.Dome(grow * r, degrees, m, new Vector3(0, r * 1.03f, -0.03f * r), new Vector3(-tilt, 0, 0));
+        parts.Dome(grow * r, degrees, m, new Vector3(0, r * 1.03f, -0.03f * r), new Vector3(-tilt, 0, 0), sides: 14);
 
     static void Hair(MergedParts parts, PeopleLook look, float r)
     {
@@ -176,7 +176,7 @@ public static class PeopleHeads
                 if (skipFront && MathF.Cos(around) > 0.5f) continue;
                 float e = elevation * MathEx.Deg2Rad;
                 var direction = new Vector3(MathF.Sin(around) * MathF.Cos(e), MathF.Sin(e), MathF.Cos(around) * MathF.Cos(e));
-                parts.Sphere(0.3f * r, m, c + Vector3.Transform(direction, tilt) * 1.05f * r, 8);
+                parts.Sphere(0.3f * r, m, c + Vector3.Transform(direction, tilt) * 1.05f * r, 6);
             }
         }
         parts.Sphere(0.36f * r, m, c + Vector3.Transform(Vector3.UnitY, tilt) * 1.02f * r, 8);
