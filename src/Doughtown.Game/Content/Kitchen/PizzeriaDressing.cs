@@ -224,7 +224,7 @@ public static class PizzeriaDressing
         var kitchen = Shapes.Group("Kitchen dressing", root);
         // Shelves of jars, tins and flour over the orders board and over the desk, above the
         // stations' views and everyone's heads.
-        Piece(kitchen, "Shelf", LongShelf.Value, new Vector3(4.4f, 2.35f, 13.6f), 0f);
+        Piece(kitchen, "Shelf", LongShelf.Value, new Vector3(4.4f, 2.5f, 13.6f), 0f);
         Piece(kitchen, "Shelf", ShortShelf.Value, new Vector3(1.65f, 2.25f, 13.6f), 0f);
         // Pans and ladles on the kitchen side of the dining wall, and a clock over the kitchen door;
         // their front is +Z before the turn.
