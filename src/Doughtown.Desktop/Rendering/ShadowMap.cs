@@ -81,7 +81,9 @@ public sealed class ShadowMap : IDisposable
         var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         if (target.Id == 0) return target;
         Rlgl.EnableFramebuffer(target.Id);
-        target.Depth.Id = Rlgl.LoadTextureDepth(size, size, false);
+        // 16 bits a texel (see GlDepthTexture); the driver's own choice where that cannot be made.
+        target.Depth.Id = GlDepthTexture.Load16(size, size);
+        if (target.Depth.Id == 0) target.Depth.Id = Rlgl.LoadTextureDepth(size, size, false);
         target.Depth.Width = size;
         target.Depth.Height = size;
         target.Depth.Format = (PixelFormat)19;
