@@ -137,4 +137,20 @@ public sealed class MovableBatchesTests
             Assert.True(Vector3.Min(at, min - new Vector3(1e-4f)) == min - new Vector3(1e-4f) && Vector3.Max(at, max + new Vector3(1e-4f)) == max + new Vector3(1e-4f), $"{at} outside {min}..{max}");
         }
     }
+
+    [Theory]
+    // The eye looks along +x from the origin; the caster stands two metres behind it.
+    [InlineData(0.707f, -0.707f, true)]   // the sun behind it throws its shadow forward, into view
+    [InlineData(-0.707f, -0.707f, false)] // the sun in front throws it back, out of view
+    [InlineData(0f, -1f, false)]          // straight down: the shadow stays at its feet
+    [InlineData(-0.995f, -0.0998f, true)] // near the horizon a shadow has no useful end: kept
+    public void A_caster_out_of_view_counts_only_when_its_shadow_can_fall_in_view(float x, float y, bool expected)
+    {
+        var view = new Frustum(Matrix4x4.CreateLookAt(new Vector3(0, 1.6f, 0), new Vector3(1, 1.6f, 0), Vector3.UnitY)
+            * Matrix4x4.CreatePerspectiveFieldOfView(1f, 16f / 9f, 0.1f, 100f));
+        Vector3 min = new(-2.25f, 0f, -0.25f), max = new(-1.75f, 1.8f, 0.25f);
+        Assert.False(view.Intersects(min, max));
+
+        Assert.Equal(expected, MovableBatches.ShadowCanReach(view, min, max, Vector3.Normalize(new Vector3(x, y, 0f))));
+    }
 }

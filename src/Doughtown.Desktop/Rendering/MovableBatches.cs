@@ -285,6 +285,20 @@ public sealed unsafe class MovableBatches : IDisposable
         chunk.VertexCapacity = chunk.IndexCapacity = 0;
     }
 
+    /// Whether the shadow of a caster out of view can fall in view: its box swept along the
+    /// light (`sunDirection`, the way it travels) down to a metre below the ground. A light near
+    /// the horizon throws shadows too long to bound, so then every caster counts.
+    public static bool ShadowCanReach(in Frustum view, Vector3 min, Vector3 max, Vector3 sunDirection)
+    {
+        const float Ground = -1f, LongestShadow = 60f;
+        float drop = -sunDirection.Y;
+        if (!(drop > 0.1f)) return true;
+        float reach = MathF.Min((max.Y - Ground) / drop, LongestShadow);
+        if (!(reach > 0f)) return view.Intersects(min, max);
+        Vector3 shift = sunDirection * reach;
+        return view.Intersects(Vector3.Min(min, min + shift), Vector3.Max(max, max + shift));
+    }
+
     /// World bounds (raylib space) of `mesh` placed by `world`, as Add takes it.
     public static (Vector3 Min, Vector3 Max) Bounds(Mesh mesh, in Matrix4x4 world)
     {

@@ -168,7 +168,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawStaticCasters(new Frustum(_shadow.CullViewProjection));
             _shadow.End();
         }
-        bool anyCasters = BatchMovables(view, shadows ? new Frustum(_shadow!.CullViewProjection) : default, shadows, out var casterMin, out var casterMax);
+        bool anyCasters = BatchMovables(view, shadows ? new Frustum(_shadow!.CullViewProjection) : default, shadows, sunDirection, out var casterMin, out var casterMax);
         if (shadows)
         {
             _shadow!.BeginFrame(near, far, anyCasters, casterMin, casterMax);
@@ -267,9 +267,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     // The moving objects into this frame's merged batches: those the view sees, and the casters
-    // whose shadow can fall in the shadow map's square. True when any caster lies in the square,
-    // with a box around them all (raylib space).
-    bool BatchMovables(in Frustum view, in Frustum light, bool shadows, out Vector3 casterMin, out Vector3 casterMax)
+    // in the shadow map's square whose shadow can fall in view. True when any caster is drawn
+    // into the shadow map, with a box around them all (raylib space).
+    bool BatchMovables(in Frustum view, in Frustum light, bool shadows, Vector3 sunDirection, out Vector3 casterMin, out Vector3 casterMax)
     {
         casterMin = new Vector3(float.MaxValue);
         casterMax = new Vector3(float.MinValue);
@@ -282,7 +282,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             var world = RaylibSpace.MirrorMatrix(renderer.Transform.LocalToWorld);
             var (min, max) = MovableBatches.Bounds(mesh, world);
             bool seen = view.Intersects(min, max);
-            bool casting = shadows && renderer.CastShadows && light.Intersects(min, max);
+            bool casting = shadows && renderer.CastShadows && light.Intersects(min, max)
+                && (seen || MovableBatches.ShadowCanReach(view, min, max, sunDirection));
             if (!seen && !casting) continue;
             if (casting)
             {

@@ -68,13 +68,13 @@ public static class TownBench
 
     sealed class Result
     {
-        public double Fps, Ms, Static, Movable, Instanced, Single, Shadow, Objects, Customers;
+        public double Fps, Ms, Static, Movable, Instanced, Single, Shadow, Outline, Objects, Customers;
         // Milliseconds per frame on the game thread, by section; CPU time of the game thread and
         // of the whole process (the rasterizer's threads with it).
         public double Update, Collect, ShadowPass, Submit, Ui, Present, ThreadCpu, ProcessCpu;
         public double CpuBefore, ProcessCpuBefore;
         public int RebuildsBefore, Rebuilds;
-        public double Draws => Static + Movable + Instanced + Single + Shadow;
+        public double Draws => Static + Movable + Instanced + Single + Shadow + Outline;
         public Vector3 Eye;
         public string Groups = "";
     }
@@ -131,6 +131,7 @@ public static class TownBench
                 Row(output, "  contact shadows", results, first, last, r => r.Instanced.ToString("F0", CultureInfo.InvariantCulture));
                 Row(output, "  see-through", results, first, last, r => r.Single.ToString("F0", CultureInfo.InvariantCulture));
                 Row(output, "  shadow", results, first, last, r => r.Shadow.ToString("F0", CultureInfo.InvariantCulture));
+                Row(output, "  selection outline", results, first, last, r => r.Outline.ToString("F0", CultureInfo.InvariantCulture));
                 Row(output, "static rebuilds", results, first, last, r => r.Rebuilds.ToString(CultureInfo.InvariantCulture));
                 Row(output, "objects drawn", results, first, last, r => r.Objects.ToString("F0", CultureInfo.InvariantCulture));
                 Row(output, "customers", results, first, last, r => r.Customers.ToString("F1", CultureInfo.InvariantCulture));
@@ -222,6 +223,7 @@ public static class TownBench
             result.Instanced += s.InstancedDraws;
             result.Single += s.SingleDraws;
             result.Shadow += s.ShadowDraws;
+            result.Outline += s.OutlineDraws;
             result.Objects += s.Objects;
             result.Customers += CustomersSpawner.Instance!.Customers.Count;
             if (local < perView - 1) return;
@@ -233,6 +235,7 @@ public static class TownBench
             result.Instanced /= MeasuredFrames;
             result.Single /= MeasuredFrames;
             result.Shadow /= MeasuredFrames;
+            result.Outline /= MeasuredFrames;
             result.Objects /= MeasuredFrames;
             result.Customers /= MeasuredFrames;
             result.Update /= MeasuredFrames;
