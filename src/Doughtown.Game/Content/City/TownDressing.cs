@@ -60,16 +60,21 @@ public static class TownDressing
         float length = shape switch { 0 => 3.8f, 1 => 4.4f, _ => 4.5f };
         float cabin = shape switch { 0 => 2.3f, 1 => 2.1f, _ => 2.9f };
         float cabinZ = shape switch { 0 => -0.35f, 1 => -0.15f, _ => -0.45f };
-        const float Clearance = 0.18f, BodyHeight = 0.62f, CabinHeight = 0.5f, Wheel = 0.31f;
+        const float Clearance = 0.2f, BodyHeight = 0.58f, CabinHeight = 0.56f, Wheel = 0.31f;
         float half = length / 2, roofY = Clearance + BodyHeight + CabinHeight;
 
         var car = Shapes.Group(name, parent, at, yaw);
         car.WithCollider(new Vector3(CarWidth, roofY, length), new Vector3(0, roofY / 2 + 0.05f, 0));
         Shapes.Block("Body", car, new Vector3(CarWidth, BodyHeight, length), paint, new Vector3(0, Clearance, 0));
-        Shapes.Block("Cabin glass", car, new Vector3(CarWidth - 0.2f, CabinHeight - 0.06f, cabin), Palette.DarkGlass, new Vector3(0, Clearance + BodyHeight, cabinZ));
-        Shapes.Block("Roof", car, new Vector3(CarWidth - 0.16f, 0.08f, cabin - 0.2f), paint, new Vector3(0, roofY - 0.08f, cabinZ - 0.05f));
+        // The cabin: glass all round under a roof, its windscreen and back window sloping (the
+        // halves of two glass prisms that stand out from the upright middle).
+        float slope = CabinHeight * 0.6f, glassWidth = CarWidth - 0.2f, cabinY = Clearance + BodyHeight;
+        Shapes.Block("Cabin glass", car, new Vector3(glassWidth, CabinHeight - 0.06f, cabin - 2 * slope), Palette.DarkGlass, new Vector3(0, cabinY, cabinZ));
+        foreach (float end in new[] { -1f, 1f })
+            Shapes.Prism("Screen", car, new Vector3(2 * slope, CabinHeight - 0.06f, glassWidth), Palette.DarkGlass, new Vector3(0, cabinY, cabinZ + end * (cabin / 2 - slope)), 90f);
+        Shapes.Block("Roof", car, new Vector3(glassWidth + 0.04f, 0.07f, cabin - 2 * slope + 0.1f), paint, new Vector3(0, roofY - 0.07f, cabinZ));
         foreach (float side in new[] { -1f, 1f })
-            Shapes.Block("Pillar", car, new Vector3(CarWidth - 0.18f, CabinHeight - 0.06f, 0.1f), paint, new Vector3(0, Clearance + BodyHeight, cabinZ + side * (cabin / 2 - 0.05f)));
+            Shapes.Block("Door line", car, new Vector3(0.02f, BodyHeight - 0.2f, 0.03f), Palette.Rubber, new Vector3(side * (CarWidth / 2 + 0.005f), Clearance + 0.1f, cabinZ + 0.1f));
         Shapes.Box("Bumper front", car, new Vector3(CarWidth + 0.04f, 0.16f, 0.14f), Palette.Rubber, new Vector3(0, Clearance + 0.12f, half));
         Shapes.Box("Bumper back", car, new Vector3(CarWidth + 0.04f, 0.16f, 0.14f), Palette.Rubber, new Vector3(0, Clearance + 0.12f, -half));
         foreach (float side in new[] { -1f, 1f })
@@ -80,8 +85,8 @@ public static class TownDressing
             foreach (float end in new[] { -1f, 1f })
             {
                 var wheelAt = new Vector3(side * (CarWidth / 2 - 0.12f), Wheel, end * (half - 0.75f));
-                Shapes.Rod("Tyre", car, Wheel, 0.22f, Palette.Rubber, wheelAt, new Vector3(0, 0, 90f), 14);
-                Shapes.Rod("Hub", car, 0.15f, 0.24f, Palette.CoinSilver, wheelAt, new Vector3(0, 0, 90f), 10);
+                Shapes.Rod("Tyre", car, Wheel, 0.22f, Palette.Rubber, wheelAt, new Vector3(0, 0, 90f), 12);
+                Shapes.Rod("Hub", car, 0.15f, 0.24f, Palette.CoinSilver, wheelAt, new Vector3(0, 0, 90f), 8);
             }
         }
         Shapes.Box("Plate front", car, new Vector3(0.5f, 0.12f, 0.03f), Palette.WindowFrame, new Vector3(0, Clearance + 0.24f, half + 0.08f));
@@ -152,14 +157,15 @@ public static class TownDressing
 
     static void Tree(string name, SceneObject parent, Vector3 at, float yaw, TreeKind kind, float s, Material leaves)
     {
+        // Crowns of 8 to 10 segments: the trees are most of the street's triangles.
         var tree = Shapes.Group(name, parent, at, yaw);
         float trunk = kind switch { TreeKind.Conifer => 1.2f, TreeKind.Poplar => 1.6f, TreeKind.Bushy => 1.4f, _ => 2.2f } * s;
         Shapes.Cylinder("Trunk", tree, (kind == TreeKind.Poplar ? 0.13f : 0.16f) * s, trunk, Palette.Bark, Vector3.Zero, sides: 10).WithCollider();
         switch (kind)
         {
             case TreeKind.Round:
-                Shapes.Sphere("Crown", tree, 1.5f * s, leaves, new Vector3(0, 3.2f * s, 0), 12);
-                Shapes.Sphere("Crown top", tree, 1.0f * s, leaves, new Vector3(0.4f * s, 4.2f * s, 0.2f * s), 10);
+                Shapes.Sphere("Crown", tree, 1.5f * s, leaves, new Vector3(0, 3.2f * s, 0), 10);
+                Shapes.Sphere("Crown top", tree, 1.0f * s, leaves, new Vector3(0.4f * s, 4.2f * s, 0.2f * s), 8);
                 break;
             case TreeKind.Conifer:
                 for (int tier = 0; tier < 3; tier++)
@@ -169,9 +175,9 @@ public static class TownDressing
                 Shapes.Capsule("Crown", tree, 0.9f * s, 5.2f * s, leaves, new Vector3(0, 1.2f * s, 0));
                 break;
             case TreeKind.Bushy:
-                Shapes.Sphere("Crown", tree, 1.7f * s, leaves, new Vector3(0, 2.9f * s, 0), 12);
-                Shapes.Sphere("Crown left", tree, 1.2f * s, leaves, new Vector3(-1.2f * s, 2.5f * s, 0.3f * s), 10);
-                Shapes.Sphere("Crown right", tree, 1.1f * s, leaves, new Vector3(1.1f * s, 2.7f * s, -0.4f * s), 10);
+                Shapes.Sphere("Crown", tree, 1.7f * s, leaves, new Vector3(0, 2.9f * s, 0), 10);
+                Shapes.Sphere("Crown left", tree, 1.2f * s, leaves, new Vector3(-1.2f * s, 2.5f * s, 0.3f * s), 8);
+                Shapes.Sphere("Crown right", tree, 1.1f * s, leaves, new Vector3(1.1f * s, 2.7f * s, -0.4f * s), 8);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, "No such tree.");

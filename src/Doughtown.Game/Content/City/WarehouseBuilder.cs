@@ -180,8 +180,8 @@ public static class WarehouseBuilder
                 for (int i = 0; i < 4; i++)
                 {
                     var tub = at + new Vector3(-0.75f + i * 0.5f, 0, random.Range(-0.15f, 0.15f));
-                    Shapes.Cylinder("Tub", rack, 0.22f, 0.5f, Palette.Fabric, tub, sides: 12);
-                    Shapes.Cylinder("Tub lid", rack, 0.23f, 0.04f, Palette.DarkWood, tub + new Vector3(0, 0.5f, 0), sides: 12);
+                    Shapes.Cylinder("Tub", rack, 0.22f, 0.5f, Palette.Fabric, tub, sides: 10);
+                    Shapes.Cylinder("Tub lid", rack, 0.23f, 0.04f, Palette.DarkWood, tub + new Vector3(0, 0.5f, 0), sides: 10);
                 }
                 return;
             default:
