@@ -175,14 +175,14 @@ public sealed class LifecycleTests
     {
         using var host = new TestHost();
         host.World.RethrowExceptions = false;
-        var lines = new List<string>();
-        using var _ = Doughtown.Engine.Diagnostics.Log.AddSink(lines.Add);
+        // Tests in other classes log at the same time: only this object's lines are caught.
+        using var log = new Doughtown.Engine.Tests.Storage.LogCapture("'Broken (Throws)'");
         host.Create("Broken").AddComponent<Throws>();
         var after = host.Create("After").AddComponent<Counts>();
         host.Frames(3);
 
         Assert.Equal(3, after.Updates);
-        Assert.Single(lines, l => l.Contains("'Broken (Throws)'") && l.Contains("Update"));
+        Assert.Single(log.Lines, l => l.Contains("Update"));
     }
 
     [Fact]
