@@ -31,7 +31,7 @@ public static class PeopleHeads
     static MergedParts Head(PeopleLook look, float r, PeopleFace face)
     {
         var centre = new Vector3(0, r, 0);
-        var parts = new MergedParts().Sphere(r, look.Skin, centre, 14);
+        var parts = new MergedParts().Sphere(r, look.Skin, centre, 12);
         foreach (float side in new[] { -1f, 1f })
             parts.Ellipsoid(new Vector3(0.1f, 0.2f, 0.15f) * r, look.Skin, centre + new Vector3(side * 0.97f * r, 0f, -0.02f * r), default, 6);
         parts.Sphere(0.16f * r, look.Skin, OnSkull(r, 0f, -0.1f), 6);
@@ -107,7 +107,7 @@ public static class PeopleHeads
     /// A cap of hair over the crown, tilted back: its rim runs from above the brows over the ears
     /// to the nape.
     static void HairCap(MergedParts parts, Material m, float r, float grow = 1.07f, float degrees = 90f, float tilt = 26f) =>
-        parts.Dome(grow * r, degrees, m, new Vector3(0, r * 1.03f, -0.03f * r), new Vector3(-tilt, 0, 0), sides: 14);
+        parts.Dome(grow * r, degrees, m, new Vector3(0, r * 1.03f, -0.03f * r), new Vector3(-tilt, 0, 0), sides: 12);
 
     static void Hair(MergedParts parts, PeopleLook look, float r)
     {
@@ -120,32 +120,32 @@ public static class PeopleHeads
                 break;
             case HairStyle.Quiff:
                 HairCap(parts, m, r);
-                parts.Ellipsoid(new Vector3(0.55f, 0.3f, 0.45f) * r, m, c + new Vector3(0, 0.8f, 0.42f) * r, new Vector3(-25f, 0, 0));
+                parts.Ellipsoid(new Vector3(0.55f, 0.3f, 0.45f) * r, m, c + new Vector3(0, 0.8f, 0.42f) * r, new Vector3(-25f, 0, 0), 8);
                 break;
             case HairStyle.Bob:
                 HairCap(parts, m, r, 1.1f, 94f, 22f);
                 foreach (float side in new[] { -1f, 1f })
-                    parts.Ellipsoid(new Vector3(0.3f, 0.62f, 0.62f) * r, m, c + new Vector3(side * 0.86f, -0.25f, -0.12f) * r);
-                parts.Ellipsoid(new Vector3(0.9f, 0.6f, 0.4f) * r, m, c + new Vector3(0, -0.25f, -0.62f) * r);
+                    parts.Ellipsoid(new Vector3(0.3f, 0.62f, 0.62f) * r, m, c + new Vector3(side * 0.86f, -0.25f, -0.12f) * r, default, 8);
+                parts.Ellipsoid(new Vector3(0.9f, 0.6f, 0.4f) * r, m, c + new Vector3(0, -0.25f, -0.62f) * r, default, 8);
                 break;
             case HairStyle.Long:
                 HairCap(parts, m, r, 1.08f);
-                parts.Ellipsoid(new Vector3(0.85f, 1.3f, 0.36f) * r, m, c + new Vector3(0, -0.75f, -0.62f) * r, new Vector3(8f, 0, 0));
+                parts.Ellipsoid(new Vector3(0.85f, 1.3f, 0.36f) * r, m, c + new Vector3(0, -0.75f, -0.62f) * r, new Vector3(8f, 0, 0), 8);
                 foreach (float side in new[] { -1f, 1f })
-                    parts.Ellipsoid(new Vector3(0.22f, 0.95f, 0.45f) * r, m, c + new Vector3(side * 0.88f, -0.55f, -0.15f) * r, new Vector3(0, 0, side * -5f));
+                    parts.Ellipsoid(new Vector3(0.22f, 0.95f, 0.45f) * r, m, c + new Vector3(side * 0.88f, -0.55f, -0.15f) * r, new Vector3(0, 0, side * -5f), 8);
                 break;
             case HairStyle.Bun:
                 HairCap(parts, m, r);
-                parts.Sphere(0.45f * r, m, c + new Vector3(0, 0.72f, -0.82f) * r, 10);
+                parts.Sphere(0.45f * r, m, c + new Vector3(0, 0.72f, -0.82f) * r, 8);
                 break;
             case HairStyle.Ponytail:
                 HairCap(parts, m, r);
                 parts.Sphere(0.2f * r, m, c + new Vector3(0, 0.32f, -1.04f) * r, 8);
-                parts.Ellipsoid(new Vector3(0.22f, 0.75f, 0.22f) * r, m, c + new Vector3(0, -0.32f, -1.16f) * r, new Vector3(12f, 0, 0), 10);
+                parts.Ellipsoid(new Vector3(0.22f, 0.75f, 0.22f) * r, m, c + new Vector3(0, -0.32f, -1.16f) * r, new Vector3(12f, 0, 0), 8);
                 break;
             case HairStyle.Bald:
                 // A fringe round the back at ear height: the skull hides its front half.
-                parts.Ellipsoid(new Vector3(1.04f, 0.38f, 1.0f) * r, m, c + new Vector3(0, -0.05f, -0.1f) * r);
+                parts.Ellipsoid(new Vector3(1.04f, 0.38f, 1.0f) * r, m, c + new Vector3(0, -0.05f, -0.1f) * r, default, 8);
                 break;
             case HairStyle.Curly:
                 HairCap(parts, m, r, 1.08f, 88f);
@@ -153,9 +153,9 @@ public static class PeopleHeads
                 break;
             case HairStyle.Cap:
                 // A peaked cap in the top's colour over hair showing at the nape.
-                parts.Ellipsoid(new Vector3(0.9f, 0.35f, 0.5f) * r, m, c + new Vector3(0, -0.22f, -0.6f) * r);
+                parts.Ellipsoid(new Vector3(0.9f, 0.35f, 0.5f) * r, m, c + new Vector3(0, -0.22f, -0.6f) * r, default, 8);
                 parts.Dome(1.1f * r, 84f, look.Top, c + new Vector3(0, 0.06f, -0.02f) * r, new Vector3(-12f, 0, 0));
-                parts.Ellipsoid(new Vector3(0.62f, 0.05f, 0.5f) * r, look.Top, c + new Vector3(0, 0.36f, 0.98f) * r, new Vector3(8f, 0, 0));
+                parts.Ellipsoid(new Vector3(0.62f, 0.05f, 0.5f) * r, look.Top, c + new Vector3(0, 0.36f, 0.98f) * r, new Vector3(8f, 0, 0), 8);
                 parts.Sphere(0.08f * r, look.Top, c + new Vector3(0, 1.1f, -0.25f) * r, 6);
                 break;
         }
