@@ -534,7 +534,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var (_, batch, m) = _visible[i];
             var key = batch.Key;
             bool patterned = key.Texture != null && key.Texture == _static.SurfaceAtlas;
-            var lit = Apply(patterned ? LitVariant.WorldSpace | LitVariant.Detail : LitVariant.WorldSpace, Colour.White, key.Texture, key.Emission, key.Unlit);
+            var lit = Apply(patterned ? LitVariant.WorldSpace | LitVariant.Detail : LitVariant.WorldSpace, Colour.White, key.Texture, key.Own?.Emission ?? key.Emission, key.Unlit);
             if (patterned) lit.Program.Set(lit.Program.Location("tileParams"), new Vector2(_surfaceTile, 0.5f / key.Texture!.Width));
             DrawMesh(batch.Meshes[m].Mesh, lit.Material, Matrix4x4.Identity);
             Stats.StaticDraws++;

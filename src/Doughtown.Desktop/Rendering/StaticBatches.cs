@@ -69,7 +69,10 @@ public sealed class StaticBatches : IDisposable
         }
         else _materialVersions[material] = material.Version;
 
-        var key = new BatchKey(material.Texture ?? SurfaceAtlas, material.Unlit, material.Emission, renderer.CastShadows, _volatile.Contains(material) ? material : null);
+        // A material that changes has a batch of its own, drawn with its glow of the moment: the
+        // night's fade steps its glow, and a key holding the glow would merge it anew at each step.
+        var own = _volatile.Contains(material) ? material : null;
+        var key = new BatchKey(material.Texture ?? SurfaceAtlas, material.Unlit, own != null ? default : material.Emission, renderer.CastShadows, own);
         if (!_batches.TryGetValue(key, out var batch))
         {
             batch = new Batch { Key = key, Signature = 17 };
@@ -83,7 +86,9 @@ public sealed class StaticBatches : IDisposable
         s = s * 31 + renderer.Transform.Version;
         s = s * 31 + RuntimeHelpers.GetHashCode(renderer.Mesh);
         s = s * 31 + RuntimeHelpers.GetHashCode(material);
-        s = s * 31 + material.Version;
+        // Only what lies in the vertices: colour and pattern (the glow is set at draw time).
+        s = s * 31 + material.Colour.GetHashCode();
+        s = s * 31 + material.Detail.GetHashCode();
         batch.Signature = s;
     }
 
