@@ -42,7 +42,7 @@ public static class RenderBench
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-26}{1,14:F1}{2,14:F1}{3,14:F1}", "frames per second", cleared.Fps, off.Fps, on.Fps));
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-26}{1,14:F2}{2,14:F2}{3,14:F2}", "frame cost (ms)", cleared.Ms, off.Ms, on.Ms));
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-26}{1,14}{2,14}{3,14}", "draw calls per frame", 0, offStats.TotalDraws, onStats.TotalDraws));
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-26}{1,14}{2,14}{3,14}", "  static / instanced", "-", $"{offStats.StaticDraws}/{offStats.InstancedDraws}", $"{onStats.StaticDraws}/{onStats.InstancedDraws}"));
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-26}{1,14}{2,14}{3,14}", "  static / movable", "-", $"{offStats.StaticDraws}/{offStats.MovableDraws}", $"{onStats.StaticDraws}/{onStats.MovableDraws}"));
         output.WriteLine($"Goals: shadows off ≥ 120 fps {BenchStats.Verdict(off.Fps >= 120)}; shadows 1024 ≥ 90 fps {BenchStats.Verdict(on.Fps >= 90)}");
         return 0;
     }
