@@ -39,6 +39,8 @@ public static class TownBench
     const int FullHouse = CustomersSpawner.MaxCustomersBeforeSpawn + 1;
     /// Simulated seconds of a staffed, open pizzeria before the first view, so it is busy.
     const float RunInSeconds = 90f;
+    /// Simulated seconds after topping up to a full house, before the full dining room's view.
+    const float FillUpSeconds = 45f;
     const int ListedGroups = 8;
     /// Names a file to append every movable group and static batch key of each view to.
     const string GroupsVariable = "DOUGHTOWN_BENCH_GROUPS";
@@ -287,7 +289,12 @@ public static class TownBench
         var clock = DayNightManager.Instance!;
         clock.SetTime(view.Hour / 24f);
         clock.Enabled = false;
-        if (view.Full) FillUp(layout);
+        if (view.Full)
+        {
+            FillUp(layout);
+            // Headless, so the newcomers order, are served and sit down before the room is measured.
+            for (int i = 0; i < FillUpSeconds * 60; i++) world.Step(1f / 60f);
+        }
         if (player.Locked)
         {
             // Out of the last station's view: back behind the eyes.
