@@ -16,6 +16,8 @@ public sealed class ControlsScreen : Component
     public SceneObject _keyboard = null!; // scene value: the rebindable list
     public SceneObject _touch = null!;    // scene value: what the touch scheme's controls do
     public Text _message = null!;         // scene value
+    public Engine.Rendering.Colour _doneColour = Engine.Rendering.Colour.FromHex("#2E9E5B");     // scene value
+    public Engine.Rendering.Colour _refusedColour = Engine.Rendering.Colour.FromHex("#C0392B");  // scene value
 
     DesktopPreferences _preferences = null!;
     KeyAction _waitingFor;
@@ -74,15 +76,16 @@ public sealed class ControlsScreen : Component
         _waiting = false;
         _preferences.ResetKeys();
         _message.Value = "Keys are back to their defaults.";
+        _message.Colour = _doneColour;
         Refresh();
     }
 
     void Bind(KeyAction action, Key key)
     {
         _waiting = false;
-        _message.Value = _preferences.TryBind(action, key, out string? refusal)
-            ? $"{KeyNames.Display(action)} is now {KeyNames.Display(key)}."
-            : refusal!;
+        bool bound = _preferences.TryBind(action, key, out string? refusal);
+        _message.Value = bound ? $"{KeyNames.Display(action)} is now {KeyNames.Display(key)}." : refusal!;
+        _message.Colour = bound ? _doneColour : _refusedColour;
         Refresh();
     }
 

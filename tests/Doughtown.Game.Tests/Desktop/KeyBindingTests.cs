@@ -81,6 +81,13 @@ public sealed class KeyBindingTests
 
         Assert.Equal("K", controls._keyLabels[(int)KeyAction.MoveForward].Value);
         Assert.Equal("Walk forward is now K.", controls.Message);
+        // A key taken is said as a refusal, a key bound as done: not both in the error's red.
+        var done = controls._message.Colour;
+        controls.BeginRebind(KeyAction.Jump);
+        game.Tap(Key.K);
+        Assert.Equal("K is already used for Walk forward.", controls.Message);
+        Assert.Equal(Game.Content.Screens.InterfaceStyle.ErrorText, controls._message.Colour);
+        Assert.NotEqual(Game.Content.Screens.InterfaceStyle.ErrorText, done);
         game.Menu.Resume();
         game.Host.Frame();
 

@@ -210,6 +210,8 @@ public static class DesktopBuilder
             s._keyboard = keyboard;
             s._touch = touch;
             s._message = message;
+            s._doneColour = InterfaceStyle.Confirm;
+            s._refusedColour = InterfaceStyle.ErrorText;
         });
         return screen;
     }
