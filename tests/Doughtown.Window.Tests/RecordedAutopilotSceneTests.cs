@@ -16,8 +16,10 @@ public sealed class RecordedAutopilotSceneTests(ITestOutputHelper log)
     static readonly string[] Paid = ["ChangeConfirmed", "PaymentAccepted"];
     // Long enough for a first sale on a loaded machine; a quiet one sells well within it.
     const string AutopilotMinutes = "2.4";
-    // After the payment, so its sound and the drawer are in the file before the quit.
-    static readonly TimeSpan AfterSale = TimeSpan.FromSeconds(1.5);
+    // After the payment, so its sound and the drawer are in the file before the quit: on a busy
+    // machine the game's clock, and so the mix, falls behind the wall clock (1.5 s cut the payment's
+    // own onset off the end of the file).
+    static readonly TimeSpan AfterSale = TimeSpan.FromSeconds(4);
     // A customer usually pays within a few seconds of the box reaching the shelf.
     static readonly TimeSpan NoPayment = TimeSpan.FromSeconds(25);
 
