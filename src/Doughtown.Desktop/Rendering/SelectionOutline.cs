@@ -102,42 +102,16 @@ public sealed unsafe class SelectionOutline : IDisposable
     // maximum sorts the parts. Little to clear and to read on a CPU renderer.
     static RenderTexture2D MaskTarget(int width, int height)
     {
-        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        if (target.Id == 0) return target;
-        target.Texture.Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR16, 1);
-        target.Texture.Width = width;
-        target.Texture.Height = height;
-        target.Texture.Format = PixelFormat.UncompressedR16;
-        target.Texture.Mipmaps = 1;
-        if (target.Texture.Id == 0)
-        {
-            Rlgl.UnloadFramebuffer(target.Id);
-            return default;
-        }
-        Rlgl.EnableFramebuffer(target.Id);
-        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        bool complete = Rlgl.FramebufferComplete(target.Id);
-        Rlgl.DisableFramebuffer();
-        if (!complete)
-        {
-            Unload(target);
-            return default;
-        }
+        var target = ColourTarget.Make(width, height, PixelFormat.UncompressedR16);
+        if (target.Id == 0) return default;
         // Taps past the screen's edge read the edge, not the opposite side.
         SetTextureWrap(target.Texture, TextureWrap.Clamp);
         return target;
     }
 
-    static void Unload(RenderTexture2D target)
-    {
-        // Unloading a framebuffer frees its depth attachment only, not its colour texture.
-        Rlgl.UnloadTexture(target.Texture.Id);
-        Rlgl.UnloadFramebuffer(target.Id);
-    }
-
     void FreeMask()
     {
-        if (_mask.Id != 0) Unload(_mask);
+        if (_mask.Id != 0) ColourTarget.Unload(_mask);
         _mask = default;
     }
 

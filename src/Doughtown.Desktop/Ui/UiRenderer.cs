@@ -173,31 +173,8 @@ public sealed unsafe class UiRenderer : IDisposable
 
     // Colour only: the interface is drawn in order with no depth test, and a screen-sized depth
     // buffer would be megabytes for nothing.
-    static RenderTexture2D PictureTarget(int width, int height)
-    {
-        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        if (target.Id == 0) return default;
-        target.Texture = new Texture2D
-        {
-            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = width,
-            Height = height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        if (target.Texture.Id == 0)
-        {
-            Rlgl.UnloadFramebuffer(target.Id);
-            return default;
-        }
-        Rlgl.EnableFramebuffer(target.Id);
-        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        bool complete = Rlgl.FramebufferComplete(target.Id);
-        Rlgl.DisableFramebuffer();
-        if (complete) return target;
-        UnloadRenderTexture(target);
-        return default;
-    }
+    static RenderTexture2D PictureTarget(int width, int height) =>
+        ColourTarget.Make(width, height, PixelFormat.UncompressedR8G8B8A8);
 
     // Render textures are stored bottom row first, so the source rect runs upward (negative height).
     void CopyPicture()
