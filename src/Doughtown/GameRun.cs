@@ -15,16 +15,20 @@ public static class GameRun
 
     /// `signals`: registered before anything else, so one that came while loading still ends the
     /// run through the quit hooks, saved.
-    public static int Run(LaunchOptions options, QuitSignals signals)
+    public static int Run(LaunchOptions options, QuitSignals signals, StartupTimes startup)
     {
         if (!DataFolderCheck.TryPrepare(options.DataDir, out string dataDirectory, out int folderProblem)) return folderProblem;
+        JitProfile.Start(dataDirectory, "game");
+        // Made on other cores while the window opens.
+        Game.Content.Audio.SoundClips.StartMaking();
         if (options.AutopilotMinutes != null && !Autopilot.AutopilotRun.TryPrepare(dataDirectory, out string? autopilotProblem))
         {
             Console.Error.WriteLine(autopilotProblem);
             return LaunchOptions.BadCommandLine;
         }
         using var log = new GameLogFile(dataDirectory);
-        using var host = DesktopHost.TryOpen(options.ToHostOptions("Doughtown", dataDirectory));
+        startup.Mark("command line and data folder");
+        using var host = DesktopHost.TryOpen(options.ToHostOptions("Doughtown", dataDirectory), startup.Mark);
         if (host == null) return 1;
         using var world = new World(options.Seed);
         try
@@ -39,14 +43,16 @@ public static class GameRun
             if (labels != null) audio.Sink = labels;
             var town = GameWorldBuilder.Build(world, dataDirectory,
                 options.Controls == "mobile" ? Game.FirstPerson.PlayerInput.Controller.Mobile : Game.FirstPerson.PlayerInput.Controller.PC);
+            startup.Mark("town build");
             int targetFrameRate = world.GetSystem<Game.Screens.ApplicationSettings>().TargetFrameRate;
             if (targetFrameRate > 0) host.Window.SetTargetFrameRate(targetFrameRate);
             var sync = new WindowSettingsSync(world, host, options.Fullscreen);
             using var autopilot = options.AutopilotMinutes is double minutes ? Autopilot.AutopilotRun.Start(world, host, town, minutes) : null;
-            host.AfterFrame = autopilot == null ? sync.AfterFrame : h =>
+            host.AfterFrame = h =>
             {
+                if (h.FramesRun == 1) LogFirstFrame(h, startup);
                 sync.AfterFrame(h);
-                autopilot.AfterFrame(h);
+                autopilot?.AfterFrame(h);
             };
             var overlay = new DebugOverlay();
             using var trace = options.CameraTracePath != null ? CameraTrace.Open(options.CameraTracePath) : null;
@@ -64,6 +70,23 @@ public static class GameRun
         {
             return Crash(world, dataDirectory, fault);
         }
+    }
+
+    // The first frame's own parts, from the clocks the renderer and the host keep.
+    static void LogFirstFrame(DesktopHost host, StartupTimes startup)
+    {
+        var stats = host.Renderer.Stats;
+        var (step, ui, present) = host.FrameTicks;
+        startup.Mark(
+        [
+            ("first update", step - stats.WorldTicks - ui),
+            ("static merge", stats.StaticMergeTicks),
+            ("shadows", stats.ShadowTicks),
+            ("world draw", stats.WorldTicks - stats.StaticMergeTicks - stats.ShadowTicks),
+            ("interface", ui),
+            ("present", present),
+        ], rest: "before the loop");
+        Log.Info(startup.Line());
     }
 
     static int Crash(World world, string dataDirectory, Exception fault)

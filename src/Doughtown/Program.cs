@@ -9,6 +9,7 @@ public static class Program
     {
         // First: a kill during loading must still end the run with its quit-save.
         using var signals = QuitSignals.Register();
+        var startup = StartupTimes.Begin();
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -35,7 +36,7 @@ public static class Program
                 ? TestScene.TestSceneRun.Run(options, dataDirectory, signals)
                 : folderProblem;
 
-        return GameRun.Run(options, signals);
+        return GameRun.Run(options, signals, startup);
     }
 
     static int RunBench(LaunchOptions options)

@@ -33,7 +33,7 @@ public sealed class DesktopHost : IDisposable
     // The C heap's freed pages back to the system, from the first frame (the town's build) on.
     readonly NativeHeap.Schedule _heapTrim = new(TimeSpan.FromSeconds(30));
 
-    DesktopHost(HostOptions options, GameWindow window)
+    DesktopHost(HostOptions options, GameWindow window, Action<string>? mark)
     {
         _options = options;
         Window = window;
@@ -42,7 +42,9 @@ public sealed class DesktopHost : IDisposable
         _uiTextures = new TextureCache();
         Ui = new UiRenderer(Fonts, _uiTextures);
         Input = new RaylibInput { MouseAsTouch = options.MouseAsTouch };
+        mark?.Invoke("renderer and fonts");
         Audio = options.Audio ? AudioOutput.Open() : null;
+        mark?.Invoke("audio");
         _drawFrame = DrawFrame;
     }
 
@@ -72,8 +74,8 @@ public sealed class DesktopHost : IDisposable
     public void RequestQuit() => _quitRequested = true;
 
     /// Checks for a display that makes the OpenGL raylib needs and opens the window; null (after
-    /// one printed line) when there is none.
-    public static DesktopHost? TryOpen(HostOptions options)
+    /// one printed line) when there is none. `mark` is told as each step of the opening ends.
+    public static DesktopHost? TryOpen(HostOptions options, Action<string>? mark = null)
     {
         // Held until the window exists: see DisplayProbe.Connect.
         using var display = DisplayProbe.Connect(out string? problem);
@@ -83,6 +85,7 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine(problem);
             return null;
         }
+        mark?.Invoke("display check");
         var window = GameWindow.Open(options.Window);
         if (window == null)
         {
@@ -90,7 +93,8 @@ public sealed class DesktopHost : IDisposable
             return null;
         }
         if (options.Fullscreen) window.ToggleFullscreen();
-        return new DesktopHost(options, window);
+        mark?.Invoke("window");
+        return new DesktopHost(options, window, mark);
     }
 
     /// Runs until the window closes, the screenshot frame count is reached or `maxFrames`

@@ -16,6 +16,8 @@ public struct RenderStats
     /// Where the frame's drawing went, in Stopwatch ticks on the game thread: walking the scene
     /// (and rebuilding static batches), the sun's shadow pass, and all of the world's drawing.
     public long CollectTicks;
+    /// Of the walk, merging the static batches that changed (all of them on the first frame).
+    public long StaticMergeTicks;
     public long ShadowTicks;
     public long WorldTicks;
 

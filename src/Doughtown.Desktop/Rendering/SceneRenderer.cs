@@ -142,9 +142,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         _static.SurfaceAtlas = settings.SurfaceAtlas;
         _surfaceTile = Finite(settings.SurfaceTile, 0.25f);
         Collect(world);
+        long merging = Stopwatch.GetTimestamp();
         _static.EndFrame();
         Stats.StaticRebuilds = _static.Rebuilds;
         long collected = Stopwatch.GetTimestamp();
+        Stats.StaticMergeTicks = collected - merging;
         Stats.CollectTicks = collected - began;
 
         float near = camera?.NearClip ?? Camera.DefaultNearClip;

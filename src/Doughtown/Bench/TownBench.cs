@@ -18,6 +18,7 @@ using Doughtown.Game.Content.City;
 using Doughtown.Game.Content.Kitchen;
 using Doughtown.Game.People;
 using Doughtown.Game.Content;
+using Doughtown.Game.Content.Audio;
 using Doughtown.Game.FirstPerson;
 using Doughtown.Game.Guide;
 using Doughtown.Game.Kitchen;
@@ -84,6 +85,8 @@ public static class TownBench
     public static int Run(TextWriter output, int width = 1280, int height = 720, string? shotsDirectory = null, int renderScalePercent = 100)
     {
         var started = Stopwatch.GetTimestamp();
+        // As the game does: the sounds are made on other cores while the window opens.
+        SoundClips.StartMaking();
         string dataDirectory = Path.Combine(Path.GetTempPath(), "doughtown-town-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDirectory);
         try

@@ -13,7 +13,11 @@ public static class SoundClips
     static AudioClip[]? _all;
     static readonly object Gate = new();
 
-    /// Every clip, indexed by `Cue`.
+    /// Starts making every clip on the thread pool, so the world's build finds them made: a few
+    /// hundred milliseconds of synthesis that would otherwise hold the first frame.
+    public static void StartMaking() => ThreadPool.UnsafeQueueUserWorkItem(_ => _ = All, null);
+
+    /// Every clip, indexed by `Cue` (waits for them while another thread is making them).
     public static AudioClip[] All
     {
         get
