@@ -386,6 +386,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 if (!light.Intersects(chunk.Min, chunk.Max)) continue;
                 DrawMesh(chunk.Mesh, _depthMaterial, Matrix4x4.Identity);
                 Stats.ShadowDraws++;
+                Stats.ShadowTriangles += chunk.Mesh.TriangleCount;
             }
         }
     }
@@ -414,6 +415,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 Rlgl.EnableVertexArray(chunk.Mesh.VaoId);
                 Rlgl.DrawVertexArrayElements(chunk.CastingStart, chunk.Casting, null);
                 Stats.ShadowDraws++;
+                Stats.ShadowTriangles += chunk.Casting / 3;
             }
         }
         if (!bound) return;
@@ -438,6 +440,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         DrawMesh(_skyDome, _skyMaterial, RaylibSpace.ToRaylib(engineModel));
+        Stats.OtherTriangles += _skyDome.TriangleCount;
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -540,6 +543,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (patterned) lit.Program.Set(lit.Program.Location("tileParams"), new Vector2(_surfaceTile, 0.5f / key.Texture!.Width));
             DrawMesh(batch.Meshes[m].Mesh, lit.Material, Matrix4x4.Identity);
             Stats.StaticDraws++;
+            Stats.StaticTriangles += batch.Meshes[m].Mesh.TriangleCount;
             Submitted(batch.Meshes[m].Mesh.TriangleCount);
         }
     }
@@ -562,6 +566,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 mesh.TriangleCount = chunk.Seen / 3;
                 DrawMesh(mesh, lit.Material, Matrix4x4.Identity);
                 Stats.MovableDraws++;
+                Stats.MovableTriangles += mesh.TriangleCount;
                 Submitted(mesh.TriangleCount);
             }
         }
@@ -600,6 +605,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var lit = Apply(LitVariant.None, m.Colour, m.Texture, m.Emission, m.Unlit);
             DrawMesh(mesh, lit.Material, RaylibSpace.ToRaylib(world));
             Stats.SingleDraws++;
+            Stats.OtherTriangles += mesh.TriangleCount;
         }
     }
 
@@ -618,6 +624,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (MeshUpload.IsEmpty(mesh)) continue;
             DrawMesh(mesh, _outline.MaskMaterial, RaylibSpace.ToRaylib(renderer.Transform.LocalToWorld));
             Stats.OutlineDraws++;
+            Stats.OtherTriangles += mesh.TriangleCount;
         }
         EndMode3D();
         _outline.EndMask();

@@ -72,6 +72,7 @@ public static class TownBench
     sealed class Result
     {
         public double Fps, Ms, Static, Movable, Instanced, Single, Shadow, Outline, Objects, Customers;
+        public double StaticTriangles, MovableTriangles, ShadowTriangles, OtherTriangles;
         // Milliseconds per frame on the game thread, by section; CPU time of the game thread and
         // of the whole process (the rasterizer's threads with it).
         public double Update, Collect, ShadowPass, Submit, Ui, Present, ThreadCpu, ProcessCpu;
@@ -137,6 +138,11 @@ public static class TownBench
                 Row(output, "  see-through", results, first, last, r => r.Single.ToString("F0", CultureInfo.InvariantCulture));
                 Row(output, "  shadow", results, first, last, r => r.Shadow.ToString("F0", CultureInfo.InvariantCulture));
                 Row(output, "  selection outline", results, first, last, r => r.Outline.ToString("F0", CultureInfo.InvariantCulture));
+                Row(output, "triangles per frame", results, first, last, r => (r.StaticTriangles + r.MovableTriangles + r.ShadowTriangles + r.OtherTriangles).ToString("F0", CultureInfo.InvariantCulture));
+                Row(output, "  static", results, first, last, r => r.StaticTriangles.ToString("F0", CultureInfo.InvariantCulture));
+                Row(output, "  movable", results, first, last, r => r.MovableTriangles.ToString("F0", CultureInfo.InvariantCulture));
+                Row(output, "  shadow", results, first, last, r => r.ShadowTriangles.ToString("F0", CultureInfo.InvariantCulture));
+                Row(output, "  sky, see-through", results, first, last, r => r.OtherTriangles.ToString("F0", CultureInfo.InvariantCulture));
                 Row(output, "static rebuilds", results, first, last, r => r.Rebuilds.ToString(CultureInfo.InvariantCulture));
                 Row(output, "objects drawn", results, first, last, r => r.Objects.ToString("F0", CultureInfo.InvariantCulture));
                 Row(output, "customers", results, first, last, r => r.Customers.ToString("F1", CultureInfo.InvariantCulture));
@@ -229,6 +235,10 @@ public static class TownBench
             result.Single += s.SingleDraws;
             result.Shadow += s.ShadowDraws;
             result.Outline += s.OutlineDraws;
+            result.StaticTriangles += s.StaticTriangles;
+            result.MovableTriangles += s.MovableTriangles;
+            result.ShadowTriangles += s.ShadowTriangles;
+            result.OtherTriangles += s.OtherTriangles;
             result.Objects += s.Objects;
             result.Customers += CustomersSpawner.Instance!.Customers.Count;
             if (local < perView - 1) return;
@@ -241,6 +251,10 @@ public static class TownBench
             result.Single /= MeasuredFrames;
             result.Shadow /= MeasuredFrames;
             result.Outline /= MeasuredFrames;
+            result.StaticTriangles /= MeasuredFrames;
+            result.MovableTriangles /= MeasuredFrames;
+            result.ShadowTriangles /= MeasuredFrames;
+            result.OtherTriangles /= MeasuredFrames;
             result.Objects /= MeasuredFrames;
             result.Customers /= MeasuredFrames;
             result.Update /= MeasuredFrames;
