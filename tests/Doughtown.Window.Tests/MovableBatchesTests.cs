@@ -52,6 +52,32 @@ public sealed class MovableBatchesTests
     }
 
     [Fact]
+    public void A_caster_with_a_stand_in_casts_the_stand_in_and_shows_itself()
+    {
+        using var batches = new MovableBatches();
+        var ball = PrimitiveBuilder.Build(Mesh.Sphere(0.5f, 32));
+        var stand = ShadowCaster.For(ball, 0.1f);
+        Assert.NotSame(ball, stand);
+        var material = new Material("plain", Colour.White);
+        batches.BeginFrame();
+        batches.Add(ball, Matrix4x4.CreateTranslation(10, 0, 0), material, Part.SeenAndCasting, stand);
+        batches.Add(ball, Matrix4x4.CreateTranslation(20, 0, 0), material, Part.CastingOnly, stand);
+        batches.Add(ball, Matrix4x4.CreateTranslation(30, 0, 0), material, Part.SeenOnly, stand);
+        batches.Layout();
+
+        var chunk = Assert.Single(Assert.Single(batches.Batches).Chunks);
+        Assert.Equal(2 * ball.VertexCount + 2 * stand.VertexCount, chunk.Vertices);
+        Assert.Equal(2 * ball.Indices.Count, chunk.Seen);
+        Assert.Equal(2 * stand.Indices.Count, chunk.Casting);
+        Assert.Equal(new HashSet<int> { 10, 30 }, XsIn(chunk, 0, chunk.Seen));
+        Assert.Equal(new HashSet<int> { 10, 20 }, XsIn(chunk, chunk.CastingStart, chunk.Casting));
+        // The shadow map's run names only the stand-ins' vertices, placed in the world.
+        var standIn = new HashSet<Vector3>(stand.Positions.Select(p => p + new Vector3(10, 0, 0)).Concat(stand.Positions.Select(p => p + new Vector3(20, 0, 0))));
+        for (int i = chunk.CastingStart; i < chunk.CastingStart + chunk.Casting; i++)
+            Assert.Contains(standIn, p => Vector3.Distance(p, chunk.PositionAt(chunk.IndexAt(i))) < 1e-4f);
+    }
+
+    [Fact]
     public void Draws_split_by_texture_glow_and_unlit_but_not_by_colour()
     {
         using var batches = new MovableBatches();

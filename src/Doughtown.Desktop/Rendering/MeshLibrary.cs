@@ -10,6 +10,8 @@ public sealed class MeshLibrary : IDisposable
     readonly Dictionary<Mesh, MeshBuffers> _buffers = new();
     readonly Dictionary<Mesh, RlMesh> _uploaded = new();
     readonly Dictionary<Mesh, RlMesh> _instanced = new();
+    readonly Dictionary<Mesh, MeshBuffers> _casters = new();
+    float _casterTexel;
 
     public MeshBuffers Buffers(Mesh mesh)
     {
@@ -17,6 +19,21 @@ public sealed class MeshLibrary : IDisposable
         buffers = PrimitiveBuilder.Build(mesh);
         _buffers[mesh] = buffers;
         return buffers;
+    }
+
+    /// What stands in for a moving mesh in a shadow map whose texels are `texel` metres across
+    /// (`ShadowCaster`): often the mesh itself. A new texel size makes them anew.
+    public MeshBuffers Caster(Mesh mesh, float texel)
+    {
+        if (texel != _casterTexel)
+        {
+            _casters.Clear();
+            _casterTexel = texel;
+        }
+        if (_casters.TryGetValue(mesh, out var caster)) return caster;
+        caster = ShadowCaster.For(Buffers(mesh), texel * ShadowCaster.CellPerTexel);
+        _casters[mesh] = caster;
+        return caster;
     }
 
     public RlMesh Gpu(Mesh mesh)
@@ -46,5 +63,6 @@ public sealed class MeshLibrary : IDisposable
         _uploaded.Clear();
         _instanced.Clear();
         _buffers.Clear();
+        _casters.Clear();
     }
 }

@@ -20,12 +20,12 @@ public sealed unsafe class MovableBatches : IDisposable
     const int MaxVertices = ushort.MaxValue;
     const int IndicesLocation = 6;
 
-    /// Where an object goes in a chunk's indices: the picture draws the first two runs, the
-    /// shadow map the last two.
+    /// Where an object goes in a chunk's indices: into the picture's run, the shadow map's, or both.
     public enum Part { SeenOnly, SeenAndCasting, CastingOnly }
 
     /// One draw's worth of vertices: the picture's triangles first (Seen), then the shadow map's
-    /// (from CastingStart, Casting long).
+    /// (from CastingStart, Casting long). A caster with a lighter stand-in (`ShadowCaster`) has
+    /// its own vertices in the shadow map's run; one without shares the picture's.
     public sealed class Chunk
     {
         /// The chunk's vertices on the CPU (written each frame) and, once uploaded, on the GPU.
@@ -33,16 +33,16 @@ public sealed unsafe class MovableBatches : IDisposable
         public bool OnGpu;
         public int VertexCapacity, IndexCapacity;
         public int Vertices;
-        public readonly int[] Indices = new int[3];
-        public readonly int[] Cursor = new int[3];
-        public int Seen => Indices[0] + Indices[1];
+        public readonly int[] Indices = new int[2];
+        public readonly int[] Cursor = new int[2];
+        public int Seen => Indices[0];
         /// What this frame wrote, read back (for checks).
         public Vector3 PositionAt(int vertex) => ((Vector3*)Mesh.Vertices)[vertex];
         public Vector3 NormalAt(int vertex) => ((Vector3*)Mesh.Normals)[vertex];
         public Color ColourAt(int vertex) => ((Color*)Mesh.Colors)[vertex];
         public int IndexAt(int index) => Mesh.Indices[index];
         public int CastingStart => Indices[0];
-        public int Casting => Indices[1] + Indices[2];
+        public int Casting => Indices[1];
     }
 
     public sealed class Batch
@@ -56,6 +56,7 @@ public sealed unsafe class MovableBatches : IDisposable
     struct Entry
     {
         public MeshBuffers Mesh;
+        public MeshBuffers Caster;
         public Matrix4x4 World;
         public Color Colour;
         public Part Part;
@@ -78,10 +79,15 @@ public sealed unsafe class MovableBatches : IDisposable
         for (int i = 0; i < _ordered.Count; i++) _ordered[i].Used = 0;
     }
 
-    /// `world` places the raylib-space mesh (System.Numerics layout, as the static batches take it).
-    public void Add(MeshBuffers mesh, in Matrix4x4 world, Material material, Part part)
+    /// `world` places the raylib-space mesh (System.Numerics layout, as the static batches take it);
+    /// `caster`, when given, stands in for it in the shadow map.
+    public void Add(MeshBuffers mesh, in Matrix4x4 world, Material material, Part part, MeshBuffers? caster = null)
     {
         if (mesh.VertexCount == 0 || mesh.Indices.Count == 0) return;
+        caster ??= mesh;
+        // Both must fit one chunk's 16-bit indices.
+        if (caster != mesh && mesh.VertexCount + caster.VertexCount > MaxVertices) caster = mesh;
+        if (part == Part.CastingOnly && (caster.VertexCount == 0 || caster.Indices.Count == 0)) return;
         var key = new BatchKey(material.Texture, material.Unlit, material.Emission, false, null);
         if (!_batches.TryGetValue(key, out var batch))
         {
@@ -91,7 +97,7 @@ public sealed unsafe class MovableBatches : IDisposable
         }
         if (_entryCount == _entries.Length) Array.Resize(ref _entries, _entryCount * 2);
         var c = material.Colour;
-        _entries[_entryCount++] = new Entry { Mesh = mesh, World = world, Colour = new Color(c.R8, c.G8, c.B8, c.A8), Part = part, Batch = batch };
+        _entries[_entryCount++] = new Entry { Mesh = mesh, Caster = caster, World = world, Colour = new Color(c.R8, c.G8, c.B8, c.A8), Part = part, Batch = batch };
     }
 
     /// Lays the frame's objects into their chunks and hands them to the GPU.
@@ -119,11 +125,13 @@ public sealed unsafe class MovableBatches : IDisposable
         {
             ref var entry = ref _entries[e];
             var batch = entry.Batch;
-            int count = entry.Mesh.VertexCount;
+            bool seen = entry.Part != Part.CastingOnly, casting = entry.Part != Part.SeenOnly;
+            int count = (seen ? entry.Mesh.VertexCount : 0) + (casting && !(seen && entry.Caster == entry.Mesh) ? entry.Caster.VertexCount : 0);
             if (batch.Used == 0 || batch.Chunks[batch.Used - 1].Vertices + count > MaxVertices) NextChunk(batch);
             var chunk = batch.Chunks[batch.Used - 1];
             chunk.Vertices += count;
-            chunk.Indices[(int)entry.Part] += entry.Mesh.Indices.Count;
+            if (seen) chunk.Indices[0] += entry.Mesh.Indices.Count;
+            if (casting) chunk.Indices[1] += entry.Caster.Indices.Count;
             entry.Chunk = batch.Used - 1;
         }
         for (int b = 0; b < _ordered.Count; b++)
@@ -140,7 +148,6 @@ public sealed unsafe class MovableBatches : IDisposable
                 var chunk = batch.Chunks[k];
                 chunk.Cursor[0] = 0;
                 chunk.Cursor[1] = chunk.Indices[0];
-                chunk.Cursor[2] = chunk.Indices[0] + chunk.Indices[1];
                 chunk.Vertices = 0;
             }
         }
@@ -149,6 +156,7 @@ public sealed unsafe class MovableBatches : IDisposable
             ref var entry = ref _entries[e];
             Write(entry.Batch.Chunks[entry.Chunk], ref entry);
             entry.Mesh = null!;
+            entry.Caster = null!;
             entry.Batch = null!;
         }
     }
@@ -179,7 +187,7 @@ public sealed unsafe class MovableBatches : IDisposable
     // grows is uploaded again whole.
     static void Reserve(Chunk chunk)
     {
-        int indices = chunk.Indices[0] + chunk.Indices[1] + chunk.Indices[2];
+        int indices = chunk.Indices[0] + chunk.Indices[1];
         if (chunk.VertexCapacity >= chunk.Vertices && chunk.IndexCapacity >= indices) return;
         int vertices = Math.Min(MaxVertices, Grow(chunk.VertexCapacity, chunk.Vertices));
         indices = Grow(chunk.IndexCapacity, indices);
@@ -205,17 +213,32 @@ public sealed unsafe class MovableBatches : IDisposable
 
     static void Write(Chunk chunk, ref Entry entry)
     {
-        var mesh = entry.Mesh;
+        var world = entry.World;
+        // A mirroring scale turns triangles inside out; two corners swap to keep them facing out.
+        bool flip = world.GetDeterminant() < 0f;
+        bool seen = entry.Part != Part.CastingOnly, casting = entry.Part != Part.SeenOnly;
+        int start = chunk.Vertices;
+        if (seen)
+        {
+            WriteVertices(chunk, entry.Mesh, world, entry.Colour);
+            WriteIndices(chunk, 0, entry.Mesh, start, flip);
+        }
+        if (!casting) return;
+        if (!seen || entry.Caster != entry.Mesh)
+        {
+            start = chunk.Vertices;
+            WritePositions(chunk, entry.Caster, world);
+        }
+        WriteIndices(chunk, 1, entry.Caster, start, flip);
+    }
+
+    static void WriteVertices(Chunk chunk, MeshBuffers mesh, in Matrix4x4 world, Color colour)
+    {
         var positions = CollectionsMarshal.AsSpan(mesh.Positions);
         var normals = CollectionsMarshal.AsSpan(mesh.Normals);
         var uvs = CollectionsMarshal.AsSpan(mesh.Uvs);
-        var indices = CollectionsMarshal.AsSpan(mesh.Indices);
-        var world = entry.World;
         var linear = world with { M41 = 0, M42 = 0, M43 = 0 };
         var normalMatrix = Matrix4x4.Invert(linear, out var inverse) ? Matrix4x4.Transpose(inverse) : linear;
-        // A mirroring scale turns triangles inside out; two corners swap to keep them facing out.
-        bool flip = world.GetDeterminant() < 0f;
-
         int start = chunk.Vertices;
         var p = (Vector3*)chunk.Mesh.Vertices + start;
         var n = (Vector3*)chunk.Mesh.Normals + start;
@@ -228,11 +251,24 @@ public sealed unsafe class MovableBatches : IDisposable
             float length = normal.LengthSquared();
             n[i] = length > 1e-12f ? normal / MathF.Sqrt(length) : Vector3.UnitY;
             t[i] = uvs[i];
-            c[i] = entry.Colour;
+            c[i] = colour;
         }
         chunk.Vertices = start + positions.Length;
+    }
 
-        int run = (int)entry.Part;
+    // A stand-in's vertices are only ever read by the depth shader: their position is all it takes.
+    static void WritePositions(Chunk chunk, MeshBuffers mesh, in Matrix4x4 world)
+    {
+        var positions = CollectionsMarshal.AsSpan(mesh.Positions);
+        int start = chunk.Vertices;
+        var p = (Vector3*)chunk.Mesh.Vertices + start;
+        for (int i = 0; i < positions.Length; i++) p[i] = Vector3.Transform(positions[i], world);
+        chunk.Vertices = start + positions.Length;
+    }
+
+    static void WriteIndices(Chunk chunk, int run, MeshBuffers mesh, int start, bool flip)
+    {
+        var indices = CollectionsMarshal.AsSpan(mesh.Indices);
         var to = chunk.Mesh.Indices + chunk.Cursor[run];
         for (int i = 0; i + 2 < indices.Length; i += 3)
         {
@@ -245,7 +281,7 @@ public sealed unsafe class MovableBatches : IDisposable
 
     static void Upload(Chunk chunk)
     {
-        int vertices = chunk.Vertices, indices = chunk.Indices[0] + chunk.Indices[1] + chunk.Indices[2];
+        int vertices = chunk.Vertices, indices = chunk.Indices[0] + chunk.Indices[1];
         if (vertices == 0 || indices == 0) return;
         if (!chunk.OnGpu)
         {

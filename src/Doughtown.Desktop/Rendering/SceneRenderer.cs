@@ -296,7 +296,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var part = !seen ? MovableBatches.Part.CastingOnly
                 : shadows && renderer.CastShadows ? MovableBatches.Part.SeenAndCasting
                 : MovableBatches.Part.SeenOnly;
-            _movable.Add(_meshes.Buffers(mesh), world, renderer.Material, part);
+            _movable.Add(_meshes.Buffers(mesh), world, renderer.Material, part, casting ? _meshes.Caster(mesh, _shadow!.TexelSize) : null);
         }
         _movable.EndFrame();
         return anyCasters;
