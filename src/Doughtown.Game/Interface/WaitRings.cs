@@ -1,7 +1,10 @@
 using System.Numerics;
+using Doughtown.Engine.Mathematics;
+using Doughtown.Engine.Physics;
 using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
+using Doughtown.Game.FirstPerson;
 using Doughtown.Game.People;
 
 namespace Doughtown.Game.Screens;
@@ -15,6 +18,8 @@ public sealed class WaitRings : Component
     public const float DefaultFullAfter = 60f;
     /// Metres above a customer's feet.
     public const float HeadHeight = 2.1f;
+    /// Where a customer is looked for behind walls: its face, below a doorway's lintel.
+    public const float FaceHeight = 1.5f;
     /// Farther than this a ring would only clutter the view.
     public const float MaxDistance = 14f;
 
@@ -25,6 +30,7 @@ public sealed class WaitRings : Component
     public Colour _longColour = Colour.FromHex("#E8A33D");      // scene value
 
     int _shown;
+    readonly List<RaycastHit> _hits = new();
 
     /// Rings on screen this frame.
     public int Shown => _shown;
@@ -57,11 +63,28 @@ public sealed class WaitRings : Component
                 if (Vector3.DistanceSquared(head, eye) > MaxDistance * MaxDistance) continue;
                 var point = camera.WorldToScreenPoint(head, screen);
                 if (point.Z <= 0f || point.X < 0f || point.Y < 0f || point.X > screen.X || point.Y > screen.Y) continue;
+                if (Hidden(eye, customer.Transform.Position + new Vector3(0f, FaceHeight, 0f))) continue;
                 Place(used++, new Vector2(point.X, point.Y) / scale, waited);
             }
         }
         for (int i = used; i < _shown; i++) _rings[i].SceneObject.SetActive(false);
         _shown = used;
+    }
+
+    // A ring is drawn over the picture: one whose customer is behind a wall would float on the
+    // wall. People in between (a queue) do not hide it.
+    bool Hidden(Vector3 eye, Vector3 face)
+    {
+        var to = face - eye;
+        float distance = to.Length();
+        if (distance < 0.01f) return false;
+        Physics.RaycastAll(new Ray(eye, to / distance), _hits, distance, triggers: QueryTriggerInteraction.Ignore);
+        foreach (var hit in _hits)
+        {
+            var collider = hit.Collider;
+            if (collider.GetComponentInParent<Customer>() == null && collider.GetComponentInParent<Player>() == null) return true;
+        }
+        return false;
     }
 
     void Place(int index, Vector2 at, float waited)

@@ -45,7 +45,7 @@ public sealed class AutopilotPlayer : Component
 
     public TownLayout Town = null!; // scene value
 
-    public int Sales, CashSales, CardSales, Baked, Stored, Cleared, Restocks, Shortcuts, Uses;
+    public int Sales, CashSales, CardSales, Baked, Stored, Cleared, Tips, Restocks, Shortcuts, Uses;
     /// Metres walked with the keys (steps where walking got stuck not counted).
     public float Walked;
 
@@ -151,6 +151,7 @@ public sealed class AutopilotPlayer : Component
         if (orders.Count > 0 && stocked && _pizzeria.Cooking.Table.StaffCook == null) return Cook();
         if (orders.Count > 0 && _clock - _boughtAt > DeliveryPatience) return Restock();
         if (Trash() is { } trash) return Use(trash, () => Me.PizzaInHands != null);
+        if (Tip() is { } tip) return Use(tip, () => !tip.SceneObject.ActiveSelf);
         if (storage.PizzasInStack.Count > 0 && CheckoutQueueHead() != null) return Sell();
         return Idle();
     }
@@ -203,6 +204,14 @@ public sealed class AutopilotPlayer : Component
             var trash = seat.PizzaOnTable?.GetComponentInChildren<PizzaTrash>(includeInactive: true);
             if (trash != null && trash.Spawned) return trash;
         }
+        return null;
+    }
+
+    // Coins a customer left on its table.
+    PizzeriaSeatTips? Tip()
+    {
+        foreach (var seat in _pizzeria.Seats.Tables)
+            if (seat.pizzeriaSeatTips is { } tips && tips.SceneObject.ActiveInHierarchy) return tips;
         return null;
     }
 
@@ -360,6 +369,7 @@ public sealed class AutopilotPlayer : Component
         yield return StartRoutine(Press(target, done));
         if (stored && Me.PizzaInHands == null) Stored++;
         if (target is PizzeriaTrashBox && Me.PizzaInHands == null) Cleared++;
+        if (target is PizzeriaSeatTips && !target.SceneObject.ActiveSelf) Tips++;
     }
 
     /// The nearest walkable spot within reach from which the eye sees `target` unblocked.

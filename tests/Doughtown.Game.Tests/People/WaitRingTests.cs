@@ -1,4 +1,5 @@
 using System.Numerics;
+using Doughtown.Engine.Physics;
 using Doughtown.Engine.Rendering;
 using Doughtown.Game.Content.People;
 using Doughtown.Game.Content.Screens;
@@ -19,12 +20,12 @@ public sealed class WaitRingTests
         rings._fullAfter = 4f; // a minute in the game; shorter here
         world.Step(1f);
 
-        // Stand the view a few metres off the customer, looking at its head.
+        // Stand the view a few metres off the customer, inside the room, looking at its head.
         var camera = world.World.LookupSingle<Camera>()!;
         void LookAtCustomer()
         {
             var head = customer.Transform.Position + new Vector3(0f, WaitRings.HeadHeight, 0f);
-            var from = head + Vector3.Normalize(new Vector3(0.3f, 0.2f, -1f)) * 4f;
+            var from = head + Vector3.Normalize(new Vector3(0.3f, 0.2f, 1f)) * 4f;
             camera.Transform.Position = from;
             camera.Transform.LookAt(head);
         }
@@ -47,5 +48,40 @@ public sealed class WaitRingTests
         Assert.Equal(InterfaceStyle.LateText, rings._fills[0].Colour);
         // The face shows the long wait as the ring does.
         Assert.Equal(PeopleFace.Annoyed, joints.Face);
+    }
+
+    [Fact]
+    public void A_ring_behind_a_wall_is_not_drawn_over_the_wall_but_one_behind_a_person_is()
+    {
+        using var world = new CustomersWorld();
+        world.Open();
+        var customer = world.CustomerAtDoor();
+        Assert.True(world.StepUntil(() => customer.WaitedFor != null, 30f));
+        var rings = world.World.FindObjectOfType<WaitRings>()!;
+        var camera = world.World.LookupSingle<Camera>()!;
+        var head = customer.Transform.Position + new Vector3(0f, WaitRings.HeadHeight, 0f);
+        var from = head + new Vector3(0f, 0f, -5f);
+        var halfway = (head + from) / 2f;
+        int ShownFromAfar()
+        {
+            camera.Transform.Position = from;
+            camera.Transform.LookAt(head);
+            world.Host.Frame();
+            return rings.Shown;
+        }
+        Assert.Equal(1, ShownFromAfar());
+
+        // Someone in between (here a box carried by a customer) leaves the ring showing.
+        var carried = world.World.CreateObject("Carried box");
+        carried.Transform.SetParent(customer.Transform, keepWorldPose: false);
+        carried.Transform.Position = halfway;
+        carried.AddComponent<BoxCollider>(b => b.Size = new Vector3(1f, 1f, 0.4f));
+        Assert.Equal(1, ShownFromAfar());
+        carried.SetActive(false);
+
+        var wall = world.World.CreateObject("Wall");
+        wall.Transform.Position = halfway + new Vector3(0f, 0f, 1f);
+        wall.AddComponent<BoxCollider>(b => b.Size = new Vector3(6f, 6f, 0.2f));
+        Assert.Equal(0, ShownFromAfar());
     }
 }
