@@ -4,7 +4,6 @@ using Doughtown.Engine.Physics;
 using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
-using Doughtown.Game.FirstPerson;
 using Doughtown.Game.People;
 
 namespace Doughtown.Game.Screens;
@@ -72,18 +71,18 @@ public sealed class WaitRings : Component
     }
 
     // A ring is drawn over the picture: one whose customer is behind a wall would float on the
-    // wall. People in between (a queue) do not hide it.
+    // wall. Only what the town is built of hides it (and a shut swing door): people, the box in
+    // the player's hands and other moving things do not.
     bool Hidden(Vector3 eye, Vector3 face)
     {
         var to = face - eye;
         float distance = to.Length();
         if (distance < 0.01f) return false;
-        Physics.RaycastAll(new Ray(eye, to / distance), _hits, distance, triggers: QueryTriggerInteraction.Ignore);
+        var ray = new Ray(eye, to / distance);
+        if (SightBlocker.AnyOn(World, ray, distance)) return true;
+        Physics.RaycastAll(ray, _hits, distance, triggers: QueryTriggerInteraction.Ignore);
         foreach (var hit in _hits)
-        {
-            var collider = hit.Collider;
-            if (collider.GetComponentInParent<Customer>() == null && collider.GetComponentInParent<Player>() == null) return true;
-        }
+            if (hit.Collider.SceneObject.IsStatic) return true;
         return false;
     }
 

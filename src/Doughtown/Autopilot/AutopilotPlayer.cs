@@ -8,6 +8,8 @@ using Doughtown.Engine.Routines;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Testing;
 using Doughtown.Engine.UI;
+using Doughtown.Bench;
+using Doughtown.Game.City;
 using Doughtown.Game.Content;
 using Doughtown.Game.Content.City;
 using Doughtown.Game.Content.Kitchen;
@@ -54,6 +56,13 @@ public sealed class AutopilotPlayer : Component
     /// Logs each move, for watching what the autopilot does (DOUGHTOWN_AUTOPILOT_LOG=1).
     public bool Verbose = Environment.GetEnvironmentVariable("DOUGHTOWN_AUTOPILOT_LOG") == "1";
 
+    /// Goes to work instead (DOUGHTOWN_AUTOPILOT_JOB=1, with the loader's job chosen in the save):
+    /// walks to the bus stop, rides to the warehouse, gets on the forklift and loads trucks with
+    /// the warehouse bench's driver for the rest of the run.
+    public static bool WorksTheJob => Environment.GetEnvironmentVariable("DOUGHTOWN_AUTOPILOT_JOB") == "1";
+
+    public int Trucks;
+
     void Say(string line)
     {
         if (Verbose) Engine.Diagnostics.Log.Info(string.Create(CultureInfo.InvariantCulture, $"autopilot at {Me.Transform.Position}: {line}"));
@@ -99,6 +108,7 @@ public sealed class AutopilotPlayer : Component
 
     IEnumerator<Yield> Play()
     {
+        if (WorksTheJob && Saves.CurrentJob == JobType.LoaderDriver) yield return StartRoutine(Work());
         while (true)
         {
             if (PauseMenu.IsPaused(World))
@@ -154,6 +164,31 @@ public sealed class AutopilotPlayer : Component
         if (Tip() is { } tip) return Use(tip, () => !tip.SceneObject.ActiveSelf);
         if (storage.PizzasInStack.Count > 0 && CheckoutQueueHead() != null) return Sell();
         return Idle();
+    }
+
+    IEnumerator<Yield> Work()
+    {
+        var bus = World.FindObjectOfType<BusStop>()!;
+        yield return StartRoutine(Use(bus, () => Fade.Instance is { IsFading: true }));
+        while (Fade.Instance is { IsFading: true }) yield return Frame;
+        yield return Wait.Seconds(1f);
+        var car = World.FindObjectOfType<VehicleController>()!;
+        var enter = car.GetComponentInChildren<EnterTrigger>()!;
+        yield return StartRoutine(Use(enter, () => Me.Locked || !Me.SceneObject.ActiveInHierarchy));
+        yield return Wait.Seconds(3f);
+        var truck = World.FindObjectOfType<Truck>()!;
+        var driver = new ForkliftDriver(Device, Town.Warehouse.Root.Transform, car, truck, World.FindObjectOfType<TruckPath>()!.Transform, CargoManager.Instance!);
+        bool wasLeaving = false;
+        while (driver.State != ForkliftDriver.Phase.Failed)
+        {
+            driver.Drive(Time.DeltaTime);
+            if (truck.DrivingOut && !wasLeaving) Say($"truck {++Trucks} sent");
+            wasLeaving = truck.DrivingOut;
+            yield return Frame;
+        }
+        Say($"the forklift driver stopped: {driver.Failure}");
+        driver.ReleaseAll();
+        while (true) yield return Wait.Seconds(1f);
     }
 
     static IEnumerator<Yield> Idle()
@@ -276,6 +311,10 @@ public sealed class AutopilotPlayer : Component
             {
                 idle = 0f;
                 double price = _pizzeria.OrderTerminals[0].GetPizzaPrice(pizza.Order!.RecipeType);
+                // A moment to see what is held out, as a player takes.
+                Say("payment held out");
+                yield return Wait.Seconds(0.8f);
+                if (!pay) continue;
                 ClickWorld(pay.Transform.Position);
                 yield return Wait.Seconds(0.5f);
                 if (window.CashPanelActive) yield return StartRoutine(GiveChange(window, Money.RoundToCents(window.ReceivedMoney - price)));

@@ -73,6 +73,7 @@ public sealed class AutopilotRun : IDisposable
         store.SetInt("TutorialCurrentId", TutorialTasks.Done);
         store.SetInt("TutorialStep", TutorialWindow.LastStep + 1);
         store.SetString("Money", StartingMoney);
+        if (AutopilotPlayer.WorksTheJob) store.SetString("CurrentJob", JobType.LoaderDriver.ToString());
         store.Save();
         var data = DataPreset.NewGame();
         data.Fridge = new FridgeData
@@ -114,7 +115,7 @@ public sealed class AutopilotRun : IDisposable
         double heapEnd = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
         var p = _player;
         return string.Create(CultureInfo.InvariantCulture,
-            $"{ReportPrefix} minutes={_clock.Elapsed.TotalMinutes:F2} sales={p.Sales} cash={p.CashSales} card={p.CardSales} baked={p.Baked} stored={p.Stored} cleared={p.Cleared} tips={p.Tips} restocks={p.Restocks} uses={p.Uses} walked_m={p.Walked:F1} shortcuts={p.Shortcuts} faults={_faults} money={Saves.Money:F2} rss_minute1_mb={first:F1} rss_end_mb={end:F1} rss_growth_percent={growth:F1} heap_minute1_mb={heapFirst:F1} heap_end_mb={heapEnd:F1}");
+            $"{ReportPrefix} minutes={_clock.Elapsed.TotalMinutes:F2} sales={p.Sales} cash={p.CashSales} card={p.CardSales} baked={p.Baked} stored={p.Stored} cleared={p.Cleared} tips={p.Tips} trucks={p.Trucks} restocks={p.Restocks} uses={p.Uses} walked_m={p.Walked:F1} shortcuts={p.Shortcuts} faults={_faults} money={Saves.Money:F2} rss_minute1_mb={first:F1} rss_end_mb={end:F1} rss_growth_percent={growth:F1} heap_minute1_mb={heapFirst:F1} heap_end_mb={heapEnd:F1}");
     }
 
     public void Dispose() => _faultSink.Dispose();

@@ -51,7 +51,7 @@ public sealed class WaitRingTests
     }
 
     [Fact]
-    public void A_ring_behind_a_wall_is_not_drawn_over_the_wall_but_one_behind_a_person_is()
+    public void A_ring_behind_a_wall_or_a_shut_door_is_not_drawn_over_it_but_one_behind_a_carried_box_is()
     {
         using var world = new CustomersWorld();
         world.Open();
@@ -71,15 +71,25 @@ public sealed class WaitRingTests
         }
         Assert.Equal(1, ShownFromAfar());
 
-        // Someone in between (here a box carried by a customer) leaves the ring showing.
+        // A moving thing in between (the box in the player's hands, people) leaves it showing.
         var carried = world.World.CreateObject("Carried box");
-        carried.Transform.SetParent(customer.Transform, keepWorldPose: false);
         carried.Transform.Position = halfway;
         carried.AddComponent<BoxCollider>(b => b.Size = new Vector3(1f, 1f, 0.4f));
         Assert.Equal(1, ShownFromAfar());
         carried.SetActive(false);
 
+        // A swing door's leaf is no obstacle to walkers, but hides what is behind it while shut.
+        var leaf = world.World.CreateObject("Door leaf");
+        leaf.Transform.Position = halfway;
+        var sight = leaf.AddComponent<BoxCollider>(b => { b.Size = new Vector3(2f, 3f, 0.05f); b.Enabled = false; });
+        leaf.AddComponent<SightBlocker>(b => b._shape = sight);
+        Assert.Equal(0, ShownFromAfar());
+        leaf.Transform.Position = halfway + new Vector3(1.5f, 0f, 0f); // swung aside
+        Assert.Equal(1, ShownFromAfar());
+        leaf.SetActive(false);
+
         var wall = world.World.CreateObject("Wall");
+        wall.IsStatic = true;
         wall.Transform.Position = halfway + new Vector3(0f, 0f, 1f);
         wall.AddComponent<BoxCollider>(b => b.Size = new Vector3(6f, 6f, 0.2f));
         Assert.Equal(0, ShownFromAfar());

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Doughtown.Engine.Physics;
 using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
 using Doughtown.Game.Content.City;
 using Doughtown.Game.Content.Shared;
+using Doughtown.Game.Screens;
 using Doughtown.Game.State;
 
 namespace Doughtown.Game.Content.Kitchen;
@@ -284,6 +286,14 @@ public static class PizzeriaBuilder
         Shapes.Rod("Porthole", leaf, 0.16f, 0.07f, Palette.Glass, new Vector3(0, 1.5f, width / 2), new Vector3(0, 0, 90f));
         Shapes.Rod("Porthole ring", leaf, 0.2f, 0.06f, Palette.Chrome, new Vector3(0, 1.5f, width / 2), new Vector3(0, 0, 90f));
         Shapes.Box("Kick plate", leaf, new Vector3(0.07f, 0.25f, width - 0.1f), Palette.Steel, new Vector3(0, 0.16f, width / 2));
+        // Shut, the leaf hides the dining room's waiting rings from the kitchen; walkers pass through it.
+        var sight = leaf.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(0.05f, h, width - 0.04f);
+            c.Center = new Vector3(0, h / 2 + 0.02f, width / 2);
+            c.Enabled = false;
+        });
+        leaf.AddComponent<SightBlocker>(b => b._shape = sight);
         return (door, leaf.Transform, new TownBox(root.Transform.TransformPoint(centre + new Vector3(0, Measures.DoorHeight / 2, 0)), volumeSize));
     }
 

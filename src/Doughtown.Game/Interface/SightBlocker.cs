@@ -1,0 +1,31 @@
+using Doughtown.Engine.Mathematics;
+using Doughtown.Engine.Physics;
+using Doughtown.Engine.Scene;
+
+namespace Doughtown.Game.Screens;
+
+/// Hides what is behind it from the marks drawn over people (the waiting rings) without taking
+/// part in physics: the kitchen's swing door, which walkers pass through, hides the dining room
+/// while it is shut. Its shape is a collider that is never enabled, tested on its own.
+public sealed class SightBlocker : Component
+{
+    public Collider _shape = null!;     // scene value: disabled, so no one bumps into it
+
+    protected override void OnEnable() => World.GetSystem<Blockers>().All.Add(this);
+    protected override void OnDisable() => World.GetSystem<Blockers>().All.Remove(this);
+
+    /// True when a shown blocker lies on the ray within `distance`.
+    public static bool AnyOn(World world, Ray ray, float distance)
+    {
+        var all = world.GetSystem<Blockers>().All;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i]._shape.Raycast(ray, out _, distance)) return true;
+        return false;
+    }
+
+    sealed class Blockers : IWorldSystem
+    {
+        public readonly List<SightBlocker> All = new();
+        public void Attach(World world) { }
+    }
+}
