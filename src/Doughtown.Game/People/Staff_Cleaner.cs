@@ -1,6 +1,8 @@
+using System.Numerics;
 using Doughtown.Engine.Physics;
 using Doughtown.Engine.Routines;
 using Doughtown.Engine.Scene;
+using Doughtown.Engine.Tweens;
 using Doughtown.Game.Kitchen;
 
 namespace Doughtown.Game.People;
@@ -21,7 +23,14 @@ public sealed class Staff_Cleaner : StaffCore
     static readonly string[] AnimationNames = Enum.GetNames<AnimationType>();
     static readonly Yield HalfSecond = Wait.Seconds(0.5f);
     static readonly Yield Carrying = Wait.Seconds(1.3f);
-    static readonly Yield Throwing = Wait.Seconds(0.8f);
+    // The throw: the lid flipped up as the box is pushed out toward the bin, then tossed in.
+    static readonly Yield ToTheToss = Wait.Seconds(0.4f);
+    static readonly Yield Tossing = Wait.Seconds(TossTime);
+    static readonly Yield AfterToss = Wait.Seconds(0.1f);
+    const float TossTime = 0.3f;
+    const float TossHeight = 0.2f;
+    /// Where a tossed box ends, above the bin's foot: inside its body, out of sight.
+    static readonly Vector3 InsideBin = new(0f, 0.45f, 0f);
 
     public Transform _pizzaPoint = null!;   // template value: where the carried box is held
 
@@ -101,10 +110,13 @@ public sealed class Staff_Cleaner : StaffCore
 
             LookAt(drop);
             PlayAnimation(AnimationType.PutPizza, false);
-            yield return Throwing;
+            _trashBox.PlayThrow();
+            yield return ToTheToss;
+            if (_pizza) TossIntoBin(_pizza!.Transform);
+            yield return Tossing;
 
             if (_pizza) Destroy(_pizza!.SceneObject);
-            _trashBox.PlayThrow();
+            yield return AfterToss;
             yield return HalfSecond;
 
             PlayAnimation(AnimationType.Idle, false);
@@ -112,6 +124,15 @@ public sealed class Staff_Cleaner : StaffCore
             _target = null;
             _pizza = null;
         }
+    }
+
+    // Out of the hands in a short arc over the rim, down through the open lid.
+    void TossIntoBin(Transform box)
+    {
+        box.DoKill();
+        var bin = _trashBox.Transform;
+        box.SetParent(bin, keepWorldPose: true);
+        box.DoJump(bin.Position + InsideBin, TossHeight, 1, TossTime);
     }
 
     /// The first open seat, in list order, whose customer has finished; its box can no longer be

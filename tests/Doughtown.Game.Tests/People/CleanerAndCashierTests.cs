@@ -10,7 +10,7 @@ namespace Doughtown.Game.Tests.People;
 public sealed class CleanerAndCashierTests
 {
     /// An eaten pizza left on the table: the box with its trash spawned, the table taken.
-    static Pizza FinishedTable(StaffWorld world, PizzeriaSeat seat)
+    internal static Pizza FinishedTable(StaffWorld world, PizzeriaSeat seat)
     {
         var box = world.World.Instantiate(Pizza.PizzaPath);
         if (box.GetComponentInChildren<PizzaTrash>(includeInactive: true) == null)

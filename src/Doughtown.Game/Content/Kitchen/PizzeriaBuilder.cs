@@ -111,8 +111,10 @@ public static class PizzeriaBuilder
                 Shapes.Point("CheckoutStandPoint", points, new Vector3(CheckoutX, 0, 8.1f), 180f),
                 Shapes.LookPoint("CheckoutCameraPoint", points, new Vector3(CheckoutX, 1.75f, 8.05f), new Vector3(CheckoutX, 0.95f, 6.5f))),
             // The head stands a little to the till's right, so the cash or card in the customer's right
-            // hand is not hidden behind the customer screen from the checkout view.
-            CheckoutQueue = Queue(points, "CheckoutQueuePoint", new Vector3(2.2f, 0, 6.1f), new Vector3(0, 0, -1), 0f),
+            // hand is not hidden behind the customer screen from the checkout view, and far enough
+            // back that the pizza box it is handed, held lower than the counter by the shortest,
+            // clears the counter's edge as it turns away.
+            CheckoutQueue = Queue(points, "CheckoutQueuePoint", new Vector3(2.2f, 0, 5.98f), new Vector3(0, 0, -1), 0f),
             ChangePoint = checkout.Change,
             ChangeSpawnPoint = checkout.ChangeSpawn,
             StaffCashierPoint = Shapes.Point("StaffCashierPoint", points, new Vector3(CheckoutX, 0, 7.85f), 180f),
@@ -130,10 +132,13 @@ public static class PizzeriaBuilder
             Oven = cooking.Oven,
             PizzaStorage = storage.Root,
             PizzaStackRoot = storage.StackRoot,
-            StorageStaffPoint = Shapes.Point("StorageStaffPoint", points, new Vector3(StorageX, 0, 7.85f), 180f),
+            // Far enough back that the box in the hands clears the counter and the shelf's posts until
+            // it is pushed onto the stack.
+            StorageStaffPoint = Shapes.Point("StorageStaffPoint", points, new Vector3(StorageX, 0, 8.0f), 180f),
             Fridge = fridge.Root,
             FridgeDoor = fridge.Door,
-            FridgeDeliveryPoint = Shapes.Point("FridgeDeliveryPoint", points, new Vector3(6.3f, 0, FridgeZ), 90f),
+            // The courier lowers its box in front of the fridge door from here.
+            FridgeDeliveryPoint = Shapes.Point("FridgeDeliveryPoint", points, new Vector3(6.1f, 0, FridgeZ), 90f),
             Computer = computer.Root,
             ComputerScreen = computer.Screen,
             ComputerStation = new PizzeriaStation(computer.Root,
@@ -142,7 +147,8 @@ public static class PizzeriaBuilder
             TrashBox = trash.Root,
             TrashBoxLid = trash.Lid,
             CleanerDefaultPoint = Shapes.Point("CleanerDefaultPoint", points, new Vector3(-1.0f, 0, 12.7f), 90f),
-            CleanerDropPoint = Shapes.Point("CleanerDropPoint", points, new Vector3(-0.85f, 0, 11.8f), 90f),
+            // Back from the bin: the box held out stays clear of the lid as it flips up.
+            CleanerDropPoint = Shapes.Point("CleanerDropPoint", points, new Vector3(-1.1f, 0, 11.8f), 90f),
             StatusPlate = statusPlate,
             StatusOpenLabel = openLabel,
             StatusClosedLabel = closedLabel,
@@ -306,7 +312,7 @@ public static class PizzeriaBuilder
         table.WithCollider(new Vector3(Measures.TableSize, Measures.TableHeight, Measures.TableSize), new Vector3(0, Measures.TableHeight / 2, 0))
             .OnFloor(new Vector2(Measures.TableSize * 0.8f));
         Shapes.Box("Top", table, new Vector3(Measures.TableSize, 0.05f, Measures.TableSize), Palette.DarkWood, new Vector3(0, Measures.TableHeight - 0.025f, 0));
-        Shapes.Box("Cloth", table, new Vector3(0.5f, 0.02f, 0.5f), Palette.Cream, new Vector3(0, Measures.TableHeight + 0.005f, 0), new Vector3(0, 45f, 0));
+        Shapes.Box("Cloth", table, new Vector3(0.5f, ClothThickness, 0.5f), Palette.Cream, new Vector3(0, ClothTop - ClothThickness / 2, 0), new Vector3(0, 45f, 0));
         Shapes.Cylinder("Leg", table, 0.05f, Measures.TableHeight - 0.05f, Palette.CounterTop, Vector3.Zero, sides: 12);
         Shapes.Cylinder("Foot", table, 0.28f, 0.03f, Palette.CounterTop, Vector3.Zero);
         PizzeriaDressing.Condiments(table, Measures.TableHeight);
@@ -331,16 +337,21 @@ public static class PizzeriaBuilder
         return new PizzeriaSeatPlace(root, table, chair.Transform,
             ComeUp: Shapes.Point("ComeUp", root, new Vector3(-0.85f, 0, -0.75f), 90f),
             Seat: Shapes.Point("Seat", root, chairSitting.LocalPosition),
-            Pizza: Shapes.Point("Pizza", root, new Vector3(0, Measures.TableHeight + 0.005f, -0.15f)),
+            // The box on the cloth, not sunk into it: the pizza's origin is its dough, above the box's floor.
+            Pizza: Shapes.Point("Pizza", root, new Vector3(0, ClothTop + KitchenTemplates.BoxBase + KitchenTemplates.DoughHeight / 2, -0.15f)),
             ChairDefault: chairDefault, ChairSitting: chairSitting, ChairPreparing: chairPreparing,
             Tips: tips, Coins: coins);
     }
 
+    const float ClothThickness = 0.02f, ClothTop = Measures.TableHeight + 0.015f;
+    /// The chair back's top above the seat: under the lowest box a customer carries past it.
+    const float ChairBack = 0.4f;
+
     static SceneObject Chair(string name, SceneObject parent, Vector3 at, float yaw)
     {
         var chair = Shapes.Group(name, parent, at, yaw);
-        float s = Measures.ChairSeatSize;
-        chair.WithCollider(new Vector3(s, 0.95f, s), new Vector3(0, 0.475f, 0)).OnFloor(new Vector2(s * 0.9f));
+        float s = Measures.ChairSeatSize, height = Measures.ChairSeatHeight + ChairBack;
+        chair.WithCollider(new Vector3(s, height, s), new Vector3(0, height / 2, 0)).OnFloor(new Vector2(s * 0.9f));
         Shapes.Box("Seat", chair, new Vector3(s, 0.05f, s), Palette.TrimGreen, new Vector3(0, Measures.ChairSeatHeight - 0.025f, 0));
         Shapes.Group("Frame", chair).AddComponent<MeshRenderer>(r => { r.Mesh = ChairFrame.Value; r.Material = Palette.DarkWood; });
         return chair;
@@ -354,9 +365,9 @@ public static class PizzeriaBuilder
         var frame = MergedParts.Of(Palette.DarkWood);
         foreach (var (x, z) in new[] { (-inset, -inset), (inset, -inset), (-inset, inset), (inset, inset) })
             frame.Box(new Vector3(leg, seat - 0.05f, leg), Palette.DarkWood, new Vector3(x, (seat - 0.05f) / 2, z));
-        frame.Box(new Vector3(leg, 0.5f, leg), Palette.DarkWood, new Vector3(-inset, seat + 0.25f, -inset));
-        frame.Box(new Vector3(leg, 0.5f, leg), Palette.DarkWood, new Vector3(inset, seat + 0.25f, -inset));
-        frame.Box(new Vector3(s, 0.18f, 0.04f), Palette.DarkWood, new Vector3(0, seat + 0.38f, -inset));
+        frame.Box(new Vector3(leg, ChairBack, leg), Palette.DarkWood, new Vector3(-inset, seat + ChairBack / 2, -inset));
+        frame.Box(new Vector3(leg, ChairBack, leg), Palette.DarkWood, new Vector3(inset, seat + ChairBack / 2, -inset));
+        frame.Box(new Vector3(s, 0.16f, 0.04f), Palette.DarkWood, new Vector3(0, seat + ChairBack - 0.1f, -inset));
         return frame.ToMesh();
     });
 

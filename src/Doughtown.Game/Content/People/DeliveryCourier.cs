@@ -1,5 +1,6 @@
 using System.Numerics;
 using Doughtown.Engine.Animation;
+using Doughtown.Engine.Mathematics;
 using Doughtown.Engine.Physics;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.Templates;
@@ -68,35 +69,37 @@ public static class DeliveryCourier
         return c;
     }
 
-    /// Down and up again: variant 0 bends at the waist, variant 1 crouches on bent knees.
+    /// Down and up again, lowering the box in front of the feet (where it goes into the fridge):
+    /// variant 0 bends at the waist with soft knees, variant 1 crouches with the box held out past
+    /// the knees. The feet stay on the floor: each thigh swings forward by h and the knee bends by
+    /// 2h for a drop of 2 × leg × (1 − cos h).
     static void PutBoxPose(SceneObject person, float t)
     {
         var joints = person.GetComponent<PeopleJoints>();
         if (joints == null) return;
-        float down = MathF.Sin(t * MathF.PI);
+        float down = MathF.Sin(MathEx.Clamp01(t) * MathF.PI);
         bool crouch = joints.Animator != null && joints.Animator.GetInteger(BendVariant) == 1;
+        // Degrees at the lowest point: torso lean, thigh swing, upper arm and forearm.
+        var (lean, thigh, shoulder, elbow) = crouch ? (30f, 57f, -65f, -25f) : (60f, 25f, -70f, -25f);
+        float leg = joints.HipHeight - PeopleBuilder.ShoeHeight;
+        float h = thigh * down;
         var p = new PeopleAnimations.Pose
         {
-            ShoulderLeftPitch = -50f * down - 10f,
-            ShoulderRightPitch = -50f * down - 10f,
-            ShoulderLeftRoll = 4f,
-            ShoulderRightRoll = -4f,
-            ElbowLeft = -30f,
-            ElbowRight = -30f,
+            Drop = leg * (1f - MathF.Cos(h * MathEx.Deg2Rad)),
+            TorsoPitch = lean * down,
+            HeadPitch = -lean * 0.4f * down,
+            HipLeft = -h,
+            HipRight = -h,
+            KneeLeft = 2f * h,
+            KneeRight = 2f * h,
+            ShoulderLeftPitch = MathEx.Lerp(PeopleAnimations.CarryShoulder, shoulder, down),
+            ShoulderRightPitch = MathEx.Lerp(PeopleAnimations.CarryShoulder, shoulder, down),
+            ShoulderLeftRoll = -joints.CarryRoll,
+            ShoulderRightRoll = joints.CarryRoll,
+            ElbowLeft = MathEx.Lerp(PeopleAnimations.CarryElbow, elbow, down),
+            ElbowRight = MathEx.Lerp(PeopleAnimations.CarryElbow, elbow, down),
+            HandsOnBox = true,
         };
-        if (crouch)
-        {
-            p.Drop = 0.32f * down;
-            p.HipLeft = p.HipRight = -70f * down;
-            p.KneeLeft = p.KneeRight = 110f * down;
-            p.TorsoPitch = 15f * down;
-        }
-        else
-        {
-            p.TorsoPitch = 55f * down;
-            p.HeadPitch = -20f * down;
-            p.KneeLeft = p.KneeRight = 10f * down;
-        }
         PeopleAnimations.Apply(joints, p);
     }
 }

@@ -83,6 +83,9 @@ public static class PeopleAnimations
         public float HipLeft, HipRight, KneeLeft, KneeRight;
         public bool Upset;
         public PeopleFace Face;
+        /// The pose puts the hands on a held box itself; any other pose is given the carrying arms
+        /// while a box is held, so the box never hangs from hands doing something else.
+        public bool HandsOnBox;
     }
 
     public static void IdlePose(SceneObject person, float t) => Apply(person, Standing(t));
@@ -90,7 +93,12 @@ public static class PeopleAnimations
     public static void WalkPose(SceneObject person, float t)
     {
         var j = Joints(person);
-        if (j == null) return;
+        if (j != null) Walking(j, t, j.Flag(PizzaInHands));
+    }
+
+    /// The walk, with both forearms under a box in front of the belly when `carrying`.
+    public static void Walking(PeopleJoints j, float t, bool carrying)
+    {
         float s = MathF.Sin(t * MathF.Tau), c = MathF.Cos(t * MathF.Tau);
         var p = new Pose
         {
@@ -110,7 +118,7 @@ public static class PeopleAnimations
             ElbowLeft = -12f - 8f * MathF.Max(0f, -s),
             ElbowRight = -12f - 8f * MathF.Max(0f, s),
         };
-        if (j.Flag(PizzaInHands))
+        if (carrying)
         {
             Carrying(j, ref p);
             p.TorsoYaw = 1.5f * s;
@@ -121,6 +129,7 @@ public static class PeopleAnimations
     /// Both hands at the sides of the box in front of the belly.
     public static void Carrying(PeopleJoints j, ref Pose p)
     {
+        p.HandsOnBox = true;
         p.ShoulderLeftPitch = p.ShoulderRightPitch = CarryShoulder;
         p.ShoulderLeftRoll = -j.CarryRoll;
         p.ShoulderRightRoll = j.CarryRoll;
@@ -272,8 +281,10 @@ public static class PeopleAnimations
         if (j != null) Apply(j, p);
     }
 
-    public static void Apply(PeopleJoints j, in Pose p)
+    public static void Apply(PeopleJoints j, in Pose pose)
     {
+        var p = pose;
+        if (!p.HandsOnBox && j.HoldsBox) Carrying(j, ref p);
         j.Hips.LocalPosition = new Vector3(0f, j.HipHeight - p.Drop, -p.HipsBack);
         j.Torso.LocalRotation = MathEx.Euler(p.TorsoPitch, p.TorsoYaw, 0f);
         j.Head.LocalRotation = MathEx.Euler(p.HeadPitch, p.HeadYaw, p.HeadRoll);
@@ -287,5 +298,7 @@ public static class PeopleAnimations
         j.KneeRight.LocalRotation = MathEx.Euler(p.KneeRight, 0f, 0f);
         if (j.Exclamation.ActiveSelf != p.Upset) j.Exclamation.SetActive(p.Upset);
         j.ShowFace(p.Face);
+        j.HoldBoxBetweenHands();
+        j.Applied(p);
     }
 }

@@ -71,7 +71,7 @@ public static class PeopleBuilder
         // Named places on the pieces that are not objects of their own any more.
         Shapes.Point("Mouth", head, new Vector3(0, r * (1f + PeopleHeads.MouthHeight), 0.9f * r));
 
-        var (shoulderLeft, elbowLeft, _) = Arm("Left", torso, -1f, body, pieces);
+        var (shoulderLeft, elbowLeft, handLeft) = Arm("Left", torso, -1f, body, pieces);
         var (shoulderRight, elbowRight, hand) = Arm("Right", torso, 1f, body, pieces);
         var (hipLeft, kneeLeft) = Leg("Left", hips, -1f, body, pieces);
         var (hipRight, kneeRight) = Leg("Right", hips, 1f, body, pieces);
@@ -119,6 +119,10 @@ public static class PeopleBuilder
             j.Exclamation = exclamation;
             j.HipHeight = body.HipHeight;
             j.CarryRoll = CarryRoll(body);
+            j.BoxPoint = pizza;
+            j.HandLeft = handLeft.Transform;
+            j.HandRight = hand.Transform;
+            j.BoxFromHands = BoxFromHands(body);
             j.HeadRenderer = head.GetComponent<MeshRenderer>()!;
             j.Faces = pieces.Faces;
             j.Animator = animator;
@@ -299,6 +303,9 @@ public static class PeopleBuilder
         var shoulder = new Vector3(0, b.TorsoLength - 0.05f, 0);
         var elbow = shoulder + Vector3.Transform(new Vector3(0, -b.UpperArm, 0), Engine.Mathematics.MathEx.Euler(PeopleAnimations.CarryShoulder, 0, 0));
         var hand = elbow + Vector3.Transform(HandAt(b), Engine.Mathematics.MathEx.Euler(PeopleAnimations.CarryShoulder + PeopleAnimations.CarryElbow, 0, 0));
-        return new Vector3(0, hand.Y - KitchenTemplates.BoxHeight / 2, hand.Z - b.ArmRadius * 0.3f);
+        return new Vector3(0, hand.Y, hand.Z) + BoxFromHands(b);
     }
+
+    /// The carried box's point from the midpoint of the hands that hold it.
+    static Vector3 BoxFromHands(Body b) => new(0, -KitchenTemplates.BoxHeight / 2, -b.ArmRadius * 0.3f);
 }

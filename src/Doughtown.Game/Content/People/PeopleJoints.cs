@@ -1,3 +1,4 @@
+using System.Numerics;
 using Doughtown.Engine.Animation;
 using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
@@ -27,6 +28,12 @@ public sealed class PeopleJoints : Component
     public float HipHeight;
     /// How far the arms swing out while carrying a box, degrees, so the hands meet its sides.
     public float CarryRoll;
+    /// Where a carried box is held (the "HandPizza" point), the two hands that hold it, and the
+    /// point's place from the hands' midpoint in the person's level frame.
+    public Transform? BoxPoint;
+    public Transform HandLeft = null!;
+    public Transform HandRight = null!;
+    public Vector3 BoxFromHands;
     public Animator? Animator;
     /// The head's renderer and its mesh for each `PeopleFace`.
     public MeshRenderer HeadRenderer = null!;
@@ -41,7 +48,19 @@ public sealed class PeopleJoints : Component
 
     public PeopleFace Face { get; private set; }
 
+    // The pose last applied, so one that left the hands elsewhere can be given the carrying arms
+    // in the frame a box is handed over, after the animator has run.
+    PeopleAnimations.Pose _lastPose;
+
     protected override void Awake() => Animator ??= GetComponent<Animator>();
+
+    protected override void LateUpdate()
+    {
+        if (!_lastPose.HandsOnBox && HoldsBox) PeopleAnimations.Apply(this, _lastPose);
+    }
+
+    /// Called by `PeopleAnimations.Apply` with the pose as applied.
+    public void Applied(in PeopleAnimations.Pose pose) => _lastPose = pose;
 
     /// Shows the face a pose asks for, read against the visit's own state: a customer who has
     /// waited long enough for its ring to change colour looks annoyed; one carrying its paid
@@ -60,6 +79,33 @@ public sealed class PeopleJoints : Component
         if (HeadRenderer == null || (int)face >= Faces.Length || HeadRenderer.Mesh == Faces[(int)face]) return;
         Face = face;
         HeadRenderer.Mesh = Faces[(int)face];
+    }
+
+    /// Whether the box point holds something shown.
+    public bool HoldsBox
+    {
+        get
+        {
+            var point = BoxPoint;
+            if (point == null) return false;
+            for (int i = 0; i < point.ChildCount; i++)
+                if (point.GetChild(i).SceneObject.ActiveSelf) return true;
+            return false;
+        }
+    }
+
+    /// Keeps the box point between the hands wherever the pose has them, level and facing the way
+    /// the person faces: reaching out to a shelf or bending to the floor carries a held box along
+    /// instead of leaving it at the belly, where a leaning torso would dip it into the counter in
+    /// front. Kept there when empty too, so a box taken up flies to the hands, not to where they
+    /// last held one.
+    public void HoldBoxBetweenHands()
+    {
+        var point = BoxPoint;
+        if (point == null) return;
+        var level = Transform.Rotation;
+        var hands = (HandLeft.Position + HandRight.Position) * 0.5f;
+        point.SetPositionAndRotation(hands + Vector3.Transform(BoxFromHands, level), level);
     }
 
     Customer? Visit()

@@ -63,15 +63,8 @@ public static class StaffAnimations
     /// The people's walk; with a box, both forearms under it in front of the belly.
     static void WalkPose(SceneObject person, float t)
     {
-        PeopleAnimations.WalkPose(person, t);
         var j = person.GetComponent<PeopleJoints>();
-        if (j == null || !j.Flag(StaffCore.WithPizzaParameter)) return;
-        var p = default(Pose);
-        PeopleAnimations.Carrying(j, ref p);
-        j.ShoulderLeft.LocalRotation = MathEx.Euler(p.ShoulderLeftPitch, 0f, p.ShoulderLeftRoll);
-        j.ShoulderRight.LocalRotation = MathEx.Euler(p.ShoulderRightPitch, 0f, p.ShoulderRightRoll);
-        j.ElbowLeft.LocalRotation = MathEx.Euler(p.ElbowLeft, 0f, 0f);
-        j.ElbowRight.LocalRotation = MathEx.Euler(p.ElbowRight, 0f, 0f);
+        if (j != null) PeopleAnimations.Walking(j, t, j.Flag(StaffCore.WithPizzaParameter));
     }
 
     /// Bent over the table, the hands working in turn.
@@ -88,27 +81,28 @@ public static class StaffAnimations
         Apply(person, p);
     }
 
-    /// Down to the box and up again with it held in front.
+    /// Down to the box and up again with it held in front, the hands as wide as the box.
     static void GrabPose(SceneObject person, float t)
     {
         var p = Standing(t);
         float down = MathF.Sin(MathEx.Clamp01(t) * MathF.PI);
         p.TorsoPitch = 28f * down;
         p.HeadPitch = 10f * down;
-        p.ShoulderLeftPitch = p.ShoulderRightPitch = MathEx.Lerp(-38f, -70f, down);
-        p.ElbowLeft = p.ElbowRight = MathEx.Lerp(-48f, -15f, down);
-        Apply(person, p);
+        p.ShoulderLeftPitch = p.ShoulderRightPitch = MathEx.Lerp(PeopleAnimations.CarryShoulder, -70f, down);
+        p.ElbowLeft = p.ElbowRight = MathEx.Lerp(PeopleAnimations.CarryElbow, -15f, down);
+        Apply(person, p, carrying: true);
     }
 
-    /// The box held out and lowered, the arms coming back empty.
+    /// The box pushed out a hand's width over the shelf or the bin and let go of there (the
+    /// hands carry it, so it stays level above what it is put on), the arms coming back empty.
     static void PutPose(SceneObject person, float t)
     {
         var p = Standing(t);
         float out_ = MathF.Sin(MathEx.Clamp01(t) * MathF.PI);
-        p.TorsoPitch = 20f * out_;
-        p.ShoulderLeftPitch = p.ShoulderRightPitch = -38f - 40f * out_;
-        p.ElbowLeft = p.ElbowRight = -48f + 38f * out_;
-        Apply(person, p);
+        p.TorsoPitch = 6f * out_;
+        p.ShoulderLeftPitch = p.ShoulderRightPitch = PeopleAnimations.CarryShoulder - 14f * out_;
+        p.ElbowLeft = p.ElbowRight = PeopleAnimations.CarryElbow + 4f * out_;
+        Apply(person, p, carrying: true);
     }
 
     /// The right arm out over the counter to the customer's hand, then back.
@@ -165,9 +159,17 @@ public static class StaffAnimations
         KneeRight = 2f,
     };
 
-    static void Apply(SceneObject person, in Pose p)
+    static void Apply(SceneObject person, Pose p, bool carrying = false)
     {
         var j = person.GetComponent<PeopleJoints>();
-        if (j != null) PeopleAnimations.Apply(j, p);
+        if (j == null) return;
+        // The hands at the box's sides, as while walking with it.
+        if (carrying)
+        {
+            p.ShoulderLeftRoll = -j.CarryRoll;
+            p.ShoulderRightRoll = j.CarryRoll;
+            p.HandsOnBox = true;
+        }
+        PeopleAnimations.Apply(j, p);
     }
 }

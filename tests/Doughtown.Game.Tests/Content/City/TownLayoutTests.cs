@@ -29,8 +29,10 @@ public sealed class TownLayoutTests : IClassFixture<TownFixture>
             Assert.True(seat.Chair.IsChildOf(seat.Root.Transform));
             Assert.Equal(10, seat.Coins.Count);
             Assert.False(seat.Tips.ActiveSelf);
-            // The box and the tip lie on the table top, within its edge.
-            foreach (var onTable in new[] { seat.Pizza.Position, seat.Tips.Transform.Position })
+            // The box and the tip lie on the table top, within its edge (the box's point is the
+            // pizza's own, at the dough above the box's floor).
+            var boxFloor = seat.Pizza.Position - new Vector3(0f, KitchenTemplates.BoxBase + KitchenTemplates.DoughHeight / 2, 0f);
+            foreach (var onTable in new[] { boxFloor, seat.Tips.Transform.Position })
             {
                 var local = seat.Table.Transform.InverseTransformPoint(onTable);
                 Assert.InRange(local.Y, Measures.TableHeight - 0.01f, Measures.TableHeight + 0.02f);
