@@ -163,6 +163,18 @@ public sealed class TutorialStateTests
     }
 
     [Fact]
+    public void The_prices_task_s_arrow_hangs_over_the_tablet_the_player_must_use()
+    {
+        using var world = new TutorialWorld(id: TutorialTasks.Prices, step: 0);
+        world.Host.Frames(2);
+        var pointer = Assert.Single(world.Host.World.FindObjectsOfType<TutorialPointer>());
+        var tablet = world.Host.World.FindObjectOfType<PizzeriaOrderTerminalSettings>()!.Transform.Position;
+        var at = pointer.Transform.Position;
+        Assert.True(new System.Numerics.Vector2(at.X - tablet.X, at.Z - tablet.Z).Length() < 0.5f, $"arrow at {at}, tablet at {tablet}");
+        Assert.InRange(at.Y - tablet.Y, 0.2f, 1f);
+    }
+
+    [Fact]
     public void The_parts_direct_writes_raise_no_announcement_and_keep_the_value()
     {
         using var world = new TutorialWorld(id: TutorialTasks.Prices, step: 0, value: 3);

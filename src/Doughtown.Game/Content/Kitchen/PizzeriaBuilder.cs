@@ -386,7 +386,6 @@ public static class PizzeriaBuilder
         var screen = Shapes.Box("Screen", head, new Vector3(0.52f, 0.74f, Measures.MinimumThickness), Palette.ScreenGlow, new Vector3(0, 0, 0.045f));
         Shapes.Box("Card slot", head, new Vector3(0.2f, 0.04f, 0.05f), Palette.CounterTop, new Vector3(0, -0.34f, 0.06f));
         Shapes.Box("Crest", terminal, new Vector3(0.6f, 0.12f, 0.1f), Palette.Accent, new Vector3(0, 2.0f, 0.05f));
-        Shapes.Point("TutorialPoint", terminal, new Vector3(0, 2.3f, 0.1f));
         var queue = Queue(points, "OrderQueuePoint", new Vector3(6.45f, 0, TerminalZ), new Vector3(-1, 0, 0), 90f);
         return (terminal, screen, queue);
     }
@@ -398,7 +397,8 @@ public static class PizzeriaBuilder
         Shapes.Box("Frame", device, new Vector3(0.36f, 0.26f, 0.03f), Palette.CounterTop, new Vector3(0, 0, 0.015f)).WithCollider();
         Shapes.Box("Screen", device, new Vector3(0.3f, 0.2f, Measures.MinimumThickness), Palette.ScreenGlow, new Vector3(0, 0, 0.03f));
         Shapes.Box("Gear", device, new Vector3(0.06f, 0.06f, 0.02f), Palette.Accent, new Vector3(0.11f, 0.07f, 0.04f), new Vector3(0, 0, 45f));
-        Shapes.Point("TutorialPoint", device, new Vector3(0, 0.4f, 0.2f));
+        // The prices task's arrow: over the tablet, where the player has to go, not the terminal.
+        Shapes.Point("TutorialPoint", device, new Vector3(0, 0.6f, 0.2f));
         return device;
     }
 

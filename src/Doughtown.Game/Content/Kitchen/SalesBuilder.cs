@@ -45,7 +45,7 @@ public static class SalesBuilder
             t._welcomeScreen = kiosk.Welcome;
             t._orderScreen = kiosk.Order;
             t._doneScreen = kiosk.Done;
-            t._tutorialPoint = Child(layout.OrderTerminal, "TutorialPoint").Transform;
+            t._tutorialPoint = Child(layout.OrderTerminalSettings, "TutorialPoint").Transform;
             t._recipeViews = kiosk.Views;
         });
 
