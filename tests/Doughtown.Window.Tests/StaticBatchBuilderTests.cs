@@ -60,3 +60,85 @@ public sealed class StaticBatchBuilderTests
         }
     }
 }
+
+public sealed class StaticRangeTests
+{
+    static readonly MeshBuffers Ball = PrimitiveBuilder.Build(Mesh.Sphere(0.5f, 32));
+
+    [Fact]
+    public void Each_place_is_a_run_of_indices_bounding_its_own_parts()
+    {
+        var builder = new StaticBatchBuilder();
+        builder.NextRange(0);
+        builder.Add(Ball, Matrix4x4.CreateTranslation(0, 0, 0), Color.Red);
+        builder.Add(Ball, Matrix4x4.CreateTranslation(1, 0, 0), Color.Red);
+        builder.NextRange(1);
+        builder.Add(Ball, Matrix4x4.CreateTranslation(10, 0, 0), Color.Red);
+        // The same place again: the run goes on.
+        builder.NextRange(1);
+        builder.Add(Ball, Matrix4x4.CreateTranslation(11, 0, 0), Color.Red);
+
+        var chunk = Assert.Single(builder.Chunks);
+        Assert.Equal(2, chunk.Ranges.Count);
+        var (first, second) = (chunk.Ranges[0], chunk.Ranges[1]);
+        Assert.Equal((0, 2 * Ball.Indices.Count), (first.Start, first.Count));
+        Assert.Equal((first.Count, 2 * Ball.Indices.Count), (second.Start, second.Count));
+        Assert.Equal(chunk.Indices.Count, second.Start + second.Count);
+        Assert.Equal(-0.5f, first.Min.X, 3);
+        Assert.Equal(1.5f, first.Max.X, 3);
+        Assert.Equal(9.5f, second.Min.X, 3);
+        Assert.Equal(11.5f, second.Max.X, 3);
+        // Every index of a run names a vertex inside its bounds.
+        foreach (var range in chunk.Ranges)
+            for (int i = range.Start; i < range.Start + range.Count; i++)
+            {
+                var p = chunk.Positions[chunk.Indices[i]];
+                Assert.True(p.X >= range.Min.X - 1e-4f && p.X <= range.Max.X + 1e-4f);
+            }
+    }
+
+    // Three runs along x, at 0, 20 and 40 m; the eye at x = 20 looking along +x or −x.
+    [Theory]
+    [InlineData(1f, 3000, new[] { 20, 40 })]       // sees the last two: one draw from the second's start
+    [InlineData(-1f, 3000, new[] { 0, 20 })]
+    [InlineData(1f, 60, new[] { 20, 40 })]
+    public void A_chunk_draws_the_runs_the_view_sees(float look, int runIndices, int[] seenAt)
+    {
+        var ranges = new[]
+        {
+            new StaticRange(0, runIndices, new Vector3(-1, 0, -1), new Vector3(1, 1, 1)),
+            new StaticRange(runIndices, runIndices, new Vector3(19, 0, -1), new Vector3(21, 1, 1)),
+            new StaticRange(2 * runIndices, runIndices, new Vector3(39, 0, -1), new Vector3(41, 1, 1)),
+        };
+        var chunk = new StaticChunk(new Raylib_cs.Mesh { TriangleCount = runIndices }, new Vector3(-1, 0, -1), new Vector3(41, 1, 1), false, ranges);
+        var eye = new Vector3(19.5f + look * -0.4f, 0.5f, 0f);
+        var view = new Frustum(Matrix4x4.CreateLookAt(eye, eye + new Vector3(look, 0, 0), Vector3.UnitY) * Matrix4x4.CreatePerspectiveFieldOfView(1f, 16f / 9f, 0.1f, 100f));
+        var seen = new List<(int Start, int Count)>();
+
+        int total = chunk.SeenRanges(view, seen);
+
+        var expected = seenAt.Select(x => ranges[x / 20]).ToList();
+        Assert.Equal(expected.Sum(r => r.Count), total);
+        // Neighbouring runs are one draw.
+        Assert.Equal((expected[0].Start, expected.Sum(r => r.Count)), Assert.Single(seen));
+    }
+
+    [Fact]
+    public void Runs_far_apart_are_drawn_apart_and_near_ones_through_their_gap()
+    {
+        StaticRange At(int start, int count, float x) => new(start, count, new Vector3(x - 1, 0, -1), new Vector3(x + 1, 1, 1));
+        var eye = new Vector3(-5f, 0.5f, 0f);
+        var view = new Frustum(Matrix4x4.CreateLookAt(eye, eye + Vector3.UnitX, Vector3.UnitY) * Matrix4x4.CreatePerspectiveFieldOfView(1f, 16f / 9f, 0.1f, 100f));
+        var seen = new List<(int Start, int Count)>();
+        // The middle run lies behind the eye; the gap it leaves is wide, then narrow.
+        var wide = new StaticChunk(new Raylib_cs.Mesh { TriangleCount = 3000 }, default, default, false,
+            [At(0, 3000, 0f), At(3000, 3000, -20f), At(6000, 3000, 10f)]);
+        Assert.Equal(6000, wide.SeenRanges(view, seen));
+        Assert.Equal(new[] { (0, 3000), (6000, 3000) }, seen);
+
+        var narrow = new StaticChunk(new Raylib_cs.Mesh { TriangleCount = 3000 }, default, default, false,
+            [At(0, 3000, 0f), At(3000, StaticChunk.LeastGap - 3, -20f), At(3000 + StaticChunk.LeastGap - 3, 3000, 10f)]);
+        Assert.Equal(6000 + StaticChunk.LeastGap - 3, narrow.SeenRanges(view, seen));
+        Assert.Equal(new[] { (0, 6000 + StaticChunk.LeastGap - 3) }, seen);
+    }
+}

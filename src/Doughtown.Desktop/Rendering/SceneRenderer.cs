@@ -22,6 +22,8 @@ namespace Doughtown.Desktop.Rendering;
 public sealed unsafe class SceneRenderer : IDisposable
 {
     const int WorldTextPixels = 64;
+    // raylib's MAX_MATERIAL_MAPS.
+    const int MaterialMaps = 12;
     const int IdleFramesBeforeDrop = 300;
     // Triangles handed to the driver between flushes: enough for the rasterizer threads to have
     // work while the game thread submits the next ones, few enough that they start early.
@@ -57,6 +59,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly List<WorldText> _texts = new();
     readonly List<IWorldDrawable> _drawables = new();
     readonly List<(float, StaticBatches.Batch, int)> _visible = new();
+    readonly List<(int Start, int Count)> _ranges = new();
     readonly List<PointLight> _lamps = new();
     readonly List<ContactShadow> _blobs = new();
     readonly Vector4[] _lampPositions = new Vector4[ShaderSources.MaxLamps];
@@ -541,11 +544,64 @@ public sealed unsafe class SceneRenderer : IDisposable
             bool patterned = key.Texture != null && key.Texture == _static.SurfaceAtlas;
             var lit = Apply(patterned ? LitVariant.WorldSpace | LitVariant.Detail : LitVariant.WorldSpace, Colour.White, key.Texture, key.Own?.Emission ?? key.Emission, key.Unlit);
             if (patterned) lit.Program.Set(lit.Program.Location("tileParams"), new Vector2(_surfaceTile, 0.5f / key.Texture!.Width));
-            DrawMesh(batch.Meshes[m].Mesh, lit.Material, Matrix4x4.Identity);
-            Stats.StaticDraws++;
-            Stats.StaticTriangles += batch.Meshes[m].Mesh.TriangleCount;
-            Submitted(batch.Meshes[m].Mesh.TriangleCount);
+            var chunk = batch.Meshes[m];
+            int indices = chunk.SeenRanges(view, _ranges);
+            if (indices == chunk.Mesh.TriangleCount * 3)
+            {
+                DrawMesh(chunk.Mesh, lit.Material, Matrix4x4.Identity);
+                Stats.StaticDraws++;
+            }
+            else DrawRanges(chunk.Mesh, lit.Material, _ranges);
+            Stats.StaticTriangles += indices / 3;
+            Submitted(indices / 3);
         }
+    }
+
+    // Runs of a mesh's indices with what DrawMesh would bind (the material's shader, colour and
+    // textures, the view's matrices), which can only draw a mesh from its first index.
+    void DrawRanges(RlMesh mesh, RlMaterial material, List<(int Start, int Count)> ranges)
+    {
+        if (ranges.Count == 0) return;
+        var shader = material.Shader;
+        Rlgl.EnableShader(shader.Id);
+        int colour = shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
+        if (colour != -1)
+        {
+            var c = material.Maps[(int)MaterialMapIndex.Albedo].Color;
+            var value = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+            Rlgl.SetUniform(colour, &value, (int)ShaderUniformDataType.Vec4, 1);
+        }
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        if (shader.Locs[(int)ShaderLocationIndex.MatrixView] != -1) Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixView], view);
+        if (shader.Locs[(int)ShaderLocationIndex.MatrixProjection] != -1) Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixProjection], projection);
+        var model = Rlgl.GetMatrixTransform();
+        if (shader.Locs[(int)ShaderLocationIndex.MatrixModel] != -1) Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixModel], Raymath.MatrixIdentity());
+        if (shader.Locs[(int)ShaderLocationIndex.MatrixNormal] != -1) Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixNormal], Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        for (int i = 0; i < MaterialMaps; i++)
+        {
+            uint texture = material.Maps[i].Texture.Id;
+            if (texture == 0) continue;
+            Rlgl.ActiveTextureSlot(i);
+            Rlgl.EnableTexture(texture);
+            int slot = i;
+            Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.MapAlbedo + i], &slot, (int)ShaderUniformDataType.Int, 1);
+        }
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, view), projection));
+        for (int r = 0; r < ranges.Count; r++)
+        {
+            Rlgl.DrawVertexArrayElements(ranges[r].Start, ranges[r].Count, null);
+            Stats.StaticDraws++;
+        }
+        for (int i = 0; i < MaterialMaps; i++)
+        {
+            if (material.Maps[i].Texture.Id == 0) continue;
+            Rlgl.ActiveTextureSlot(i);
+            Rlgl.DisableTexture();
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
     }
 
     void DrawMovables()

@@ -22,6 +22,10 @@ public sealed class StaticBatchBuilder
         public readonly List<ushort> Indices = new();
         /// Vertices waiting for their ambient occlusion (`Shade`).
         public readonly List<ShadeAt> Shades = new();
+        /// Runs of the indices, each the parts of one place (`NextRange`), with their bounds, so
+        /// the renderer can leave out the runs outside the view.
+        public readonly List<StaticRange> Ranges = new();
+        internal int RangeId = -1;
         public int VertexCount => Positions.Count;
         /// World bounds of the chunk's vertices.
         public Vector3 Min = new(float.MaxValue);
@@ -31,8 +35,18 @@ public sealed class StaticBatchBuilder
     public readonly record struct ShadeAt(int Vertex, Vector3 Position, Vector3 Normal, int Owner);
 
     readonly List<Chunk> _chunks = new();
+    int _range, _place = int.MinValue;
 
     public IReadOnlyList<Chunk> Chunks => _chunks;
+
+    /// What is added from now on belongs to `place`: a place other than the last one's parts
+    /// starts runs of indices of its own.
+    public void NextRange(int place)
+    {
+        if (place == _place) return;
+        _place = place;
+        _range++;
+    }
 
     // A mesh's vertices in world space, and with occlusion the mesh cut up, before they join a chunk.
     readonly List<Vector3> _worldPositions = new();
@@ -84,12 +98,13 @@ public sealed class StaticBatchBuilder
         Chunk chunk = _chunks.Count > 0 ? _chunks[^1] : NewChunk();
         if (chunk.VertexCount + _positions.Count > MaxVerticesPerChunk) chunk = NewChunk();
         int start = chunk.VertexCount;
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
         for (int i = 0; i < _positions.Count; i++)
         {
             Vector3 p = _positions[i], n = _normals[i];
             chunk.Positions.Add(p);
-            chunk.Min = Vector3.Min(chunk.Min, p);
-            chunk.Max = Vector3.Max(chunk.Max, p);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
             chunk.Normals.Add(n);
             if (pattern is { } detail)
             {
@@ -107,12 +122,24 @@ public sealed class StaticBatchBuilder
                 chunk.Colours.Add(new Color(colour.R, colour.G, colour.B, (byte)255));
             }
         }
+        chunk.Min = Vector3.Min(chunk.Min, min);
+        chunk.Max = Vector3.Max(chunk.Max, max);
+        int first = chunk.Indices.Count;
         for (int t = 0; t + 2 < _indices.Count; t += 3)
         {
             chunk.Indices.Add((ushort)(start + _indices[t]));
             chunk.Indices.Add((ushort)(start + _indices[flip ? t + 2 : t + 1]));
             chunk.Indices.Add((ushort)(start + _indices[flip ? t + 1 : t + 2]));
         }
+        int added = chunk.Indices.Count - first;
+        if (added == 0) return;
+        if (chunk.RangeId != _range || chunk.Ranges.Count == 0)
+        {
+            chunk.Ranges.Add(new StaticRange(first, 0, min, max));
+            chunk.RangeId = _range;
+        }
+        var range = chunk.Ranges[^1];
+        chunk.Ranges[^1] = new StaticRange(range.Start, range.Count + added, Vector3.Min(range.Min, min), Vector3.Max(range.Max, max));
     }
 
     /// Writes the light each vertex keeps into its colour's alpha. One pass after a batch's

@@ -17,6 +17,8 @@ public sealed class StaticBatches : IDisposable
 {
     /// Side of a cell in metres; objects wider than half a cell go to the batch's large chunks.
     public const float CellSize = 12f;
+    /// Side of the places a cell's chunk is cut into (runs of its indices), metres.
+    public const float PlaceSize = 4f;
 
     public sealed class Batch
     {
@@ -37,6 +39,9 @@ public sealed class StaticBatches : IDisposable
     readonly AmbientOcclusion _occlusion = new();
     readonly List<StaticBatchBuilder.Chunk> _shading = new();
     readonly Dictionary<MeshRenderer, int> _owners = new(ReferenceEqualityComparer.Instance);
+    // Each member's cell (by first use; the large parts last), place in it and index, in that order.
+    readonly List<(int Cell, int Place, int Member)> _placed = new();
+    readonly Dictionary<(int, int), int> _cellIndex = new();
 
     public StaticBatches(MeshLibrary meshes) => _meshes = meshes;
 
@@ -146,25 +151,45 @@ public sealed class StaticBatches : IDisposable
         var cells = new Dictionary<(int, int), StaticBatchBuilder>();
         var order = new List<(int, int)>();
         var large = new StaticBatchBuilder();
-        foreach (var renderer in batch.Members)
+        // Each cell's parts go in place by place, so each place is one run of the cell's indices.
+        _placed.Clear();
+        for (int i = 0; i < batch.Members.Count; i++)
         {
+            var renderer = batch.Members[i];
+            var world = RaylibSpace.MirrorMatrix(renderer.Transform.LocalToWorld);
+            Vector3 half = renderer.Mesh.HalfExtents * Abs(renderer.Transform.LossyScale);
+            if (MathF.Max(half.X, MathF.Max(half.Y, half.Z)) > CellSize * 0.5f)
+            {
+                _placed.Add((int.MaxValue, 0, i));
+                continue;
+            }
+            Vector3 centre = Vector3.Transform(RaylibSpace.Point(renderer.Mesh.LocalCentre), world);
+            var cell = ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
+            if (!cells.TryGetValue(cell, out var builder))
+            {
+                builder = new StaticBatchBuilder();
+                cells[cell] = builder;
+                order.Add(cell);
+                _cellIndex[cell] = order.Count - 1;
+            }
+            int places = (int)(CellSize / PlaceSize);
+            int px = Math.Clamp((int)MathF.Floor((centre.X - cell.Item1 * CellSize) / PlaceSize), 0, places - 1);
+            int pz = Math.Clamp((int)MathF.Floor((centre.Z - cell.Item2 * CellSize) / PlaceSize), 0, places - 1);
+            // Back and forth along the rows, so neighbouring places are neighbouring runs and a
+            // view's share of a cell is more often one run than several.
+            int place = pz * places + (pz % 2 == 0 ? px : places - 1 - px);
+            _placed.Add((_cellIndex[cell], place, i));
+        }
+        _cellIndex.Clear();
+        _placed.Sort();
+        foreach (var (cellIndex, place, member) in _placed)
+        {
+            var renderer = batch.Members[member];
+            var builder = cellIndex == int.MaxValue ? large : cells[order[cellIndex]];
+            builder.NextRange(place);
             var buffers = _meshes.Buffers(renderer.Mesh);
             var c = renderer.Material.Colour;
             var world = RaylibSpace.MirrorMatrix(renderer.Transform.LocalToWorld);
-            Vector3 half = renderer.Mesh.HalfExtents * Abs(renderer.Transform.LossyScale);
-            StaticBatchBuilder builder;
-            if (MathF.Max(half.X, MathF.Max(half.Y, half.Z)) > CellSize * 0.5f) builder = large;
-            else
-            {
-                Vector3 centre = Vector3.Transform(RaylibSpace.Point(renderer.Mesh.LocalCentre), world);
-                var cell = ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
-                if (!cells.TryGetValue(cell, out builder!))
-                {
-                    builder = new StaticBatchBuilder();
-                    cells[cell] = builder;
-                    order.Add(cell);
-                }
-            }
             SurfaceDetail? pattern = batch.Key.Texture != null && batch.Key.Texture == SurfaceAtlas && renderer.Material.Texture == null
                 ? renderer.Material.Detail ?? new SurfaceDetail(Vector2.Zero, 1f) : null;
             // Unlit parts show no light to take away.
@@ -189,9 +214,10 @@ public sealed class StaticBatches : IDisposable
         foreach (var chunk in builder.Chunks)
         {
             var mesh = MeshUpload.Upload(chunk.Positions, chunk.Normals, chunk.Uvs, chunk.Indices, chunk.Colours, chunk.Tiles.Count > 0 ? chunk.Tiles : null);
-            if (!MeshUpload.IsEmpty(mesh)) batch.Meshes.Add(new StaticChunk(mesh, chunk.Min, chunk.Max, isLarge));
+            if (!MeshUpload.IsEmpty(mesh)) batch.Meshes.Add(new StaticChunk(mesh, chunk.Min, chunk.Max, isLarge, [.. chunk.Ranges]));
         }
     }
+
 
     static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
 
