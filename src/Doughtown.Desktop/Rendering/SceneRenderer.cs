@@ -53,6 +53,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly SelectionOutline _outline = new();
 
     readonly MovableBatches _movable = new();
+    readonly RoomVisibility _rooms = new();
     readonly List<MeshRenderer> _moving = new();
     readonly List<(float, MeshRenderer)> _transparent = new();
     readonly List<MeshRenderer> _outlined = new();
@@ -90,7 +91,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        _static = new StaticBatches(_meshes);
+        _static = new StaticBatches(_meshes, _rooms);
         _depth = ShaderProgram.Compile("shadow depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         _depthInstanced = ShaderProgram.Compile("shadow depth instanced", ShaderSources.DepthInstancedVertex, ShaderSources.DepthFragment, instanced: true);
         _sky = ShaderProgram.Compile("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
@@ -165,6 +166,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         // colour buffer back for nothing, a per-pixel cost on a CPU renderer.
         Rlgl.DisableColorBlend();
         var view = ViewFrustum(camera, width, height, near, far);
+        _rooms.Prepare(_viewPosition, _viewProjection);
         bool shadows = sun != null && settings.Shadows != ShadowQuality.Off && EnsureShadowMap((int)settings.Shadows);
         _shadowsOn = shadows;
         if (shadows && _shadow!.NeedsStaticRedraw(_camera.Position, sunDirection, _static.Rebuilds))
@@ -224,6 +226,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _texts.Clear();
         _lamps.Clear();
         _blobs.Clear();
+        _rooms.Clear();
 
         var objects = world.Objects;
         for (int i = 0; i < objects.Count; i++)
@@ -247,6 +250,13 @@ public sealed unsafe class SceneRenderer : IDisposable
                         break;
                     case ContactShadow blob when blob.Enabled:
                         _blobs.Add(blob);
+                        break;
+                    case VisibilityRoom room when room.Enabled:
+                        _rooms.AddRoom(RaylibSpace.Point(room.Min), RaylibSpace.Point(room.Max));
+                        break;
+                    case WallOpening opening when opening.Enabled:
+                        var at = opening.Transform;
+                        _rooms.AddOpening(RaylibSpace.Point(at.Position), RaylibSpace.Direction(at.Right) * (opening.Size.X * 0.5f), RaylibSpace.Direction(at.Up) * (opening.Size.Y * 0.5f));
                         break;
                 }
             }
@@ -286,7 +296,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var mesh = renderer.Mesh;
             var world = RaylibSpace.MirrorMatrix(renderer.Transform.LocalToWorld);
             var (min, max) = MovableBatches.Bounds(mesh, world);
-            bool seen = view.Intersects(min, max);
+            bool seen = view.Intersects(min, max) && _rooms.Seen(min, max, _rooms.RoomOf(min, max));
             bool casting = shadows && renderer.CastShadows && light.Intersects(min, max)
                 && (seen || MovableBatches.ShadowCanReach(view, min, max, sunDirection));
             if (!seen && !casting) continue;
@@ -545,7 +555,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var lit = Apply(patterned ? LitVariant.WorldSpace | LitVariant.Detail : LitVariant.WorldSpace, Colour.White, key.Texture, key.Own?.Emission ?? key.Emission, key.Unlit);
             if (patterned) lit.Program.Set(lit.Program.Location("tileParams"), new Vector2(_surfaceTile, 0.5f / key.Texture!.Width));
             var chunk = batch.Meshes[m];
-            int indices = chunk.SeenRanges(view, _ranges);
+            int indices = chunk.SeenRanges(view, _ranges, _rooms);
             if (indices == chunk.Mesh.TriangleCount * 3)
             {
                 DrawMesh(chunk.Mesh, lit.Material, Matrix4x4.Identity);

@@ -35,16 +35,17 @@ public sealed class StaticBatchBuilder
     public readonly record struct ShadeAt(int Vertex, Vector3 Position, Vector3 Normal, int Owner);
 
     readonly List<Chunk> _chunks = new();
-    int _range, _place = int.MinValue;
+    int _range, _place = int.MinValue, _room = RoomVisibility.Always;
 
     public IReadOnlyList<Chunk> Chunks => _chunks;
 
-    /// What is added from now on belongs to `place`: a place other than the last one's parts
-    /// starts runs of indices of its own.
-    public void NextRange(int place)
+    /// What is added from now on belongs to `place` and `room` (`RoomVisibility.RoomOf`): another
+    /// place or room than the last one's parts starts runs of indices of its own.
+    public void NextRange(int place, int room = RoomVisibility.Always)
     {
-        if (place == _place) return;
+        if (place == _place && room == _room) return;
         _place = place;
+        _room = room;
         _range++;
     }
 
@@ -135,11 +136,11 @@ public sealed class StaticBatchBuilder
         if (added == 0) return;
         if (chunk.RangeId != _range || chunk.Ranges.Count == 0)
         {
-            chunk.Ranges.Add(new StaticRange(first, 0, min, max));
+            chunk.Ranges.Add(new StaticRange(first, 0, min, max, _room));
             chunk.RangeId = _range;
         }
         var range = chunk.Ranges[^1];
-        chunk.Ranges[^1] = new StaticRange(range.Start, range.Count + added, Vector3.Min(range.Min, min), Vector3.Max(range.Max, max));
+        chunk.Ranges[^1] = range with { Count = range.Count + added, Min = Vector3.Min(range.Min, min), Max = Vector3.Max(range.Max, max) };
     }
 
     /// Writes the light each vertex keeps into its colour's alpha. One pass after a batch's

@@ -39,11 +39,20 @@ public sealed class StaticBatches : IDisposable
     readonly AmbientOcclusion _occlusion = new();
     readonly List<StaticBatchBuilder.Chunk> _shading = new();
     readonly Dictionary<MeshRenderer, int> _owners = new(ReferenceEqualityComparer.Instance);
-    // Each member's cell (by first use; the large parts last), place in it and index, in that order.
-    readonly List<(int Cell, int Place, int Member)> _placed = new();
+    // Each member's cell (by first use; the large parts last), place in it, room and index, in that order.
+    readonly List<(int Cell, int Place, int Room, int Member)> _placed = new();
     readonly Dictionary<(int, int), int> _cellIndex = new();
 
-    public StaticBatches(MeshLibrary meshes) => _meshes = meshes;
+    readonly RoomVisibility? _rooms;
+    long _roomsBuilt;
+
+    /// `rooms`, when given, holds this frame's rooms when EndFrame runs: each part's run of
+    /// indices knows its room, and new rooms merge every batch anew.
+    public StaticBatches(MeshLibrary meshes, RoomVisibility? rooms = null)
+    {
+        _meshes = meshes;
+        _rooms = rooms;
+    }
 
     public IReadOnlyList<Batch> Batches => _ordered;
     /// The surface atlas plain static parts share with the patterned ones (null: none).
@@ -101,6 +110,12 @@ public sealed class StaticBatches : IDisposable
     public void EndFrame()
     {
         _stale.Clear();
+        long rooms = _rooms?.Signature ?? 0;
+        if (rooms != _roomsBuilt)
+        {
+            _roomsBuilt = rooms;
+            foreach (var batch in _ordered) batch.BuiltSignature = -1;
+        }
         bool occludersReady = false;
         foreach (var batch in _ordered)
         {
@@ -151,16 +166,18 @@ public sealed class StaticBatches : IDisposable
         var cells = new Dictionary<(int, int), StaticBatchBuilder>();
         var order = new List<(int, int)>();
         var large = new StaticBatchBuilder();
-        // Each cell's parts go in place by place, so each place is one run of the cell's indices.
+        // Each cell's parts go in place by place and room by room, so each is one run of the cell's indices.
         _placed.Clear();
         for (int i = 0; i < batch.Members.Count; i++)
         {
             var renderer = batch.Members[i];
             var world = RaylibSpace.MirrorMatrix(renderer.Transform.LocalToWorld);
             Vector3 half = renderer.Mesh.HalfExtents * Abs(renderer.Transform.LossyScale);
+            var (low, high) = MovableBatches.Bounds(renderer.Mesh, world);
+            int room = _rooms?.RoomOf(low, high) ?? RoomVisibility.Always;
             if (MathF.Max(half.X, MathF.Max(half.Y, half.Z)) > CellSize * 0.5f)
             {
-                _placed.Add((int.MaxValue, 0, i));
+                _placed.Add((int.MaxValue, 0, room, i));
                 continue;
             }
             Vector3 centre = Vector3.Transform(RaylibSpace.Point(renderer.Mesh.LocalCentre), world);
@@ -178,15 +195,15 @@ public sealed class StaticBatches : IDisposable
             // Back and forth along the rows, so neighbouring places are neighbouring runs and a
             // view's share of a cell is more often one run than several.
             int place = pz * places + (pz % 2 == 0 ? px : places - 1 - px);
-            _placed.Add((_cellIndex[cell], place, i));
+            _placed.Add((_cellIndex[cell], place, room, i));
         }
         _cellIndex.Clear();
         _placed.Sort();
-        foreach (var (cellIndex, place, member) in _placed)
+        foreach (var (cellIndex, place, room, member) in _placed)
         {
             var renderer = batch.Members[member];
             var builder = cellIndex == int.MaxValue ? large : cells[order[cellIndex]];
-            builder.NextRange(place);
+            builder.NextRange(place, room);
             var buffers = _meshes.Buffers(renderer.Mesh);
             var c = renderer.Material.Colour;
             var world = RaylibSpace.MirrorMatrix(renderer.Transform.LocalToWorld);

@@ -15,13 +15,14 @@ public readonly record struct StaticChunk(RlMesh Mesh, Vector3 Min, Vector3 Max,
 
     public Vector3 Centre => (Min + Max) * 0.5f;
 
-    /// The runs of indices the view sees, neighbours joined, into `seen` (cleared first); the
-    /// number of indices they hold, which is the whole mesh's when nothing could be left out.
-    public int SeenRanges(in Frustum view, List<(int Start, int Count)> seen)
+    /// The runs of indices the view sees (through the rooms' openings, when given), neighbours
+    /// joined, into `seen` (cleared first); the number of indices they hold, which is the whole
+    /// mesh's when nothing could be left out.
+    public int SeenRanges(in Frustum view, List<(int Start, int Count)> seen, RoomVisibility? rooms = null)
     {
         seen.Clear();
         int whole = Mesh.TriangleCount * 3;
-        if (Ranges.Length <= 1)
+        if (Ranges.Length == 0 || Ranges.Length == 1 && (rooms == null || Ranges[0].Room == RoomVisibility.Always))
         {
             seen.Add((0, whole));
             return whole;
@@ -30,6 +31,7 @@ public readonly record struct StaticChunk(RlMesh Mesh, Vector3 Min, Vector3 Max,
         foreach (var range in Ranges)
         {
             if (!view.Intersects(range.Min, range.Max)) continue;
+            if (rooms != null && !rooms.Seen(range.Min, range.Max, range.Room)) continue;
             if (seen.Count > 0 && range.Start - (seen[^1].Start + seen[^1].Count) < LeastGap)
             {
                 var open = seen[^1];
@@ -44,5 +46,6 @@ public readonly record struct StaticChunk(RlMesh Mesh, Vector3 Min, Vector3 Max,
     }
 }
 
-/// A run of a chunk's indices (from `Start`, `Count` long) and the bounds of its vertices.
-public readonly record struct StaticRange(int Start, int Count, Vector3 Min, Vector3 Max);
+/// A run of a chunk's indices (from `Start`, `Count` long), the bounds of its vertices and the
+/// room they are in (`RoomVisibility.RoomOf`).
+public readonly record struct StaticRange(int Start, int Count, Vector3 Min, Vector3 Max, int Room = RoomVisibility.Always);

@@ -14,6 +14,14 @@ public static class HomeBuilder
     const float T = Measures.WallThickness;
     const float DoorX = -2.2f;
 
+    /// The room inside the walls, floor to ceiling, in world space.
+    public static (Vector3 Min, Vector3 Max) InteriorBounds(Transform home)
+    {
+        var a = home.TransformPoint(new Vector3(-Width / 2 + T, 0f, T));
+        var b = home.TransformPoint(new Vector3(Width / 2 - T, Measures.CeilingHeight, Depth - T));
+        return (Vector3.Min(a, b), Vector3.Max(a, b));
+    }
+
     public static HomeLayout Build(SceneObject parent, Vector3 at, float yaw, float gardenDepth, List<TownFloor> floors)
     {
         var home = Shapes.Group("Home", parent, at, yaw);
@@ -47,6 +55,7 @@ public static class HomeBuilder
         var entranceEnd = Shapes.Point("HomeEntranceEndPoint", home, new Vector3(DoorX, 0, 1.3f));
         var exitEnd = Shapes.Point("HomeExitEndPoint", home, new Vector3(DoorX, 0, -1.4f), 180f);
 
+        home.AddComponent<VisibilityRoom>(r => (r.Min, r.Max) = InteriorBounds(home.Transform));
         var interior = Shapes.Group("HomeInterior", home);
         var wardrobe = Wardrobe(interior, new Vector3(3.2f, 0, Depth - T - 0.32f));
         var wardrobePoint = Shapes.Point("WardrobeStandPoint", home, new Vector3(3.2f, 0, Depth - 1.6f));

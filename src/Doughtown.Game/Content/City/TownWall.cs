@@ -24,6 +24,9 @@ public static class TownWall
             if (hole.Bottom > 0f) Piece(wall, ref piece, hole.Start, hole.End, 0f, hole.Bottom, thickness, material);
             if (hole.Top < height) Piece(wall, ref piece, hole.Start, hole.End, hole.Top, height, thickness, material);
             if (hole.Glazed) panes.Add(Window(wall, hole, thickness, frame));
+            // What a room's drawing sees through; the renderer finds the room it opens.
+            var opening = Shapes.Point($"{wall.Name} opening {piece}", wall, new Vector3((hole.Start + hole.End) / 2, (hole.Bottom + hole.Top) / 2, 0));
+            opening.SceneObject.AddComponent<WallOpening>(o => o.Size = new Vector2(hole.Width, hole.Top - hole.Bottom));
             x = hole.End;
         }
         if (x < length) Piece(wall, ref piece, x, length, 0f, height, thickness, material);

@@ -93,6 +93,7 @@ public static class WarehouseJobBuilder
     static void HighBays(WarehouseLayout hall)
     {
         var (min, max) = WarehouseBuilder.InteriorBounds(hall.Root.Transform);
+        hall.Root.AddComponent<VisibilityRoom>(r => (r.Min, r.Max) = (min, max));
         var glows = NightLightsBuilder.ForWarehouse(hall, min, max);
         hall.Root.AddComponent<NightLights>(n =>
         {

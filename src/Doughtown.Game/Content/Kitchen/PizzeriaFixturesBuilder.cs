@@ -51,6 +51,7 @@ public static class PizzeriaFixturesBuilder
             if (Interface.Instance is { } ui) ui.Windows.PizzeriaName = PizzeriaNameWindowBuilder.Build(ui.SceneObject);
 
             var pizzeria = layout.Root.AddComponent<Pizzeria>();
+            layout.Root.AddComponent<VisibilityRoom>(r => (r.Min, r.Max) = PizzeriaBuilder.InteriorBounds(layout.Root.Transform));
             layout.Root.AddComponent<NightLights>(n =>
             {
                 n._glows = lights.Glows;
