@@ -67,7 +67,7 @@ public sealed class BusStop : InteractableCore
     void MovePlayer()
     {
         if (!IsAlive) return;
-        Player.Instance?.ForceMoveToPoint(endPoint);
+        Player.Instance?.ArriveAt(endPoint);
         GameSounds.Play(World, Cue.BusLeaves, endPoint.Position);
     }
 

@@ -67,7 +67,7 @@ public sealed class CarManager : Singleton<CarManager>
         if (player != null)
         {
             var marker = car.GetComponentInChildren<CarExitTrigger>();
-            if (marker != null) player.ForceMoveToPoint(StandPoint(car, marker.Transform));
+            if (marker != null) player.ArriveAt(StandPoint(car, marker.Transform));
             player.SceneObject.SetActive(true);
         }
         foreach (var obj in inCarActiveObjects) obj.SetActive(false);

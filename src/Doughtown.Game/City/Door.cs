@@ -70,7 +70,7 @@ public sealed class Door : InteractableCore
             var loader = Saves.JobTutorials.GetTutorialData(JobType.LoaderDriver);
             if (!loader.TutorialComplete) loader.TutorialCurrentId = LoaderTutorial.BusId;
         }
-        Player.Instance?.ForceMoveToPoint(endPoint);
+        Player.Instance?.ArriveAt(endPoint);
         // Shut behind the player, on the side it came out.
         GameSounds.Play(World, Cue.DoorClose, endPoint.Position);
     }

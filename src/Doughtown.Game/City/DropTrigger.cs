@@ -36,7 +36,7 @@ public sealed class DropTrigger : Component
     {
         if (!IsAlive) return;
         loader.Transform.SetPositionAndRotation(loaderPoint.Position, loaderPoint.Rotation);
-        Player.Instance?.ForceMoveToPoint(playerPoint);
+        Player.Instance?.ArriveAt(playerPoint);
         _inProcess = false;
     }
 }

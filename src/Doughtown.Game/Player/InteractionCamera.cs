@@ -32,7 +32,9 @@ public sealed class InteractionCamera : Singleton<InteractionCamera>
     InteractableCore? _lastInteractionObject;
     Dictionary<Collider, InteractableCore?> _interactionObjectsCache = null!;
     Vector3 _startPosition;
-    Vector3 _startRotation;
+    // The eyes' pitch when a station took the view over, given back with it.
+    Vector3 _returnRotation;
+    bool _away;
     float _defaultFOV;
     PhysicsWorld _physics = null!;
     Tween? _positionTween;
@@ -53,7 +55,7 @@ public sealed class InteractionCamera : Singleton<InteractionCamera>
         // Destroyed colliders compare equal to each other; keys must stay distinct by reference.
         _interactionObjectsCache = new Dictionary<Collider, InteractableCore?>(ReferenceEqualityComparer.Instance);
         _startPosition = Transform.LocalPosition;
-        _startRotation = Transform.LocalEulerAngles;
+        _returnRotation = Transform.LocalEulerAngles;
         MyCamera = Camera.Main ?? GetComponent<Camera>() ?? throw new InvalidOperationException($"'{Name}' finds no main camera.");
         _defaultFOV = MyCamera.FieldOfView;
         _physics = World.GetSystem<PhysicsWorld>();
@@ -127,19 +129,24 @@ public sealed class InteractionCamera : Singleton<InteractionCamera>
     // ---- camera moves -----------------------------------------------------------------------
 
     /// Glides to `point`'s world position and rotation (the short way) over `duration` seconds.
+    /// The first move away remembers how the eyes were tilted, for `MoveToDefaultPoint`.
     public void MoveToPoint(Transform point, float duration)
     {
         KillMoves();
+        if (!_away) _returnRotation = Transform.LocalEulerAngles;
+        _away = true;
         _positionTween = Transform.DoMove(point.Position, duration);
         _rotationTween = Transform.DoRotate(point.EulerAngles, duration);
     }
 
-    /// Glides back to the local pose behind the eyes; `onComplete` runs when the position arrives.
+    /// Glides back behind the eyes, tilted as they were when the view was taken over (the player
+    /// looks again where it looked before the close-up); `onComplete` runs when the position arrives.
     public void MoveToDefaultPoint(float duration, Action? onComplete = null)
     {
         KillMoves();
+        _away = false;
         _positionTween = Transform.DoLocalMove(_startPosition, duration).OnComplete(onComplete);
-        _rotationTween = Transform.DoLocalRotate(_startRotation, duration);
+        _rotationTween = Transform.DoLocalRotate(_returnRotation, duration);
     }
 
     public void DoFOV(float value, float duration) => MyCamera.DoFieldOfView(value, duration);

@@ -21,7 +21,16 @@ public sealed class Player : Singleton<Player>
         base.Awake();
     }
 
-    /// Puts the player exactly at `point`'s position, facing its rotation; the camera's pitch stays.
+    /// Puts the player somewhere new (a door, the bus, out of a vehicle): at `point`, facing its
+    /// way with the view level, as one arrives anywhere, not still tilted at what was used to go.
+    public void ArriveAt(Engine.Scene.Transform point)
+    {
+        ForceMoveToPoint(point);
+        GetComponentInChildren<PlayerLook>()?.Level();
+    }
+
+    /// Puts the player exactly at `point`'s position, facing its rotation; the camera's pitch stays
+    /// (a station gives the view back from where it stood).
     public void ForceMoveToPoint(Engine.Scene.Transform point)
     {
         // A switched-off controller does not push the body back out of whatever it was touching;

@@ -16,6 +16,13 @@ public sealed class PlayerLook : Component
 
     protected override void Awake() => _player = GetComponentInParent<Player>();
 
+    /// Looks straight ahead.
+    public void Level()
+    {
+        xRot = 0f;
+        Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+    }
+
     protected override void LateUpdate()
     {
         float mouseX = input.MouseX;
