@@ -1,11 +1,13 @@
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
+using Doughtown.Game.Books;
 using Doughtown.Game.FirstPerson;
 
 namespace Doughtown.Game.Desktop;
 
 /// On the first start, once the player first has the walking view, a line on how to play with
-/// the current keys; shown once ever (remembered in settings.json).
+/// the current keys; shown once ever (remembered in settings.json). Reads the day's report to
+/// step aside for its card.
 public sealed class FirstStartHint : Component
 {
     public const float ShowTime = 10f;
@@ -31,8 +33,9 @@ public sealed class FirstStartHint : Component
         if (_shownFor >= 0f)
         {
             // A window opened over the walking view hides the line (it would cover the window) and
-            // holds its time; it comes back when the player walks again.
-            bool covered = _input == null || _input.WantsPointer || PauseMenu.IsPaused(World);
+            // holds its time; it comes back when the player walks again. So does the day's report
+            // standing aside as a card, which lies where the line does.
+            bool covered = _input == null || _input.WantsPointer || PauseMenu.IsPaused(World) || BooksReportWindow.Current is { Opened: true };
             if (_panel.ActiveSelf == covered) _panel.SetActive(!covered);
             if (covered) return;
             // Keys rebound in the menu while the line waited show when it comes back.

@@ -1,4 +1,9 @@
+using System.Numerics;
 using Doughtown.Engine.Input;
+using Doughtown.Engine.Scene;
+using Doughtown.Engine.Testing;
+using Doughtown.Engine.UI;
+using Doughtown.Game.Content;
 using Doughtown.Game.Books;
 using Doughtown.Game.Content.Books;
 using Doughtown.Game.Content.Guide;
@@ -103,6 +108,42 @@ public sealed class BooksReportTests
         }
         Assert.False(report.Opened);
         Assert.False(report._view.ActiveSelf);
+    }
+
+    /// With the touch controls the card stands aside of the run, jump and use buttons: a player
+    /// would tap buttons hidden under it, through it, for as long as it shows.
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void With_the_touch_controls_the_card_covers_none_of_their_buttons(int width, int height)
+    {
+        using var host = new TestHost();
+        ReturningPlayer.Seed(host.DataDirectory, store =>
+        {
+            store.SetInt("TutorialStep", 3);
+            store.SetInt("TutorialCurrentId", TutorialTasks.Sales);
+        });
+        GameWorldBuilder.Build(host.World, host.DataDirectory, PlayerInput.Controller.Mobile);
+        host.World.Input.ScreenSize = new Vector2(width, height);
+        host.Frames(2);
+        var report = BooksReportWindow.Current!;
+        report.Show();
+        host.Frame();
+        Assert.True(report._aside.ActiveInHierarchy, "The card does not show.");
+
+        var card = report._aside.GetComponent<RectTransform>()!.GetWorldRect();
+        // The use button shows only while something is aimed at; it is covered all the same then.
+        var hud = host.World.FindObjectsOfType<RectTransform>().First(r => r.SceneObject.Name == "PlayerControls");
+        var controls = hud.GetComponentsInChildren<RectTransform>(includeInactive: true).Where(r => r.SceneObject.Name is "Run" or "Jump" or "InteractButton").ToList();
+        Assert.Equal(3, controls.Count);
+        foreach (var control in controls)
+        {
+            var button = control.GetWorldRect();
+            bool apart = button.X >= card.XMax || button.XMax <= card.X || button.Y >= card.YMax || button.YMax <= card.Y;
+            Assert.True(apart, $"At {width}×{height} the card {card} lies over {control.SceneObject.Name} {button}.");
+        }
+        Assert.True(card.X >= 0f && card.XMax <= width && card.Y >= 0f && card.YMax <= height, $"The card {card} leaves the {width}×{height} screen.");
     }
 
     /// Over a station the report holds the keys: the Return that closes it confirms nothing at the till.

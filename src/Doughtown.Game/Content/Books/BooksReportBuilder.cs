@@ -3,7 +3,9 @@ using Doughtown.Engine.Rendering;
 using Doughtown.Engine.Scene;
 using Doughtown.Engine.UI;
 using Doughtown.Game.Books;
+using Doughtown.Game.Content.FirstPerson;
 using Doughtown.Game.Content.Screens;
+using Doughtown.Game.FirstPerson;
 using Doughtown.Game.Screens;
 using static Doughtown.Game.Content.Screens.InterfaceWidgets;
 
@@ -29,6 +31,9 @@ public static class BooksReportBuilder
     /// The card shown aside while a tutorial runs: bottom right, clear of the view's centre and the HUD.
     public static readonly Vector2 CardSize = new(680f, 250f);
     public static readonly Vector2 CardOffset = new(-40f, 150f);
+    /// With the touch controls the bottom-right corner is the run, jump and use buttons': the card
+    /// stands left of them, so none lies hidden under it.
+    public static readonly Vector2 TouchCardOffset = new(-PlayerHudBuilder.TouchButtonsWidth - InterfaceStyle.Margin, 150f);
 
     static readonly Colour TitleBar = Colour.FromHex("#1E2430");
     static readonly Colour Muted = Colour.FromHex("#5A6472");
@@ -99,7 +104,8 @@ public static class BooksReportBuilder
             InterfaceStyle.SmallText, Muted, Alignment.MiddleRight);
         _ = close;
 
-        var aside = Element("Aside", view, new(1f, 0f), CardOffset, CardSize);
+        bool touch = canvas.World.FindObjectOfType<PlayerInput>(includeInactive: true)?.Controls == PlayerInput.Controller.Mobile;
+        var aside = Element("Aside", view, new(1f, 0f), touch ? TouchCardOffset : CardOffset, CardSize);
         Picture(aside, InterfaceSprites.LightPanel, Colour.White);
         Picture(Element("Stripe", aside, LeftMiddle, new(0f, 0f), new(10f, CardSize.Y - 24f)), InterfaceSprites.Bar, InterfaceStyle.Accent);
         var cardTitle = OneLine(Label("Title", aside, TopLeft, new(Margin, -16f), new(CardSize.X - 2 * Margin, 50f), "", InterfaceStyle.BodyText,

@@ -21,6 +21,8 @@ public static class PlayerHudBuilder
     public const float TouchButtonSize = 168f;
     public const float SmallTouchButtonSize = 132f;
     public const float JoystickSize = 260f;
+    /// How far in from the right edge the touch scheme's run, jump and use buttons reach.
+    public const float TouchButtonsWidth = InterfaceStyle.Margin + 40f + 2 * SmallTouchButtonSize + 36f;
     public const float JoystickHandleSize = 112f;
     public static readonly Vector2 InfoPanel = new(640f, 64f);
     /// Below the crosshair, where the eye already is.
