@@ -150,19 +150,19 @@ public sealed class LooksTests
     }
 
     [Fact]
-    public void The_face_follows_the_mood_by_swapping_the_head_s_mesh()
+    public void The_face_follows_the_mood_by_swapping_the_face_s_mesh()
     {
         using var host = new TestHost();
         var rig = Person(host);
-        var head = rig.Joints.HeadRenderer;
+        var face = rig.Joints.FaceRenderer;
         Assert.Equal(4, rig.Joints.Faces.Distinct().Count());
 
         host.Frames(10);
         Assert.Equal("Idle", rig.Animator.CurrentStateName);
-        Assert.Same(rig.Joints.Faces[(int)PeopleFace.Neutral], head.Mesh);
+        Assert.Same(rig.Joints.Faces[(int)PeopleFace.Neutral], face.Mesh);
 
         Play(host, rig, "NegativeReaction", 0.3f);
-        Assert.Same(rig.Joints.Faces[(int)PeopleFace.Annoyed], head.Mesh);
+        Assert.Same(rig.Joints.Faces[(int)PeopleFace.Annoyed], face.Mesh);
 
         Play(host, rig, "Eating", 0.05f);
         var seen = new HashSet<PeopleFace>();
@@ -170,13 +170,39 @@ public sealed class LooksTests
         {
             host.Frame();
             seen.Add(rig.Joints.Face);
-            Assert.Same(rig.Joints.Faces[(int)rig.Joints.Face], head.Mesh);
+            Assert.Same(rig.Joints.Faces[(int)rig.Joints.Face], face.Mesh);
         }
         Assert.Equal(new[] { PeopleFace.Pleased, PeopleFace.Eating }, seen.Order().ToArray());
 
         // Walking off after the meal, still content.
         Play(host, rig, "Walk", 0.3f);
         Assert.Equal(PeopleFace.Pleased, rig.Joints.Face);
+    }
+
+    [Fact]
+    public void Every_look_s_face_sits_on_the_front_of_its_skull_and_looks_of_one_hair_colour_share_it()
+    {
+        using var host = new TestHost();
+        var byHair = new Dictionary<Material, Mesh>();
+        foreach (var look in PeopleLooks.Customers)
+        {
+            var rig = PeopleBuilder.Build(host.World, null, look, PeopleAnimations.Customer());
+            var head = rig.Joints.Head;
+            var face = rig.Joints.FaceRenderer;
+            // The skull's centre is one radius above the neck; the mouth's point is 0.9 radii in front.
+            float r = Find(head, "Mouth")!.LocalPosition.Z / 0.9f;
+            foreach (var mesh in rig.Joints.Faces)
+                foreach (var local in mesh.Geometry!.Vertices)
+                {
+                    var onHead = head.InverseTransformPoint(face.Transform.TransformPoint(local));
+                    var fromCentre = onHead - new Vector3(0, r, 0);
+                    Assert.InRange(fromCentre.Length(), 0.85f * r, 1.2f * r);
+                    Assert.True(fromCentre.Z > 0.4f * r, $"{look.Name}'s face reaches round to {fromCentre / r} head radii");
+                }
+            Assert.False(face.CastShadows);
+            if (byHair.TryGetValue(look.Hair, out var shared)) Assert.Same(shared, rig.Joints.Faces[0]);
+            else byHair[look.Hair] = rig.Joints.Faces[0];
+        }
     }
 
     [Fact]

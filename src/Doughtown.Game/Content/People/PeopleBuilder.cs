@@ -32,7 +32,7 @@ public static class PeopleBuilder
 
     /// The seven rigid pieces of a person, each merged into one mesh of the colour atlas; the left
     /// and right limbs are alike and share theirs.
-    sealed record Pieces(Mesh Hips, Mesh Torso, Mesh[] Faces, Mesh Shoulder, Mesh Elbow, Mesh Hip, Mesh Knee);
+    sealed record Pieces(Mesh Hips, Mesh Torso, Mesh Head, Mesh[] Faces, Mesh Shoulder, Mesh Elbow, Mesh Hip, Mesh Knee);
 
     // A look is built the same every time, so every customer, staff member or courier of one look
     // shares its meshes and the renderer draws them together.
@@ -67,7 +67,11 @@ public static class PeopleBuilder
 
         var hips = Piece("Hips", root, new Vector3(0, body.HipHeight, 0), pieces.Hips);
         var torso = Piece("Torso", hips, Vector3.Zero, pieces.Torso);
-        var head = Piece("Head", torso, new Vector3(0, torsoLength + NeckLength, 0), pieces.Faces[(int)PeopleFace.Neutral]);
+        var head = Piece("Head", torso, new Vector3(0, torsoLength + NeckLength, 0), pieces.Head);
+        // Made for a head of radius 1. Its shadow would fall inside the head's own.
+        var face = Piece("Face", head, Vector3.Zero, pieces.Faces[(int)PeopleFace.Neutral]);
+        face.Transform.LocalScale = new Vector3(r);
+        face.GetComponent<MeshRenderer>()!.CastShadows = false;
         // Named places on the pieces that are not objects of their own any more.
         Shapes.Point("Mouth", head, new Vector3(0, r * (1f + PeopleHeads.MouthHeight), 0.9f * r));
 
@@ -123,7 +127,7 @@ public static class PeopleBuilder
             j.HandLeft = handLeft.Transform;
             j.HandRight = hand.Transform;
             j.BoxFromHands = BoxFromHands(body);
-            j.HeadRenderer = head.GetComponent<MeshRenderer>()!;
+            j.FaceRenderer = face.GetComponent<MeshRenderer>()!;
             j.Faces = pieces.Faces;
             j.Animator = animator;
         });
@@ -173,7 +177,7 @@ public static class PeopleBuilder
         lock (PiecesByLook)
         {
             if (PiecesByLook.TryGetValue(body.Look, out var cached)) return cached;
-            var pieces = new Pieces(HipsPiece(body), TorsoPiece(body), PeopleHeads.Build(body.Look, body.HeadRadius), ShoulderPiece(body), ElbowPiece(body), HipPiece(body), KneePiece(body));
+            var pieces = new Pieces(HipsPiece(body), TorsoPiece(body), PeopleHeads.Build(body.Look, body.HeadRadius), PeopleHeads.Faces(body.Look.Hair), ShoulderPiece(body), ElbowPiece(body), HipPiece(body), KneePiece(body));
             PiecesByLook[body.Look] = pieces;
             return pieces;
         }

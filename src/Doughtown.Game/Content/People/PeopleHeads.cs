@@ -6,12 +6,13 @@ using static Doughtown.Game.Content.People.PeopleLook;
 
 namespace Doughtown.Game.Content.People;
 
-/// A person's head, one merged mesh per face (`PeopleFace`): the skull with ears and nose, eyes,
-/// brows in the hair's colour and a mouth that show the mood, hair shaped over the skull (a cap of
-/// hair tilted back from the forehead, with buns, tails, locks or curls on it), a beanie or a cap,
-/// and glasses resting on the nose with their arms back to the ears. The head's centre is one
-/// radius above the neck; features are placed on the skull's surface by their offset from its
-/// centre in head radii.
+/// A person's head: the skull with ears and nose, hair shaped over it (a cap of hair tilted back
+/// from the forehead, with buns, tails, locks or curls on it), a beanie or a cap, and glasses
+/// resting on the nose with their arms back to the ears, one merged mesh per look; and the face
+/// (eyes, brows in the hair's colour and a mouth that show the mood) as a small mesh of its own
+/// per `PeopleFace` and brow colour, made for a head of radius 1 and shared by every look, so a
+/// change of mood swaps only the face. The head's centre is one radius above the neck; features
+/// are placed on the skull's surface by their offset from its centre in head radii.
 public static class PeopleHeads
 {
     public static readonly Material Mouth = new("Mouth", Colour.FromHex("#9A3B33"));
@@ -20,24 +21,40 @@ public static class PeopleHeads
     /// Height of the mouth above the head's centre, in head radii (the eating hand goes there).
     public const float MouthHeight = -0.44f;
 
-    public static Mesh[] Build(PeopleLook look, float r)
+    static readonly Dictionary<Material, Mesh[]> FacesByBrows = new(ReferenceEqualityComparer.Instance);
+
+    /// The skull, hair and what is worn on the head, for a head of radius `r`.
+    public static Mesh Build(PeopleLook look, float r) => Head(look, r).ToMesh();
+
+    /// The face for each `PeopleFace` (indexed by it) with brows in `brows`, for a head of
+    /// radius 1: placed on the head's joint scaled by the head's radius, it sits on the skull
+    /// as if made with it. Made once per brow colour.
+    public static Mesh[] Faces(Material brows)
     {
-        var faces = Enum.GetValues<PeopleFace>();
-        var meshes = new Mesh[faces.Length];
-        foreach (var face in faces) meshes[(int)face] = Head(look, r, face).ToMesh();
-        return meshes;
+        lock (FacesByBrows)
+        {
+            if (FacesByBrows.TryGetValue(brows, out var made)) return made;
+            var faces = Enum.GetValues<PeopleFace>();
+            var meshes = new Mesh[faces.Length];
+            foreach (var face in faces)
+            {
+                var parts = new MergedParts();
+                Eyes(parts, 1f);
+                Brows(parts, brows, 1f, face);
+                MouthOf(parts, 1f, face);
+                meshes[(int)face] = parts.ToMesh();
+            }
+            return FacesByBrows[brows] = meshes;
+        }
     }
 
-    static MergedParts Head(PeopleLook look, float r, PeopleFace face)
+    static MergedParts Head(PeopleLook look, float r)
     {
         var centre = new Vector3(0, r, 0);
         var parts = new MergedParts().Sphere(r, look.Skin, centre, 12);
         foreach (float side in new[] { -1f, 1f })
             parts.Ellipsoid(new Vector3(0.1f, 0.2f, 0.15f) * r, look.Skin, centre + new Vector3(side * 0.97f * r, 0f, -0.02f * r), default, 6);
         parts.Sphere(0.16f * r, look.Skin, OnSkull(r, 0f, -0.1f), 6);
-        Eyes(parts, r);
-        Brows(parts, look, r, face);
-        MouthOf(parts, r, face);
         Hair(parts, look, r);
         switch (look.Detail)
         {
@@ -55,7 +72,7 @@ public static class PeopleHeads
             parts.Ellipsoid(new Vector3(0.1f, 0.14f, 0.06f) * r, PeopleLooks.Eyes, OnSkull(r, side * 0.34f, 0.1f), Facing(side * 0.34f, 0.1f), 8);
     }
 
-    static void Brows(MergedParts parts, PeopleLook look, float r, PeopleFace face)
+    static void Brows(MergedParts parts, Material hair, float r, PeopleFace face)
     {
         // Height over the eyes and the tilt of the outer end (up > 0): drawn down and in when
         // annoyed, raised and arched when pleased.
@@ -69,7 +86,7 @@ public static class PeopleHeads
         foreach (float side in new[] { -1f, 1f })
         {
             var turn = Facing(side * 0.34f, height);
-            parts.Ellipsoid(new Vector3(0.19f, 0.06f, 0.05f) * r, look.Hair, OnSkull(r, side * 0.34f, height, 0.02f),
+            parts.Ellipsoid(new Vector3(0.19f, 0.06f, 0.05f) * r, hair, OnSkull(r, side * 0.34f, height, 0.02f),
                 turn with { Z = side * tilt }, 6);
         }
     }

@@ -35,8 +35,8 @@ public sealed class PeopleJoints : Component
     public Transform HandRight = null!;
     public Vector3 BoxFromHands;
     public Animator? Animator;
-    /// The head's renderer and its mesh for each `PeopleFace`.
-    public MeshRenderer HeadRenderer = null!;
+    /// The face's renderer (on the head) and its mesh for each `PeopleFace`.
+    public MeshRenderer FaceRenderer = null!;
     public Mesh[] Faces = [];
     /// The face a pose asks for when it asks for none (staff look pleased at work).
     public PeopleFace RestingFace = PeopleFace.Neutral;
@@ -76,9 +76,9 @@ public sealed class PeopleJoints : Component
             else if (_fed || customer?.PizzaInHands != null) face = PeopleFace.Pleased;
             else face = RestingFace;
         }
-        if (HeadRenderer == null || (int)face >= Faces.Length || HeadRenderer.Mesh == Faces[(int)face]) return;
+        if (FaceRenderer == null || (int)face >= Faces.Length || FaceRenderer.Mesh == Faces[(int)face]) return;
         Face = face;
-        HeadRenderer.Mesh = Faces[(int)face];
+        FaceRenderer.Mesh = Faces[(int)face];
     }
 
     /// Whether the box point holds something shown.
