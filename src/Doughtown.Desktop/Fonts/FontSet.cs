@@ -140,6 +140,8 @@ public sealed unsafe class FontSet : IDisposable
         }
         else SetTextureFilter(font.Texture, TextureFilter.Point);
         FreeGlyphImages(font);
+        // Each stays for the run: a long session's log tells which sizes its memory went to.
+        Log.Info($"Font atlas for {size} px: {font.Texture.Width}×{font.Texture.Height}, {_bySize.Count + 1} in all");
         return new FontAtlas(font, owned: true);
     }
 

@@ -27,6 +27,32 @@ public static unsafe class NativeHeap
         return NativeLibrary.TryGetExport(libc, "malloc_trim", out var address) ? (delegate* unmanaged<nuint, int>)address : null;
     }
 
+    // glibc's struct mallinfo2: every field a size_t.
+    [StructLayout(LayoutKind.Sequential)]
+    struct MallInfo2
+    {
+        public nuint Arena, OrdBlocks, SmallBlocks, MappedBlocks, MappedBytes, Unused1, FastFreeBytes, InUseBytes, FreeBytes, KeepCost;
+    }
+
+    static readonly delegate* unmanaged<MallInfo2> Info = ResolveInfo();
+
+    static delegate* unmanaged<MallInfo2> ResolveInfo()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        if (!NativeLibrary.TryLoad("libc.so.6", out var libc)) return null;
+        return NativeLibrary.TryGetExport(libc, "mallinfo2", out var address) ? (delegate* unmanaged<MallInfo2>)address : null;
+    }
+
+    /// Bytes the C heap hands out now (its own mappings for large blocks included), and bytes it
+    /// holds free between them; nulls where the C library cannot say. Walks every arena: for
+    /// measuring, not for a frame.
+    public static (long InUse, long Free)? Usage()
+    {
+        if (Info == null) return null;
+        var info = Info();
+        return ((long)(info.InUseBytes + info.MappedBytes), (long)(info.FreeBytes + info.FastFreeBytes));
+    }
+
     /// Trims on a worker thread at start and then every `interval`, called once a frame.
     public sealed class Schedule(TimeSpan interval)
     {

@@ -5,7 +5,7 @@ using RlMesh = Raylib_cs.Mesh;
 
 namespace Doughtown.Desktop.Rendering;
 
-/// Copies CPU triangles into a raylib mesh and uploads it (static buffers).
+/// Copies CPU triangles into a raylib mesh and uploads it (static buffers), keeping no CPU copy of the vertices.
 public static unsafe class MeshUpload
 {
     // White vertex colours on every mesh: DrawMeshInstanced leaves a missing colour attribute at
@@ -49,7 +49,27 @@ public static unsafe class MeshUpload
             for (int k = 0; k < colours.Count; k++) c[k] = colours[k];
         }
         UploadMesh(ref mesh, false);
+        ReleaseCpuCopy(ref mesh);
         return mesh;
+    }
+
+    // The driver keeps its own copy of static buffers and drawing reads only those, so raylib's
+    // copy of the vertices would only sit in the C heap for the run (about 40 bytes a vertex, and
+    // the town's static batches have a quarter of a million). The indices stay: DrawMesh and
+    // DrawMeshInstanced draw by index only while the mesh still has them (SelectionOutlineTests
+    // shows it). UnloadMesh frees what is left and skips the nulls.
+    static void ReleaseCpuCopy(ref RlMesh mesh)
+    {
+        MemFree(mesh.Vertices);
+        MemFree(mesh.Normals);
+        MemFree(mesh.TexCoords);
+        MemFree(mesh.TexCoords2);
+        MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.TexCoords2 = null;
+        mesh.Colors = null;
     }
 
     public static bool IsEmpty(in RlMesh mesh) => mesh.VaoId == 0 || mesh.VertexCount == 0;

@@ -35,6 +35,7 @@ public sealed class AutopilotRun : IDisposable
     int _faults;
     long _residentAfterFirstMinute = -1;
     long _heapAfterFirstMinute = -1;
+    int _minutesLogged;
     bool _quitAsked;
 
     AutopilotRun(World world, DesktopHost host, TownLayout town, double minutes)
@@ -99,6 +100,14 @@ public sealed class AutopilotRun : IDisposable
             _residentAfterFirstMinute = Environment.WorkingSet;
             // The managed heap after a full collection, to tell a leak from a heap that grew.
             _heapAfterFirstMinute = GC.GetTotalMemory(forceFullCollection: true);
+            Log.Info("Memory after the first minute: " + Bench.MemoryReport.Line());
+            _minutesLogged = 1;
+        }
+        // Every minute after, so a soak's log shows what grew and when.
+        else if (_minutesLogged > 0 && elapsed.TotalMinutes >= _minutesLogged + 1)
+        {
+            _minutesLogged++;
+            Log.Info($"Memory after minute {_minutesLogged}: " + Bench.MemoryReport.Line());
         }
         if (_quitAsked || elapsed < _length) return;
         _quitAsked = true;
@@ -108,6 +117,7 @@ public sealed class AutopilotRun : IDisposable
     /// The figures: minutes played, what was done, faults logged, resident memory (MB).
     public string Report()
     {
+        Log.Info("Memory at the end: " + Bench.MemoryReport.Line());
         double end = Environment.WorkingSet / 1048576.0;
         double first = _residentAfterFirstMinute < 0 ? double.NaN : _residentAfterFirstMinute / 1048576.0;
         double growth = double.IsNaN(first) ? double.NaN : (end - first) / first * 100.0;

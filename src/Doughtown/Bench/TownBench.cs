@@ -150,6 +150,7 @@ public static class TownBench
                 output.WriteLine();
             }
             output.WriteLine(string.Format(CultureInfo.InvariantCulture, "First frame {0:F2} s after the bench started (the busy run-in left out); resident memory {1:F0} MB at the end.", firstFrame, resident / (1024.0 * 1024.0)));
+            output.WriteLine("Memory at the end: " + MemoryReport.Line());
             // The goals are for 1280×720; at a larger size, half the frame rate.
             double goal = host.Window.Width * host.Window.Height > 1280 * 720 ? 60 : 120;
             double mostDraws = results.Max(r => r.Draws);

@@ -43,7 +43,7 @@ public sealed class MergedPartsTests
     }
 
     [Fact]
-    public void A_person_is_seven_meshes_that_everyone_of_the_same_look_shares()
+    public void A_person_is_eight_meshes_that_everyone_of_the_same_look_shares()
     {
         using var host = new TestHost();
         var look = PeopleLooks.Customers[2];
@@ -57,7 +57,7 @@ public sealed class MergedPartsTests
                 if (renderer.Material == ColourAtlas.Material) meshes.Add(renderer.Mesh);
                 else Assert.Equal(PeopleLooks.Alarm, renderer.Material);
             }
-        Assert.Equal(7, meshes.Count);
+        Assert.Equal(8, meshes.Count);
     }
 
     [Fact]
