@@ -142,3 +142,47 @@ public sealed class StaticRangeTests
         Assert.Equal(new[] { (0, 6000 + StaticChunk.LeastGap - 3) }, seen);
     }
 }
+
+public sealed class SmallDressingTests
+{
+    [Fact]
+    public void Small_parts_keep_runs_of_their_own_that_know_their_largest_part()
+    {
+        var crumb = PrimitiveBuilder.Build(Mesh.Box(0.04f, 0.02f, 0.04f));
+        var tray = PrimitiveBuilder.Build(Mesh.Box(0.4f, 0.05f, 0.3f));
+        var builder = new StaticBatchBuilder();
+        builder.NextRange(0);
+        builder.Add(tray, Matrix4x4.Identity, Color.Red);
+        builder.NextRange(0, RoomVisibility.Always, 0.04f);
+        builder.Add(crumb, Matrix4x4.Identity, Color.Red);
+        builder.NextRange(0, RoomVisibility.Always, 0.05f);
+        builder.Add(crumb, Matrix4x4.CreateScale(1.25f), Color.Red);
+        // Much smaller: a run of its own, left out nearer the eye.
+        builder.NextRange(0, RoomVisibility.Always, 0.02f);
+        builder.Add(crumb, Matrix4x4.CreateScale(0.5f), Color.Red);
+
+        var ranges = Assert.Single(builder.Chunks).Ranges;
+        Assert.Equal(new[] { 0f, 0.05f, 0.02f }, ranges.Select(r => r.Detail));
+        Assert.Equal(2 * crumb.Indices.Count, ranges[1].Count);
+        Assert.Equal(crumb.Indices.Count, ranges[2].Count);
+    }
+
+    [Theory]
+    [InlineData(20f, true)]   // 5 cm at 20 m: over one and a half pixels of 1.6 mrad
+    [InlineData(30f, false)]  // at 30 m: about one pixel, left out
+    public void Small_dressing_is_left_out_where_it_would_be_a_speck(float distance, bool drawn)
+    {
+        StaticRange At(int start, float x, float detail) => new(start, 3000, new Vector3(x - 0.03f, 0, -0.03f), new Vector3(x + 0.03f, 0.05f, 0.03f), RoomVisibility.Always, detail);
+        // A tray's crumbs and, beside them, a part as small that is not dressing.
+        var chunk = new StaticChunk(new Raylib_cs.Mesh { TriangleCount = 2000 }, default, default, false, [At(0, distance, 0.05f), At(3000, distance + 0.1f, 0f)]);
+        var eye = new Vector3(0, 0.02f, 0);
+        var view = new Frustum(Matrix4x4.CreateLookAt(eye, eye + Vector3.UnitX, Vector3.UnitY) * Matrix4x4.CreatePerspectiveFieldOfView(1f, 16f / 9f, 0.1f, 100f));
+        var seen = new List<(int Start, int Count)>();
+
+        int total = chunk.SeenRanges(view, seen, null, eye, 0.0016f);
+
+        Assert.Equal(drawn ? 6000 : 3000, total);
+        // With no pixel size given, nothing is left out for being small.
+        Assert.Equal(6000, chunk.SeenRanges(view, seen));
+    }
+}

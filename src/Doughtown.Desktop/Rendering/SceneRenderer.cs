@@ -76,6 +76,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     Vector3 _viewPosition;
     Camera3D _camera;
     Matrix4x4 _viewProjection;
+    float _pixelAngle;
     Rectangle _outlineBox;
     long _frameNumber;
     bool _shadowsOn;
@@ -526,6 +527,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var view = Matrix4x4.CreateLookAt(_camera.Position, _camera.Target, _camera.Up);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(fov, (float)width / height, near, far);
         _viewProjection = view * projection;
+        _pixelAngle = 2f * MathF.Tan(fov * 0.5f) / height;
         return new Frustum(_viewProjection);
     }
 
@@ -555,7 +557,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var lit = Apply(patterned ? LitVariant.WorldSpace | LitVariant.Detail : LitVariant.WorldSpace, Colour.White, key.Texture, key.Own?.Emission ?? key.Emission, key.Unlit);
             if (patterned) lit.Program.Set(lit.Program.Location("tileParams"), new Vector2(_surfaceTile, 0.5f / key.Texture!.Width));
             var chunk = batch.Meshes[m];
-            int indices = chunk.SeenRanges(view, _ranges, _rooms);
+            int indices = chunk.SeenRanges(view, _ranges, _rooms, _viewPosition, _pixelAngle);
             if (indices == chunk.Mesh.TriangleCount * 3)
             {
                 DrawMesh(chunk.Mesh, lit.Material, Matrix4x4.Identity);

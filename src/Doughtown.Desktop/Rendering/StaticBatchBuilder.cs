@@ -36,16 +36,27 @@ public sealed class StaticBatchBuilder
 
     readonly List<Chunk> _chunks = new();
     int _range, _place = int.MinValue, _room = RoomVisibility.Always;
+    float _detail;
 
     public IReadOnlyList<Chunk> Chunks => _chunks;
 
-    /// What is added from now on belongs to `place` and `room` (`RoomVisibility.RoomOf`): another
-    /// place or room than the last one's parts starts runs of indices of its own.
-    public void NextRange(int place, int room = RoomVisibility.Always)
+    /// Small set dressing goes in runs by size (under 3, 6 and 12 cm across; 0 for the rest), so
+    /// a tray's crumbs are left out nearer the eye than the pieces beside them.
+    public static int DetailKind(float detail) => detail <= 0f ? 0 : detail < 0.03f ? 1 : detail < 0.06f ? 2 : 3;
+
+    /// What is added from now on belongs to `place` and `room` (`RoomVisibility.RoomOf`), and is
+    /// small set dressing `detail` metres across at most (0 for anything else): another place,
+    /// room or size (`DetailKind`) than the last one's parts starts runs of indices of its own.
+    public void NextRange(int place, int room = RoomVisibility.Always, float detail = 0f)
     {
-        if (place == _place && room == _room) return;
+        if (place == _place && room == _room && DetailKind(detail) == DetailKind(_detail))
+        {
+            _detail = MathF.Max(_detail, detail);
+            return;
+        }
         _place = place;
         _room = room;
+        _detail = detail;
         _range++;
     }
 
@@ -136,11 +147,11 @@ public sealed class StaticBatchBuilder
         if (added == 0) return;
         if (chunk.RangeId != _range || chunk.Ranges.Count == 0)
         {
-            chunk.Ranges.Add(new StaticRange(first, 0, min, max, _room));
+            chunk.Ranges.Add(new StaticRange(first, 0, min, max, _room, _detail));
             chunk.RangeId = _range;
         }
         var range = chunk.Ranges[^1];
-        chunk.Ranges[^1] = range with { Count = range.Count + added, Min = Vector3.Min(range.Min, min), Max = Vector3.Max(range.Max, max) };
+        chunk.Ranges[^1] = range with { Count = range.Count + added, Min = Vector3.Min(range.Min, min), Max = Vector3.Max(range.Max, max), Detail = MathF.Max(range.Detail, _detail) };
     }
 
     /// Writes the light each vertex keeps into its colour's alpha. One pass after a batch's

@@ -19,6 +19,9 @@ public sealed class StaticBatches : IDisposable
     public const float CellSize = 12f;
     /// Side of the places a cell's chunk is cut into (runs of its indices), metres.
     public const float PlaceSize = 4f;
+    /// Parts smaller than this across are small set dressing (toppings in their trays, a
+    /// condiment's cap): runs of their own, left out where the eye is too far to see them.
+    public const float SmallPart = 0.12f;
 
     public sealed class Batch
     {
@@ -39,8 +42,9 @@ public sealed class StaticBatches : IDisposable
     readonly AmbientOcclusion _occlusion = new();
     readonly List<StaticBatchBuilder.Chunk> _shading = new();
     readonly Dictionary<MeshRenderer, int> _owners = new(ReferenceEqualityComparer.Instance);
-    // Each member's cell (by first use; the large parts last), place in it, room and index, in that order.
-    readonly List<(int Cell, int Place, int Room, int Member)> _placed = new();
+    // Each member's cell (by first use; the large parts last), place in it, room, size of small
+    // set dressing and index, in that order; and how small a small one is.
+    readonly List<(int Cell, int Place, int Room, int Small, int Member, float Detail)> _placed = new();
     readonly Dictionary<(int, int), int> _cellIndex = new();
 
     readonly RoomVisibility? _rooms;
@@ -175,9 +179,11 @@ public sealed class StaticBatches : IDisposable
             Vector3 half = renderer.Mesh.HalfExtents * Abs(renderer.Transform.LossyScale);
             var (low, high) = MovableBatches.Bounds(renderer.Mesh, world);
             int room = _rooms?.RoomOf(low, high) ?? RoomVisibility.Always;
+            float across = MathF.Max(high.X - low.X, MathF.Max(high.Y - low.Y, high.Z - low.Z));
+            float detail = across < SmallPart ? across : 0f;
             if (MathF.Max(half.X, MathF.Max(half.Y, half.Z)) > CellSize * 0.5f)
             {
-                _placed.Add((int.MaxValue, 0, room, i));
+                _placed.Add((int.MaxValue, 0, room, 0, i, 0f));
                 continue;
             }
             Vector3 centre = Vector3.Transform(RaylibSpace.Point(renderer.Mesh.LocalCentre), world);
@@ -195,15 +201,16 @@ public sealed class StaticBatches : IDisposable
             // Back and forth along the rows, so neighbouring places are neighbouring runs and a
             // view's share of a cell is more often one run than several.
             int place = pz * places + (pz % 2 == 0 ? px : places - 1 - px);
-            _placed.Add((_cellIndex[cell], place, room, i));
+            _placed.Add((_cellIndex[cell], place, room, StaticBatchBuilder.DetailKind(detail), i, detail));
         }
         _cellIndex.Clear();
         _placed.Sort();
-        foreach (var (cellIndex, place, room, member) in _placed)
+
+        foreach (var (cellIndex, place, room, _, member, detail) in _placed)
         {
             var renderer = batch.Members[member];
             var builder = cellIndex == int.MaxValue ? large : cells[order[cellIndex]];
-            builder.NextRange(place, room);
+            builder.NextRange(place, room, detail);
             var buffers = _meshes.Buffers(renderer.Mesh);
             var c = renderer.Material.Colour;
             var world = RaylibSpace.MirrorMatrix(renderer.Transform.LocalToWorld);
