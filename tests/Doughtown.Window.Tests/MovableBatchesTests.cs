@@ -78,6 +78,29 @@ public sealed class MovableBatchesTests
     }
 
     [Fact]
+    public void A_chunk_knows_the_box_and_lamps_of_what_it_shows_and_not_of_what_only_casts()
+    {
+        using var batches = new MovableBatches();
+        var material = new Material("plain", Colour.White);
+        batches.BeginFrame();
+        batches.Add(Box, Matrix4x4.CreateTranslation(0, 0, 0), material, Part.SeenOnly, null, new Vector3(-0.5f), new Vector3(0.5f), 0b001);
+        batches.Add(Box, Matrix4x4.CreateTranslation(10, 0, 0), material, Part.SeenAndCasting, null, new Vector3(9.5f, -0.5f, -0.5f), new Vector3(10.5f, 0.5f, 0.5f), 0b100);
+        batches.Add(Box, Matrix4x4.CreateTranslation(40, 0, 0), material, Part.CastingOnly, null, new Vector3(39.5f, -0.5f, -0.5f), new Vector3(40.5f, 3f, 0.5f), 0b010);
+        batches.Layout();
+
+        var chunk = Assert.Single(Assert.Single(batches.Batches).Chunks);
+        Assert.Equal(new Vector3(-0.5f), chunk.SeenMin);
+        Assert.Equal(new Vector3(10.5f, 0.5f, 0.5f), chunk.SeenMax);
+        Assert.Equal(0b101, chunk.SeenLamps);
+
+        // A frame that shows nothing of it leaves no lamps over from the last.
+        batches.BeginFrame();
+        batches.Add(Box, Matrix4x4.Identity, material, Part.CastingOnly, null, new Vector3(-0.5f), new Vector3(0.5f), 0b1111);
+        batches.Layout();
+        Assert.Equal(0, chunk.SeenLamps);
+    }
+
+    [Fact]
     public void Draws_split_by_texture_glow_and_unlit_but_not_by_colour()
     {
         using var batches = new MovableBatches();

@@ -81,6 +81,7 @@ public sealed class WindowSmokeTests
             // Without a sound card the native audio libraries say nothing; the game says it once.
             Assert.DoesNotContain("ALSA lib", output);
             Assert.DoesNotContain("AUDIO:", output);
+            Assert.DoesNotContain("did not compile", output);
             var image = PngImage.Read(shot);
             Assert.Equal((1280, 720), (image.Width, image.Height));
 
@@ -161,6 +162,8 @@ public sealed class WindowSmokeTests
             string report = Assert.Single(output.Split('\n'), l => l.StartsWith("autopilot:", StringComparison.Ordinal));
             Assert.Contains(" faults=0 ", report);
             Assert.DoesNotContain("[error]", output);
+            // The town's lamps, fog and shadows each take a shader variant of their own.
+            Assert.DoesNotContain("did not compile", output);
             // Walked with the keys towards the sign; how far depends on the frame rate a loaded
             // machine gives, so a few metres is all that is asked.
             double walked = double.Parse(report.Split(" walked_m=")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);

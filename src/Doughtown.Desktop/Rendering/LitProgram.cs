@@ -9,11 +9,12 @@ namespace Doughtown.Desktop.Rendering;
 /// so a draw sets only what changed.
 public sealed unsafe class LitProgram : IDisposable
 {
-    public LitProgram(LitVariant variant)
+    public LitProgram(LitVariant variant, int lamps = 0)
     {
         Variant = variant;
+        Lamps = lamps;
         bool instanced = (variant & LitVariant.Instanced) != 0;
-        Program = ShaderProgram.Compile("lit " + variant, ShaderSources.LitVertexFor(variant), ShaderSources.LitFragmentFor(variant), instanced);
+        Program = ShaderProgram.Compile($"lit {variant}, {lamps} lamps", ShaderSources.LitVertexFor(variant, lamps), ShaderSources.LitFragmentFor(variant, lamps), instanced);
         if (!Program.IsFallback && (variant & LitVariant.Shadows) != 0)
             Program.Shader.Locs[(int)ShaderLocationIndex.MapHeight] = Program.Location("shadowMap");
         Material = LoadMaterialDefault();
@@ -23,10 +24,15 @@ public sealed unsafe class LitProgram : IDisposable
     }
 
     public LitVariant Variant { get; }
+    /// How many lamps the program adds (its uniform arrays' length).
+    public int Lamps { get; }
     public ShaderProgram Program { get; }
     public RlMaterial Material;
     /// The frame whose shared uniforms (sun, fog, shadow map) this program holds.
     public long Frame = -1;
+    /// Which of the frame's lamps (a bit each) it holds, and in which frame they were set.
+    public int LampSet = -1;
+    public long LampFrame = -1;
     public bool IsFallback => Program.IsFallback;
     readonly int _emissionLocation;
     readonly int _unlitLocation;

@@ -1,7 +1,8 @@
 namespace Doughtown.Desktop.Rendering;
 
-/// Which lit shader a draw needs; each combination is compiled on its own so that the
-/// CPU rasteriser never runs code a draw does not use (it shades both sides of a branch).
+/// Which lit shader a draw needs; each combination (and each count of lamps that reach the draw)
+/// is compiled on its own so that the CPU rasteriser never runs code a draw does not use (it
+/// shades both sides of a branch and every turn of a loop).
 [Flags]
 public enum LitVariant
 {
@@ -18,4 +19,6 @@ public enum LitVariant
     /// World-space vertices of moving things (the merged movable batches): lit by the room light
     /// as the other moving draws are.
     Moving = 32,
+    /// Some of the draw lies past where the fog starts.
+    Fog = 64,
 }

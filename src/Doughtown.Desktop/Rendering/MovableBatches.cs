@@ -43,6 +43,10 @@ public sealed unsafe class MovableBatches : IDisposable
         public int IndexAt(int index) => Mesh.Indices[index];
         public int CastingStart => Indices[0];
         public int Casting => Indices[1];
+        /// Around what the picture draws of it (raylib space), and the lamps (a bit each, as the
+        /// renderer numbered them) that reach any of it.
+        public Vector3 SeenMin, SeenMax;
+        public int SeenLamps;
     }
 
     public sealed class Batch
@@ -62,6 +66,8 @@ public sealed unsafe class MovableBatches : IDisposable
         public Part Part;
         public Batch Batch;
         public int Chunk;
+        public Vector3 Min, Max;
+        public int Lamps;
     }
 
     const int IdleFramesBeforeDrop = 300;
@@ -81,7 +87,11 @@ public sealed unsafe class MovableBatches : IDisposable
 
     /// `world` places the raylib-space mesh (System.Numerics layout, as the static batches take it);
     /// `caster`, when given, stands in for it in the shadow map.
-    public void Add(MeshBuffers mesh, in Matrix4x4 world, Material material, Part part, MeshBuffers? caster = null)
+    public void Add(MeshBuffers mesh, in Matrix4x4 world, Material material, Part part, MeshBuffers? caster = null) =>
+        Add(mesh, world, material, part, caster, new Vector3(float.MinValue), new Vector3(float.MaxValue), -1);
+
+    /// With the object's bounds (raylib space) and the lamps that reach it.
+    public void Add(MeshBuffers mesh, in Matrix4x4 world, Material material, Part part, MeshBuffers? caster, Vector3 min, Vector3 max, int lamps)
     {
         if (mesh.VertexCount == 0 || mesh.Indices.Count == 0) return;
         caster ??= mesh;
@@ -97,7 +107,7 @@ public sealed unsafe class MovableBatches : IDisposable
         }
         if (_entryCount == _entries.Length) Array.Resize(ref _entries, _entryCount * 2);
         var c = material.Colour;
-        _entries[_entryCount++] = new Entry { Mesh = mesh, Caster = caster, World = world, Colour = new Color(c.R8, c.G8, c.B8, c.A8), Part = part, Batch = batch };
+        _entries[_entryCount++] = new Entry { Mesh = mesh, Caster = caster, World = world, Colour = new Color(c.R8, c.G8, c.B8, c.A8), Part = part, Batch = batch, Min = min, Max = max, Lamps = lamps };
     }
 
     /// Lays the frame's objects into their chunks and hands them to the GPU.
@@ -118,6 +128,9 @@ public sealed unsafe class MovableBatches : IDisposable
                 var chunk = batch.Chunks[k];
                 chunk.Vertices = 0;
                 Array.Clear(chunk.Indices);
+                chunk.SeenMin = new Vector3(float.MaxValue);
+                chunk.SeenMax = new Vector3(float.MinValue);
+                chunk.SeenLamps = 0;
             }
         }
         // First the sizes: which chunk each object lands in and how long each run of indices is.
@@ -133,6 +146,10 @@ public sealed unsafe class MovableBatches : IDisposable
             if (seen) chunk.Indices[0] += entry.Mesh.Indices.Count;
             if (casting) chunk.Indices[1] += entry.Caster.Indices.Count;
             entry.Chunk = batch.Used - 1;
+            if (entry.Part == Part.CastingOnly) continue;
+            chunk.SeenMin = Vector3.Min(chunk.SeenMin, entry.Min);
+            chunk.SeenMax = Vector3.Max(chunk.SeenMax, entry.Max);
+            chunk.SeenLamps |= entry.Lamps;
         }
         for (int b = 0; b < _ordered.Count; b++)
         {

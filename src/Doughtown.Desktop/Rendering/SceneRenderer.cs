@@ -36,7 +36,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly MeshLibrary _meshes = new();
     readonly TextureCache _textures = new();
     readonly StaticBatches _static;
-    readonly LitProgram?[] _litPrograms = new LitProgram?[ShaderSources.LitVariantCount];
+    readonly LitProgram?[] _litPrograms = new LitProgram?[ShaderSources.LitVariantCount * (ShaderSources.MaxLamps + 1)];
     readonly ShaderProgram _depth;
     readonly ShaderProgram _depthInstanced;
     readonly ShaderProgram _sky;
@@ -65,6 +65,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly List<ContactShadow> _blobs = new();
     readonly Vector4[] _lampPositions = new Vector4[ShaderSources.MaxLamps];
     readonly Vector3[] _lampColours = new Vector3[ShaderSources.MaxLamps];
+    readonly float[] _lampRanges = new float[ShaderSources.MaxLamps];
+    // One draw's lamps, packed in the frame's order.
+    readonly Vector4[] _drawLampPositions = new Vector4[ShaderSources.MaxLamps];
+    readonly Vector3[] _drawLampColours = new Vector3[ShaderSources.MaxLamps];
     readonly float[] _lampScores = new float[ShaderSources.MaxLamps];
     readonly Matrix4x4[] _blobSpots = new Matrix4x4[ShaderSources.MaxBlobs];
     readonly float[] _blobScores = new float[ShaderSources.MaxBlobs];
@@ -82,6 +86,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     bool _shadowsOn;
     FrameLight _light;
     int _trianglesSinceFlush;
+    // The shadow map's square this frame and last (the picture reads the map drawn last frame):
+    // what lies wholly outside both takes no shadow lookups.
+    Frustum _shadowReach, _shadowReachBefore;
 
     // What every lit variant is given once per frame, applied when a variant is first used.
     struct FrameLight
@@ -168,6 +175,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         var view = ViewFrustum(camera, width, height, near, far);
         _rooms.Prepare(_viewPosition, _viewProjection);
+        // Before the moving objects are merged: each takes note of the lamps that reach it.
+        PickLamps(view, Finite(settings.Night, 0f));
         bool shadows = sun != null && settings.Shadows != ShadowQuality.Off && EnsureShadowMap((int)settings.Shadows);
         _shadowsOn = shadows;
         if (shadows && _shadow!.NeedsStaticRedraw(_camera.Position, sunDirection, _static.Rebuilds))
@@ -175,6 +184,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             _shadow.BeginStatic(near, far);
             DrawStaticCasters(new Frustum(_shadow.CullViewProjection));
             _shadow.End();
+        }
+        if (shadows)
+        {
+            _shadowReachBefore = _shadowReach;
+            _shadowReach = new Frustum(_shadow!.CullViewProjection);
         }
         bool anyCasters = BatchMovables(view, shadows ? new Frustum(_shadow!.CullViewProjection) : default, shadows, sunDirection, out var casterMin, out var casterMax);
         if (shadows)
@@ -186,7 +200,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         Stats.ShadowTicks = Stopwatch.GetTimestamp() - collected;
 
         Rlgl.SetClipPlanes(near, far);
-        PickLamps(view, Finite(settings.Night, 0f));
         PickBlobs();
         bool outline = DrawOutlineMask(width, height);
 
@@ -195,8 +208,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         ClearBackground(ToColor(horizon));
         BeginMode3D(_camera);
         SetFrameUniforms(settings, sun, sunDirection, horizon, shadows);
-        DrawStatic(view);
+        // What moves is mostly near the eye (people, what the player holds): drawn first, it hides
+        // the counters and floors behind it before they are shaded.
         DrawMovables();
+        DrawStatic(view);
         // Last of the opaque world, on the far plane: only the pixels nothing covers are shaded.
         DrawSky(settings, sunDirection, sun, far);
         Rlgl.EnableColorBlend();
@@ -310,7 +325,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var part = !seen ? MovableBatches.Part.CastingOnly
                 : shadows && renderer.CastShadows ? MovableBatches.Part.SeenAndCasting
                 : MovableBatches.Part.SeenOnly;
-            _movable.Add(_meshes.Buffers(mesh), world, renderer.Material, part, casting ? _meshes.Caster(mesh, _shadow!.TexelSize) : null);
+            _movable.Add(_meshes.Buffers(mesh), world, renderer.Material, part, casting ? _meshes.Caster(mesh, _shadow!.TexelSize) : null, min, max, seen ? LampsMeeting(min, max) : 0);
         }
         _movable.EndFrame();
         return anyCasters;
@@ -332,6 +347,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             int slot = Slot(_lampScores, ref _lampCount, Vector3.Distance(at, _viewPosition) - range);
             if (slot < 0) continue;
             _lampPositions[slot] = new Vector4(at, 1f / (range * range));
+            _lampRanges[slot] = range;
             var c = ToVector(lamp.Colour);
             _lampColours[slot] = c * c * intensity;
         }
@@ -495,9 +511,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         program.Set(program.Location("viewPos"), _viewPosition);
         program.Set(program.Location("fogColor"), _light.FogColour);
         program.Set(program.Location("fogParams"), _light.Fog);
-        program.Set(program.Location("lampCount"), _lampCount);
-        fixed (Vector4* p = _lampPositions) program.SetArray(program.Location("lampPos"), p, _lampCount);
-        fixed (Vector3* c = _lampColours) program.SetArray(program.Location("lampColor"), c, _lampCount);
         if ((lit.Variant & LitVariant.WorldSpace) == 0 || (lit.Variant & LitVariant.Moving) != 0)
         {
             program.Set(program.Location("roomMin"), _light.RoomMin);
@@ -511,13 +524,31 @@ public sealed unsafe class SceneRenderer : IDisposable
         lit.Material.Maps[(int)MaterialMapIndex.Height].Texture = _light.ShadowTexture;
     }
 
-    LitProgram Lit(LitVariant variant)
+    LitProgram Lit(LitVariant variant, int lamps = 0)
     {
-        var lit = _litPrograms[(int)variant];
+        int index = (int)variant * (ShaderSources.MaxLamps + 1) + lamps;
+        var lit = _litPrograms[index];
         if (lit != null) return lit;
-        lit = new LitProgram(variant);
-        _litPrograms[(int)variant] = lit;
+        lit = new LitProgram(variant, lamps);
+        _litPrograms[index] = lit;
         return lit;
+    }
+
+    // ---- what reaches a draw: lamps, fog, the shadow map (see DrawReach) ------------------------
+
+    /// The frame's lamps (a bit each) whose reach meets the box (raylib space).
+    int LampsMeeting(Vector3 min, Vector3 max) =>
+        DrawReach.Lamps(_lampPositions.AsSpan(0, _lampCount), _lampRanges.AsSpan(0, _lampCount), min, max);
+
+    bool Fogged(Vector3 min, Vector3 max) => _light.Fog.Z > 0f && DrawReach.PastFogStart(_viewPosition, _light.Fog.X, min, max);
+
+    /// Whether any of the box can fall in the shadow map's square (grown by the lookup's offset
+    /// along the normal).
+    bool InShadowReach(Vector3 min, Vector3 max)
+    {
+        if (!_shadowsOn) return false;
+        var grow = new Vector3(_shadow!.TexelSize * 2f);
+        return _shadowReach.Intersects(min - grow, max + grow) || _shadowReachBefore.Intersects(min - grow, max + grow);
     }
 
     Frustum ViewFrustum(Camera? camera, int width, int height, float near, float far)
@@ -553,10 +584,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var (_, batch, m) = _visible[i];
             var key = batch.Key;
-            bool patterned = key.Texture != null && key.Texture == _static.SurfaceAtlas;
-            var lit = Apply(patterned ? LitVariant.WorldSpace | LitVariant.Detail : LitVariant.WorldSpace, Colour.White, key.Texture, key.Own?.Emission ?? key.Emission, key.Unlit);
-            if (patterned) lit.Program.Set(lit.Program.Location("tileParams"), new Vector2(_surfaceTile, 0.5f / key.Texture!.Width));
             var chunk = batch.Meshes[m];
+            bool patterned = key.Texture != null && key.Texture == _static.SurfaceAtlas;
+            var variant = patterned ? LitVariant.WorldSpace | LitVariant.Detail : LitVariant.WorldSpace;
+            var lit = Apply(variant, Colour.White, key.Texture, key.Own?.Emission ?? key.Emission, key.Unlit, chunk.Min, chunk.Max, LampsMeeting(chunk.Min, chunk.Max));
+            if (patterned) lit.Program.Set(lit.Program.Location("tileParams"), new Vector2(_surfaceTile, 0.5f / key.Texture!.Width));
             int indices = chunk.SeenRanges(view, _ranges, _rooms, _viewPosition, _pixelAngle);
             if (indices == chunk.Mesh.TriangleCount * 3)
             {
@@ -623,12 +655,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var batch = batches[b];
             var key = batch.Key;
-            LitProgram? lit = null;
             for (int k = 0; k < batch.Used; k++)
             {
                 var chunk = batch.Chunks[k];
                 if (chunk.Seen == 0) continue;
-                lit ??= Apply(LitVariant.WorldSpace | LitVariant.Moving, Colour.White, key.Texture, key.Emission, key.Unlit);
+                var lit = Apply(LitVariant.WorldSpace | LitVariant.Moving, Colour.White, key.Texture, key.Emission, key.Unlit, chunk.SeenMin, chunk.SeenMax, chunk.SeenLamps);
                 // The picture's run starts the chunk's indices: DrawMesh draws the first so many.
                 var mesh = chunk.Mesh;
                 mesh.TriangleCount = chunk.Seen / 3;
@@ -670,7 +701,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var mesh = _meshes.Gpu(renderer.Mesh);
             if (MeshUpload.IsEmpty(mesh)) continue;
             var m = renderer.Material;
-            var lit = Apply(LitVariant.None, m.Colour, m.Texture, m.Emission, m.Unlit);
+            var lit = Apply(LitVariant.None, m.Colour, m.Texture, m.Emission, m.Unlit, min, max, LampsMeeting(min, max));
             DrawMesh(mesh, lit.Material, RaylibSpace.ToRaylib(world));
             Stats.SingleDraws++;
             Stats.OtherTriangles += mesh.TriangleCount;
@@ -782,16 +813,43 @@ public sealed unsafe class SceneRenderer : IDisposable
         GlFlush.Now();
     }
 
-    LitProgram Apply(LitVariant variant, Colour colour, TextureData? texture, Colour emission, bool unlit)
+    // The variant for a draw within `min`..`max` (raylib space) that `lamps` of the frame's lamps
+    // reach; an unlit draw takes no light, fog or shadow at all.
+    LitProgram Apply(LitVariant variant, Colour colour, TextureData? texture, Colour emission, bool unlit, Vector3 min, Vector3 max, int lamps)
     {
         if (texture != null) variant |= LitVariant.Textured;
-        if (_shadowsOn) variant |= LitVariant.Shadows;
-        var lit = Lit(variant);
+        if (unlit) lamps = 0;
+        else
+        {
+            if (InShadowReach(min, max)) variant |= LitVariant.Shadows;
+            if (Fogged(min, max)) variant |= LitVariant.Fog;
+        }
+        lamps &= (1 << _lampCount) - 1;
+        var lit = Lit(variant, BitOperations.PopCount((uint)lamps));
         if (lit.Frame != _frameNumber) SetLitUniforms(lit);
+        if (lit.Lamps > 0 && (lit.LampFrame != _frameNumber || lit.LampSet != lamps)) SetLamps(lit, lamps);
         lit.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(colour);
         lit.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null ? _textures.Get(texture) : TextureCache.WhiteTexture;
         if (!lit.IsFallback) lit.SetSurface(ToVector(emission), unlit);
         return lit;
+    }
+
+    void SetLamps(LitProgram lit, int lamps)
+    {
+        lit.LampFrame = _frameNumber;
+        lit.LampSet = lamps;
+        if (lit.IsFallback) return;
+        int n = 0;
+        for (int i = 0; i < _lampCount; i++)
+        {
+            if ((lamps & (1 << i)) == 0) continue;
+            _drawLampPositions[n] = _lampPositions[i];
+            _drawLampColours[n] = _lampColours[i];
+            n++;
+        }
+        var program = lit.Program;
+        fixed (Vector4* p = _drawLampPositions) program.SetArray(program.Location("lampPos"), p, n);
+        fixed (Vector3* c = _drawLampColours) program.SetArray(program.Location("lampColor"), c, n);
     }
 
     static Camera3D MakeCamera(Camera? camera, float aspect)

@@ -1,22 +1,26 @@
+using System.Globalization;
+
 namespace Doughtown.Desktop.Rendering;
 
 /// GLSL 330 sources, kept as strings so the game ships no shader files.
 /// The palette is authored in sRGB; the lit shader works in (nearly) linear light and tone maps.
 public static class ShaderSources
 {
-    public const int LitVariantCount = 64;
+    public const int LitVariantCount = 128;
 
-    static string Defines(LitVariant variant) =>
+    static string Defines(LitVariant variant, int lamps) =>
         "#version 330\n"
         + ((variant & LitVariant.Instanced) != 0 ? "#define INSTANCED\n" : "")
         + ((variant & LitVariant.WorldSpace) != 0 ? "#define WORLD_SPACE\n" : "")
         + ((variant & LitVariant.Shadows) != 0 ? "#define SHADOWS\n" : "")
         + ((variant & LitVariant.Textured) != 0 ? "#define TEXTURED\n" : "")
         + ((variant & LitVariant.Detail) != 0 ? "#define DETAIL\n" : "")
-        + ((variant & LitVariant.Moving) != 0 ? "#define MOVING\n" : "");
+        + ((variant & LitVariant.Moving) != 0 ? "#define MOVING\n" : "")
+        + ((variant & LitVariant.Fog) != 0 ? "#define FOG\n" : "")
+        + "#define LAMPS " + Math.Clamp(lamps, 0, MaxLamps).ToString(CultureInfo.InvariantCulture) + "\n";
 
-    public static string LitVertexFor(LitVariant variant) => Defines(variant) + LitVertexBody;
-    public static string LitFragmentFor(LitVariant variant) => Defines(variant) + LitFragmentBody;
+    public static string LitVertexFor(LitVariant variant, int lamps = 0) => Defines(variant, lamps) + LitVertexBody;
+    public static string LitFragmentFor(LitVariant variant, int lamps = 0) => Defines(variant, lamps) + LitFragmentBody;
 
     // raylib hands the instance matrix in as an attribute and `mvp` as view × projection.
     // DrawMeshInstanced leaves the instance attributes enabled on the mesh's vertex array, so
@@ -107,15 +111,18 @@ public static class ShaderSources
         uniform vec3 sunDirection;   // the way the light travels
         uniform vec3 sunColor;       // colour × intensity, linear
         uniform vec3 ambientColor;   // linear
+        #ifdef FOG
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec3 fogParams;      // start, 1 / (end − start), 1 when on
+        #endif
         uniform vec3 emission;
         uniform float unlit;
-        // The lamps nearest the eye: position and 1 / range², and colour × intensity (linear).
-        uniform vec4 lampPos[4];
-        uniform vec3 lampColor[4];
-        uniform int lampCount;
+        #if LAMPS > 0
+        // The lamps whose reach meets this draw: position and 1 / range², and colour × intensity (linear).
+        uniform vec4 lampPos[LAMPS];
+        uniform vec3 lampColor[LAMPS];
+        #endif
         #if !defined(WORLD_SPACE) || defined(MOVING)
         // A lit room (a building's lamps after dark) lights what moves inside its box; the
         // building's own merged surfaces carry their glow in their materials.
@@ -195,16 +202,21 @@ public static class ShaderSources
             light += roomLight * (inside.x * inside.y * inside.z);
         #endif
             light += sunColor * sun;
-            for (int i = 0; i < lampCount; i++)
+        #if LAMPS > 0
+            for (int i = 0; i < LAMPS; i++)
             {
                 vec3 l = lampPos[i].xyz - fragPosition;
                 float d2 = dot(l, l);
                 float fall = max(1.0 - d2 * lampPos[i].w, 0.0);
                 light += lampColor[i] * (fall * fall * max(dot(n, l) * inversesqrt(d2 + 1e-4), 0.0) * (0.4 + 0.6 * crease));
             }
+        #endif
             vec3 color = sqrt(shoulder(albedo * light + emission * emission));
+        #ifdef FOG
             float fog = clamp((length(fragPosition - viewPos) - fogParams.x) * fogParams.y, 0.0, 1.0) * fogParams.z;
-            finalColor = vec4(mix(color, fogColor, fog), base.a);
+            color = mix(color, fogColor, fog);
+        #endif
+            finalColor = vec4(color, base.a);
         }
         """;
 

@@ -43,8 +43,8 @@ public sealed class StaticBatches : IDisposable
     readonly List<StaticBatchBuilder.Chunk> _shading = new();
     readonly Dictionary<MeshRenderer, int> _owners = new(ReferenceEqualityComparer.Instance);
     // Each member's cell (by first use; the large parts last), place in it, room, size of small
-    // set dressing and index, in that order; and how small a small one is.
-    readonly List<(int Cell, int Place, int Room, int Small, int Member, float Detail)> _placed = new();
+    // set dressing, ground covered (large parts) and index, in that order; and how small a small one is.
+    readonly List<(int Cell, int Place, int Room, int Small, float Ground, int Member, float Detail)> _placed = new();
     readonly Dictionary<(int, int), int> _cellIndex = new();
 
     readonly RoomVisibility? _rooms;
@@ -183,7 +183,10 @@ public sealed class StaticBatches : IDisposable
             float detail = across < SmallPart ? across : 0f;
             if (MathF.Max(half.X, MathF.Max(half.Y, half.Z)) > CellSize * 0.5f)
             {
-                _placed.Add((int.MaxValue, 0, room, 0, i, 0f));
+                // By the ground they cover, least first: the town's grass, under the roads,
+                // pavements and floors, is drawn after them, where they have already hidden it,
+                // and its covered pixels are not shaded.
+                _placed.Add((int.MaxValue, 0, room, 0, half.X * half.Z, i, 0f));
                 continue;
             }
             Vector3 centre = Vector3.Transform(RaylibSpace.Point(renderer.Mesh.LocalCentre), world);
@@ -201,12 +204,12 @@ public sealed class StaticBatches : IDisposable
             // Back and forth along the rows, so neighbouring places are neighbouring runs and a
             // view's share of a cell is more often one run than several.
             int place = pz * places + (pz % 2 == 0 ? px : places - 1 - px);
-            _placed.Add((_cellIndex[cell], place, room, StaticBatchBuilder.DetailKind(detail), i, detail));
+            _placed.Add((_cellIndex[cell], place, room, StaticBatchBuilder.DetailKind(detail), 0f, i, detail));
         }
         _cellIndex.Clear();
         _placed.Sort();
 
-        foreach (var (cellIndex, place, room, _, member, detail) in _placed)
+        foreach (var (cellIndex, place, room, _, _, member, detail) in _placed)
         {
             var renderer = batch.Members[member];
             var builder = cellIndex == int.MaxValue ? large : cells[order[cellIndex]];
