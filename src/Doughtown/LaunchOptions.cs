@@ -30,6 +30,8 @@ public sealed class LaunchOptions
     public int Height { get; private set; } = 720;
     /// The 3D view's resolution in --bench town, percent of the window.
     public int RenderScalePercent { get; private set; } = 100;
+    /// The 3D view smoothed in --bench town.
+    public bool AntiAliasing { get; private set; }
     public string? RecordAudioPath { get; private set; }
     /// Real minutes for the autopilot to play the pizzeria, then quit as the close button does.
     public double? AutopilotMinutes { get; private set; }
@@ -82,6 +84,10 @@ public sealed class LaunchOptions
         Whole("--render-scale", "PERCENT", "the 3D view's resolution in --bench town, 50 to 100 % of the window (default 100)", 50, 100,
             (o, v) => o.RenderScalePercent = v,
             refuse: o => o.Bench != "town" ? "--render-scale sets the 3D resolution of --bench town only." : null,
+            withBench: true),
+        Switch("--antialias", "smooth the 3D view's edges in --bench town, as the graphics setting does",
+            o => o.AntiAliasing = true,
+            refuse: o => o.Bench != "town" ? "--antialias smooths the 3D view of --bench town only." : null,
             withBench: true),
         Whole("--frames", "N", "frames to run before --screenshot writes its picture (default 120)", 1, int.MaxValue,
             (o, v) => o.Frames = v,

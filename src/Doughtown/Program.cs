@@ -49,7 +49,7 @@ public static class Program
             case "render": return RenderBench.Run(Console.Out, screenshotPath);
             case "sim": return SimBench.Run(Console.Out);
             case "warehouse": return WarehouseBench.Run(Console.Out);
-            case "town": return TownBench.Run(Console.Out, options.Width, options.Height, options.ScreenshotPath, options.RenderScalePercent);
+            case "town": return TownBench.Run(Console.Out, options.Width, options.Height, options.ScreenshotPath, options.RenderScalePercent, options.AntiAliasing);
             case "physics":
                 PhysicsBench.Run(Console.Out);
                 NavigationBench.Run(Console.Out);

@@ -6,7 +6,7 @@ using Doughtown.Game.Screens;
 namespace Doughtown;
 
 /// After each frame, carries what the game asks of the window (`ApplicationSettings`) to the
-/// real one: full screen, vsync, the frame cap, and closing after the game's
+/// real one: full screen, vsync, the frame cap, the 3D view's scale and smoothing, and closing after the game's
 /// own Quit. F11 toggles the window directly; that choice is taken back into the settings.
 public sealed class WindowSettingsSync
 {
@@ -45,6 +45,7 @@ public sealed class WindowSettingsSync
             _vsync = _application.VSync;
         }
         host.RenderScale = _application.RenderScale;
+        host.AntiAliasing = _application.AntiAliasing;
         int frameRate = Math.Max(0, _application.TargetFrameRate);
         if (frameRate != window.TargetFrameRate) window.SetTargetFrameRate(frameRate);
     }

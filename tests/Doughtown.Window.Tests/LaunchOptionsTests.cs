@@ -39,7 +39,9 @@ public sealed class LaunchOptionsTests : IDisposable
         // The town bench takes its window's size and a folder for its pictures.
         string shots = Path.Combine(Folder, "town");
         Assert.True(LaunchOptions.TryParse(["--bench", "town", "--size", "1920x1080", "--screenshot", shots], out var town, out string? error), error);
-        Assert.Equal((1920, 1080, shots), (town.Width, town.Height, town.ScreenshotPath));
+        Assert.Equal((1920, 1080, shots, false), (town.Width, town.Height, town.ScreenshotPath, town.AntiAliasing));
+        Assert.True(LaunchOptions.TryParse(["--bench", "town", "--antialias"], out var smoothed, out error), error);
+        Assert.True(smoothed.AntiAliasing);
         Assert.True(Directory.Exists(shots));
     }
 
@@ -68,6 +70,7 @@ public sealed class LaunchOptionsTests : IDisposable
     [InlineData("--bench town --size -1x720", "--size takes WIDTHxHEIGHT")]
     [InlineData("--size 1920x1080", "--size sets the window of --bench town only.")]
     [InlineData("--bench render --size 1920x1080", "--size sets the window of --bench town only.")]
+    [InlineData("--antialias", "--antialias smooths the 3D view of --bench town only.")]
     [InlineData("--autopilot 10", "--autopilot plays over the save in the folder --data-dir names, never your own")]
     [InlineData("--autopilot 0 --data-dir FOLDER", "--autopilot takes a number from 0.1 to 1440, not \"0\".")]
     [InlineData("--autopilot 5 --data-dir FOLDER --controls mobile", "--autopilot plays with the keyboard and mouse")]

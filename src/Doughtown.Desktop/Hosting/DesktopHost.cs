@@ -183,6 +183,11 @@ public sealed class DesktopHost : IDisposable
 
     public const float MinRenderScale = 0.5f;
     float _renderScale = 1f;
+
+    /// The 3D view's edges smoothed as it is put on screen (`AntiAliasPass`); off, the world is
+    /// drawn straight to the window at full scale.
+    public bool AntiAliasing { get; set; }
+    readonly AntiAliasPass _antiAlias = new();
     RenderTexture2D _scaled;
     bool _hasScaled;
     long _uiTicks;
@@ -198,12 +203,14 @@ public sealed class DesktopHost : IDisposable
     }
 
     // At a lower scale the world goes into a smaller texture stretched over the window: llvmpipe's
-    // cost is per pixel, so 67 % shades under half the pixels.
+    // cost is per pixel, so 67 % shades under half the pixels. With anti-aliasing it goes into a
+    // texture at any scale and through the smoothing pass on its way to the window.
     void DrawWorld(World world)
     {
         int width = Window.Width, height = Window.Height;
         int w = Math.Max(1, (int)MathF.Round(width * _renderScale)), h = Math.Max(1, (int)MathF.Round(height * _renderScale));
-        if (w >= width && h >= height)
+        bool smooth = AntiAliasing && _antiAlias.Available;
+        if (w >= width && h >= height && !smooth)
         {
             Renderer.Draw(world, width, height);
             return;
@@ -217,7 +224,10 @@ public sealed class DesktopHost : IDisposable
         }
         Renderer.Draw(world, _scaled);
         // Render textures are upside down in raylib's screen space: a negative source height flips.
-        DrawTexturePro(_scaled.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Color.White);
+        var from = new Rectangle(0, 0, w, -h);
+        var to = new Rectangle(0, 0, width, height);
+        if (smooth) _antiAlias.Draw(_scaled.Texture, from, to);
+        else DrawTexturePro(_scaled.Texture, from, to, System.Numerics.Vector2.Zero, 0f, Color.White);
     }
 
     void RaiseWindowHooks(World world)
@@ -241,6 +251,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (_hasScaled) UnloadRenderTexture(_scaled);
         _hasScaled = false;
+        _antiAlias.Dispose();
         Renderer.Dispose();
         Ui.Dispose();
         _uiTextures.Dispose();

@@ -318,6 +318,56 @@ public static class ShaderSources
         }
         """;
 
+    // The anti-aliasing pass over the finished 3D picture. Four bilinear taps half a texel off
+    // the centre give the brightness around it; across an edge they differ, and their differences
+    // point along it. The pixel is then blended from taps along that line (two near, two farther),
+    // the farther ones dropped when they bring a brightness from outside what surrounds it (a
+    // thin line's far side). Below a contrast of a few percent, which is texture, not an edge,
+    // the pixel stays as it was. Nine fetches a pixel and no loop.
+    public const string AntiAliasVertex = "#version 330\n" + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string AntiAliasFragment = "#version 330\n" + """
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;          // one texel of the picture
+        out vec4 finalColor;
+
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 m = texture(texture0, uv).rgb;
+            float lm = luma(m);
+            float nw = luma(texture(texture0, uv + vec2(-0.5, -0.5) * texel).rgb);
+            float ne = luma(texture(texture0, uv + vec2(0.5, -0.5) * texel).rgb);
+            float sw = luma(texture(texture0, uv + vec2(-0.5, 0.5) * texel).rgb);
+            float se = luma(texture(texture0, uv + vec2(0.5, 0.5) * texel).rgb);
+            float lo = min(lm, min(min(nw, ne), min(sw, se)));
+            float hi = max(lm, max(max(nw, ne), max(sw, se)));
+
+            vec2 dir = vec2((sw + se) - (nw + ne), (nw + sw) - (ne + se));
+            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
+            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), vec2(-8.0), vec2(8.0)) * texel;
+
+            vec3 near = 0.5 * (texture(texture0, uv - dir * (1.0 / 6.0)).rgb + texture(texture0, uv + dir * (1.0 / 6.0)).rgb);
+            vec3 wide = near * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lw = luma(wide);
+            vec3 smoothed = (lw < lo || lw > hi) ? near : wide;
+            finalColor = vec4(hi - lo < max(0.04, hi * 0.1) ? m : smoothed, 1.0);
+        }
+        """;
+
     // The selection mask: 1 / view depth where an outlined mesh lies (gl_FragCoord.w), 0 where
     // none does; blended by maximum, so overlapping parts keep the nearest.
     public const string OutlineMaskFragment = "#version 330\n" + """

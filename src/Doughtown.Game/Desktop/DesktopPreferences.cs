@@ -139,6 +139,13 @@ public sealed class DesktopPreferences : IWorldSystem
         ApplyGraphics();
     }
 
+    /// The 3D view's edge smoothing, applied at once.
+    public void SetAntiAliasing(bool on)
+    {
+        Settings.AntiAliasing = on;
+        ApplyGraphics();
+    }
+
     public void MarkHintShown()
     {
         Settings.HintShown = true;
@@ -178,7 +185,9 @@ public sealed class DesktopPreferences : IWorldSystem
     void ApplyGraphics()
     {
         _world.GetSystem<RenderSettings>().Shadows = (ShadowQuality)Settings.ShadowQuality;
-        _world.GetSystem<ApplicationSettings>().RenderScale = Settings.RenderScale;
+        var application = _world.GetSystem<ApplicationSettings>();
+        application.RenderScale = Settings.RenderScale;
+        application.AntiAliasing = Settings.AntiAliasing;
     }
 
     void ApplySound()

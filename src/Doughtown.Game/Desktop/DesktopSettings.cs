@@ -41,6 +41,8 @@ public sealed class DesktopSettings
     public int ShadowQuality = 1024;
     /// The 3D view's resolution as a share of the window's (the interface stays sharp).
     public float RenderScale = 1f;
+    /// The 3D view's edges smoothed; off by default, since on a CPU renderer it costs frame time.
+    public bool AntiAliasing;
     /// The first-start controls hint has been shown.
     public bool HintShown;
     public KeyBindings Keys = new();

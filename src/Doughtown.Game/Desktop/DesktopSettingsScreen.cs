@@ -34,10 +34,12 @@ public sealed class DesktopSettingsScreen : Component
     public Text _soundValue = null!;
     public Text _vibrationValue = null!;
     public Text _frameCapValue = null!;
-    // Graphics: shadow quality and the 3D view's resolution, applied at once.
+    // Graphics: shadow quality, the 3D view's resolution and its anti-aliasing, applied at once.
     public Text _shadowsValue = null!;
     public Slider _renderScale = null!;
     public Text _renderScaleValue = null!;
+    public Toggle _antiAliasing = null!;
+    public Text _antiAliasingValue = null!;
 
     DesktopPreferences _preferences = null!;
 
@@ -57,6 +59,7 @@ public sealed class DesktopSettingsScreen : Component
         _sound.OnValueChanged.Add(on => { if (on != Saves.Sounds) GameSettings()?.SwitchSound(); Refresh(); });
         _vibration.OnValueChanged.Add(on => { if (on != Saves.Vibro) GameSettings()?.SwitchVibro(); Refresh(); });
         _renderScale.OnValueChanged.Add(v => { _preferences.SetGraphics(Current.ShadowQuality, v); Refresh(); });
+        _antiAliasing.OnValueChanged.Add(on => { _preferences.SetAntiAliasing(on); Refresh(); });
     }
 
     protected override void OnEnable() => Refresh();
@@ -94,6 +97,7 @@ public sealed class DesktopSettingsScreen : Component
         _headBob.SetIsOnWithoutNotify(s.HeadBob);
         _fullscreen.SetIsOnWithoutNotify(_preferences.Fullscreen);
         _vsync.SetIsOnWithoutNotify(s.VSync);
+        _antiAliasing.SetIsOnWithoutNotify(s.AntiAliasing);
         _sound.SetIsOnWithoutNotify(Saves.Sounds);
         _vibration.SetIsOnWithoutNotify(Saves.Vibro);
 
@@ -110,6 +114,7 @@ public sealed class DesktopSettingsScreen : Component
         _frameCapValue.Value = s.FrameCap == DesktopSettings.Uncapped ? "No cap" : s.FrameCap.ToString(CultureInfo.InvariantCulture) + " fps";
         _shadowsValue.Value = s.ShadowQuality == 0 ? "Off" : s.ShadowQuality.ToString(CultureInfo.InvariantCulture);
         _renderScaleValue.Value = Percent(s.RenderScale);
+        _antiAliasingValue.Value = OnOff(s.AntiAliasing);
     }
 
     Settings? GameSettings() => World.FindObjectOfType<Settings>(includeInactive: true);

@@ -18,6 +18,8 @@ public sealed class ApplicationSettings : IWorldSystem
     /// The share of the window's width and height the 3D view is drawn at (0.5–1); the interface
     /// is always drawn at full size.
     public float RenderScale = 1f;
+    /// The 3D view's edges smoothed as it is put on screen; the interface stays sharp.
+    public bool AntiAliasing;
     /// The game has saved as quitting does and wants the window closed.
     public bool QuitRequested;
 

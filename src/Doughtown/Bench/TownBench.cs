@@ -83,7 +83,7 @@ public static class TownBench
         public string Groups = "";
     }
 
-    public static int Run(TextWriter output, int width = 1280, int height = 720, string? shotsDirectory = null, int renderScalePercent = 100)
+    public static int Run(TextWriter output, int width = 1280, int height = 720, string? shotsDirectory = null, int renderScalePercent = 100, bool antiAliasing = false)
     {
         var started = Stopwatch.GetTimestamp();
         // As the game does: the sounds are made on other cores while the window opens.
@@ -104,6 +104,7 @@ public static class TownBench
             using var host = DesktopHost.TryOpen(options);
             if (host == null) return 1;
             host.RenderScale = renderScalePercent / 100f;
+            host.AntiAliasing = antiAliasing;
             using var world = new World(seed: 11);
             var layout = GameWorldBuilder.Build(world, dataDirectory);
             world.Step(1f / 60f);
@@ -116,7 +117,7 @@ public static class TownBench
 
             var results = Measure(host, world, layout, shotsDirectory, started, out double firstFrame);
             long resident = Process.GetCurrentProcess().WorkingSet64;
-            output.WriteLine($"Town bench: the real game at {host.Window.Width}×{host.Window.Height}, {MeasuredFrames} frames each after {WarmupFrames} of warm-up, no frame cap, shadows {world.GetSystem<RenderSettings>().Shadows}, 3D at {host.RenderScale * 100f:F0} %, {Rlgl.GetVersion()}");
+            output.WriteLine($"Town bench: the real game at {host.Window.Width}×{host.Window.Height}, {MeasuredFrames} frames each after {WarmupFrames} of warm-up, no frame cap, shadows {world.GetSystem<RenderSettings>().Shadows}, 3D at {host.RenderScale * 100f:F0} %, anti-aliasing {(host.AntiAliasing ? "on" : "off")}, {Rlgl.GetVersion()}");
             for (int first = 0; first < results.Length; first += 4)
             {
                 int last = Math.Min(results.Length, first + 4);

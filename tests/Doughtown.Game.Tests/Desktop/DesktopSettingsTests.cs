@@ -149,7 +149,7 @@ public sealed class DesktopSettingsTests
     }
 
     [Fact]
-    public void Shadows_and_the_3D_resolution_change_at_once_on_the_screen_and_are_kept()
+    public void Shadows_the_3D_resolution_and_anti_aliasing_change_at_once_on_the_screen_and_are_kept()
     {
         using var game = new DesktopWorld();
         game.Tap(Key.Escape);
@@ -158,6 +158,8 @@ public sealed class DesktopSettingsTests
         var screen = game.Menu._settings;
         var render = game.World.GetSystem<RenderSettings>();
         Assert.Equal(ShadowQuality.Medium1024, render.Shadows);
+        var application = game.World.GetSystem<ApplicationSettings>();
+        Assert.Equal((false, "Off"), (application.AntiAliasing, screen._antiAliasingValue.Value));
 
         screen.StepShadows(1);
         Assert.Equal((ShadowQuality.High2048, "2048"), (render.Shadows, screen._shadowsValue.Value));
@@ -166,11 +168,18 @@ public sealed class DesktopSettingsTests
         screen._renderScale.Value = 0.67f;
         Assert.Equal(0.67f, game.World.GetSystem<ApplicationSettings>().RenderScale, 3);
         Assert.Equal("67 %", screen._renderScaleValue.Value);
+        screen._antiAliasing.IsOn = true;
+        Assert.Equal((true, "On"), (application.AntiAliasing, screen._antiAliasingValue.Value));
 
         game.Menu.Back();
         using var next = game.Restart();
         Assert.Equal(ShadowQuality.Off, next.World.GetSystem<RenderSettings>().Shadows);
         Assert.Equal(0.67f, next.World.GetSystem<ApplicationSettings>().RenderScale, 3);
+        Assert.True(next.World.GetSystem<ApplicationSettings>().AntiAliasing);
+        next.Tap(Key.Escape);
+        next.Menu.ShowSettings();
+        next.Host.Frame();
+        Assert.Equal((true, "On"), (next.Menu._settings._antiAliasing.IsOn, next.Menu._settings._antiAliasingValue.Value));
     }
 
     [Fact]

@@ -134,6 +134,7 @@ public static class DesktopBuilder
         // Graphics: shadows beside the volumes, the 3D view's resolution under the interface size.
         var shadowsValue = StepperRow(panel, "Shadows", DesktopTexts.Shadows, RightColumn, Row(1), () => screen.StepShadows(-1), () => screen.StepShadows(1));
         var (renderScale, renderScaleValue) = SliderRow(panel, "RenderScale", DesktopTexts.RenderScale, LeftColumn, Row(6), DesktopSettings.MinRenderScale, DesktopSettings.MaxRenderScale);
+        var (antiAliasing, antiAliasingValue) = SwitchRow(panel, "AntiAliasing", DesktopTexts.AntiAliasing, LeftColumn, Row(7));
 
         TextButton("Back", panel, BottomCentre, new(0f, 48f), BackButton, DesktopTexts.Back, InterfaceStyle.Accent, back);
         // Last, so its dialog is drawn over every other row.
@@ -155,6 +156,7 @@ public static class DesktopBuilder
             s._frameCapValue = frameCapValue;
             s._shadowsValue = shadowsValue;
             s._renderScale = renderScale; s._renderScaleValue = renderScaleValue;
+            s._antiAliasing = antiAliasing; s._antiAliasingValue = antiAliasingValue;
         });
         return screen;
     }

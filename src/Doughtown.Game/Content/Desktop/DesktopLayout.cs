@@ -20,8 +20,9 @@ public static class DesktopLayout
     public const float ControlLeft = 400f;
     public const float ValueLeft = 700f;
     public const float ValueWidth = 110f;
-    public const float RowHeight = 92f;
-    public const float FirstRowTop = -130f;
+    /// Eight rows a column, the last clear of the Back button.
+    public const float RowHeight = 82f;
+    public const float FirstRowTop = -120f;
     public static readonly Vector2 SliderSize = new(280f, 28f);
     public static readonly Vector2 SliderHandle = new(36f, 52f);
     public static readonly Vector2 Switch = new(96f, 52f);

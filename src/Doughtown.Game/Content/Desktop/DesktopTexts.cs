@@ -34,6 +34,7 @@ public static class DesktopTexts
     public const string FrameCap = "Frame cap";
     public const string Shadows = "Shadows";
     public const string RenderScale = "3D resolution";
+    public const string AntiAliasing = "Anti-aliasing";
 
     public const string ControlsHelp = "Click a key to change it, then press the new key. Esc cancels.";
     public const string MouseLook = "Look: move the mouse";
