@@ -814,18 +814,16 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     // The variant for a draw within `min`..`max` (raylib space) that `lamps` of the frame's lamps
-    // reach; an unlit draw takes no light, fog or shadow at all.
+    // reach. Each variant the driver compiles stays resident (about a megabyte on llvmpipe), so
+    // lamps come in two counts, none or all four (the unused ones dark, adding exactly nothing),
+    // and an unlit draw takes the variant a lit one there would, without lamps.
     LitProgram Apply(LitVariant variant, Colour colour, TextureData? texture, Colour emission, bool unlit, Vector3 min, Vector3 max, int lamps)
     {
         if (texture != null) variant |= LitVariant.Textured;
-        if (unlit) lamps = 0;
-        else
-        {
-            if (InShadowReach(min, max)) variant |= LitVariant.Shadows;
-            if (Fogged(min, max)) variant |= LitVariant.Fog;
-        }
-        lamps &= (1 << _lampCount) - 1;
-        var lit = Lit(variant, BitOperations.PopCount((uint)lamps));
+        if (InShadowReach(min, max)) variant |= LitVariant.Shadows;
+        if (Fogged(min, max)) variant |= LitVariant.Fog;
+        lamps = unlit ? 0 : lamps & ((1 << _lampCount) - 1);
+        var lit = Lit(variant, lamps == 0 ? 0 : ShaderSources.MaxLamps);
         if (lit.Frame != _frameNumber) SetLitUniforms(lit);
         if (lit.Lamps > 0 && (lit.LampFrame != _frameNumber || lit.LampSet != lamps)) SetLamps(lit, lamps);
         lit.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(colour);
@@ -846,6 +844,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             _drawLampPositions[n] = _lampPositions[i];
             _drawLampColours[n] = _lampColours[i];
             n++;
+        }
+        for (; n < lit.Lamps; n++)
+        {
+            _drawLampPositions[n] = new Vector4(0f, 0f, 0f, 1f);
+            _drawLampColours[n] = Vector3.Zero;
         }
         var program = lit.Program;
         fixed (Vector4* p = _drawLampPositions) program.SetArray(program.Location("lampPos"), p, n);
