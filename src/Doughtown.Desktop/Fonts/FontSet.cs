@@ -49,6 +49,19 @@ public sealed unsafe class FontSet : IDisposable
         return FromFile(path, extraCodepoints, smooth);
     }
 
+    /// The bold face of the system sans font beside `regular`'s file, or null when it has none.
+    public static FontSet? SystemSansBold(FontSet regular)
+    {
+        if (regular.UsesBuiltIn) return null;
+        string? path = FontLocator.FindSansBold(regular.Path);
+        if (path == null)
+        {
+            Log.Info("No bold face beside the UI font: bold text is drawn thicker from it");
+            return null;
+        }
+        return FromFile(path);
+    }
+
     public static FontSet FromFile(string? path, IEnumerable<int>? extraCodepoints = null, bool smooth = false)
     {
         var set = new FontSet(path, GlyphSet.Codepoints(extraCodepoints), smooth);

@@ -40,7 +40,8 @@ public sealed class DesktopHost : IDisposable
         Renderer = new SceneRenderer();
         Fonts = FontSet.SystemSans();
         _uiTextures = new TextureCache();
-        Ui = new UiRenderer(Fonts, _uiTextures);
+        BoldFonts = FontSet.SystemSansBold(Fonts);
+        Ui = new UiRenderer(Fonts, _uiTextures, BoldFonts);
         Input = new RaylibInput { MouseAsTouch = options.MouseAsTouch };
         mark?.Invoke("renderer and fonts");
         Audio = options.Audio ? AudioOutput.Open() : null;
@@ -53,6 +54,8 @@ public sealed class DesktopHost : IDisposable
     public UiRenderer Ui { get; }
     readonly TextureCache _uiTextures;
     public FontSet Fonts { get; }
+    /// The bold face, when the system has one beside the UI font.
+    public FontSet? BoldFonts { get; }
     public RaylibInput Input { get; }
     public AudioOutput? Audio { get; }
     /// Draws over the scene and the UI each frame (debug overlays).
@@ -256,6 +259,7 @@ public sealed class DesktopHost : IDisposable
         Ui.Dispose();
         _uiTextures.Dispose();
         Fonts.Dispose();
+        BoldFonts?.Dispose();
         Audio?.Dispose();
         Window.Dispose();
     }

@@ -23,6 +23,8 @@ public sealed unsafe class UiRenderer : IDisposable
     const int GL_ONE = 1, GL_SRC_ALPHA = 0x0302, GL_ONE_MINUS_SRC_ALPHA = 0x0303, GL_FUNC_ADD = 0x8006;
 
     readonly FontSet _fonts;
+    // Bold text's own face; without one, bold is drawn twice a pixel apart from the regular face.
+    readonly FontSet? _bold;
     readonly FontMeasurer _measurer;
     readonly TextureCache _textures;
     readonly UiCoverage _coverage = new();
@@ -41,10 +43,11 @@ public sealed unsafe class UiRenderer : IDisposable
     // Some text was drawn from a stand-in atlas: drawn straight until its own has loaded.
     bool _standIns;
 
-    public UiRenderer(FontSet fonts, TextureCache textures)
+    public UiRenderer(FontSet fonts, TextureCache textures, FontSet? bold = null)
     {
         _fonts = fonts;
-        _measurer = new FontMeasurer(fonts);
+        _bold = bold;
+        _measurer = new FontMeasurer(fonts, bold);
         _textures = textures;
     }
 
@@ -364,13 +367,15 @@ public sealed unsafe class UiRenderer : IDisposable
         // Whole pixels, so glyphs map 1:1 onto the atlas made at that size.
         float size = MathF.Round(item.FontSize);
         if (text.Length == 0 || !float.IsFinite(size) || size < 1f) return;
-        var atlas = _fonts.ForDrawing(size, _frame, out bool exact);
+        var face = item.Bold && _bold != null ? _bold : _fonts;
+        var atlas = face.ForDrawing(size, _frame, out bool exact);
         _standIns |= !exact;
         ShapesFrom(atlas);
         var colour = ToColor(item.Colour);
         var top = new Vector2(item.Rect.X, _height - (item.Rect.Y + item.Rect.Height));
         atlas.Draw(text, top, size, colour);
-        if (item.Bold) atlas.Draw(text, top + new Vector2(MathF.Max(1f, size / 24f), 0f), size, colour);
+        // A second pass a pixel over smears small letters into doubled strokes: only without a bold face.
+        if (item.Bold && _bold == null) atlas.Draw(text, top + new Vector2(MathF.Max(1f, size / 24f), 0f), size, colour);
         if (item.StrikeThrough)
         {
             float width = atlas.MeasureLine(text, size);

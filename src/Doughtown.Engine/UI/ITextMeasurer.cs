@@ -7,4 +7,8 @@ namespace Doughtown.Engine.UI;
 public interface ITextMeasurer
 {
     Vector2 Measure(ReadOnlySpan<char> text, float fontSize);
+
+    /// Measures bold text: the backend draws it in a heavier face, which is wider. Itself where
+    /// bold is drawn in the regular face's widths.
+    ITextMeasurer Bold => this;
 }

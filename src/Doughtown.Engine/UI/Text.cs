@@ -50,7 +50,7 @@ public sealed class Text : Graphic
     {
         get
         {
-            var m = System.TextMeasurer;
+            var m = Measurer;
             var s = Value.AsSpan();
             float widest = 0f;
             while (true)
@@ -70,7 +70,7 @@ public sealed class Text : Graphic
     {
         get
         {
-            var m = System.TextMeasurer;
+            var m = Measurer;
             float width = RectTransform.Rect.Width;
             float lineHeight = m.Measure(ReadOnlySpan<char>.Empty, FontSize).Y * LineSpacing;
             return CountLines(m, FontSize, width) * lineHeight;
@@ -97,12 +97,15 @@ public sealed class Text : Graphic
         Layout();
         var line = _lines[index];
         count = Math.Clamp(count, 0, line.Length);
-        return System.TextMeasurer.Measure(Value.AsSpan(line.Start, count), _resolvedSize).X;
+        return Measurer.Measure(Value.AsSpan(line.Start, count), _resolvedSize).X;
     }
+
+    // Bold text is laid out in the bold face's widths, as it is drawn.
+    ITextMeasurer Measurer => Bold ? System.TextMeasurer.Bold : System.TextMeasurer;
 
     void Layout()
     {
-        var m = System.TextMeasurer;
+        var m = Measurer;
         var size = RectTransform.Rect.Size;
         if (ReferenceEquals(_laidText, Value) || string.Equals(_laidText, Value, StringComparison.Ordinal))
         {

@@ -131,4 +131,32 @@ public sealed class LayoutTests
         Assert.Equal("dddd eeee", text.Value.Substring(text.GetLine(1).Start, text.GetLine(1).Length));
         Assert.Equal(2 * 24f, label.GetWorldRect().Height, 2);
     }
+
+    /// Book widths of 11 units a character at 20; the bold face half as wide again.
+    sealed class TwoFaces(float widening = 1f) : ITextMeasurer
+    {
+        readonly TwoFaces? _bold = widening == 1f ? new TwoFaces(1.5f) : null;
+        public ITextMeasurer Bold => _bold ?? this;
+        public Vector2 Measure(ReadOnlySpan<char> text, float fontSize) => new(text.Length * 0.55f * widening * fontSize, 1.2f * fontSize);
+    }
+
+    [Fact]
+    public void Bold_text_is_laid_out_in_the_bold_face_s_widths()
+    {
+        using var ui = new UiFixture();
+        ui.Ui.TextMeasurer = new TwoFaces();
+        var plain = ui.Element("Plain", new Vector2(0, 0), new Vector2(200, 30)).SceneObject.AddComponent<Text>(t => { t.Value = "aaaa bbbb cccc"; t.FontSize = 20; });
+        var bold = ui.Element("Bold", new Vector2(0, 40), new Vector2(200, 30)).SceneObject.AddComponent<Text>(t => { t.Value = "aaaa bbbb cccc"; t.FontSize = 20; t.Bold = true; });
+        var shrunk = ui.Element("Shrunk", new Vector2(0, 80), new Vector2(200, 30)).SceneObject.AddComponent<Text>(t =>
+        {
+            t.Value = "aaaa bbbb cccc"; t.Bold = true; t.Wrap = false; t.AutoSize = true; t.MinFontSize = 8; t.MaxFontSize = 20;
+        });
+        ui.Host.Frame();
+
+        // 154 units plain fits the 200; 231 bold wraps, or shrinks to fit when it must stay one line.
+        Assert.Equal(1, plain.LineCount);
+        Assert.Equal(2, bold.LineCount);
+        Assert.Equal("cccc", bold.Value.Substring(bold.GetLine(1).Start, bold.GetLine(1).Length));
+        Assert.InRange(shrunk.ResolvedFontSize, 8f, 200f / (14 * 0.55f * 1.5f));
+    }
 }

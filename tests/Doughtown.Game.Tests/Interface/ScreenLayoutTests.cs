@@ -236,6 +236,19 @@ public sealed class ScreenLayoutTests
             .635f, .411f, .521f, .392f, .634f, .592f, .818f, .592f, .592f, .525f, .636f, .337f, .636f, .838f,
         ];
 
+        // DejaVu Sans Bold's letters are about a tenth wider than the book face's.
+        const float BoldWidening = 1.11f;
+        readonly float _widening;
+        readonly SansMeasurer? _bold;
+
+        SansMeasurer(float widening = 1f)
+        {
+            _widening = widening;
+            if (widening == 1f) _bold = new SansMeasurer(BoldWidening);
+        }
+
+        public ITextMeasurer Bold => _bold ?? this;
+
         public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
         {
             float em = 0f;
@@ -244,7 +257,7 @@ public sealed class ScreenLayoutTests
                 int i = c - ' ';
                 em += i >= 0 && i < Widths.Length ? Widths[i] : .863f;
             }
-            return new Vector2(em * 1.03f * fontSize, 1.2f * fontSize);
+            return new Vector2(em * 1.03f * _widening * fontSize, 1.2f * fontSize);
         }
     }
 }

@@ -25,7 +25,7 @@ public static class StatsPageBuilder
     /// Slot labels wider than their slot (the hours' "21") are centred on it; only every few carry text.
     public const float MinLabelWidth = 64f;
     public const float LegendWidth = 320f;
-    public static readonly Vector2 ReportButtonSize = new(260f, 60f);
+    public static readonly Vector2 ReportButtonSize = new(290f, 60f);
     /// The charts' text: a little above the interface's small size, which reads too small in 800 × 600.
     public const float ChartText = 28f;
     public const float MinChartText = 18f;
