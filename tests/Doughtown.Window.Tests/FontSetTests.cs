@@ -27,6 +27,29 @@ public sealed class FontSetTests
     }
 
     [Fact]
+    public void Bold_text_has_its_own_face_beside_the_ui_font_and_measures_wider()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "doughtown-fonts-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string regular = Path.Combine(folder, "Ui.ttf");
+            File.WriteAllBytes(regular, []);
+            // No bold file beside it, and fontconfig's bold lives elsewhere: none, drawn thicker.
+            Assert.Null(FontLocator.FindSansBold(regular));
+            File.WriteAllBytes(Path.Combine(folder, "Ui-Bold.ttf"), []);
+            Assert.Equal(Path.Combine(folder, "Ui-Bold.ttf"), FontLocator.FindSansBold(regular));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+
+        using var fonts = FontSet.SystemSans();
+        using var bold = FontSet.SystemSansBold(fonts);
+        Assert.True(bold != null, $"no bold face beside {fonts.Path}");
+        float plain = fonts.Metrics(32).MeasureLine("Today's report", 32), heavy = bold.Metrics(32).MeasureLine("Today's report", 32);
+        Assert.InRange(heavy / plain, 1.04f, 1.2f);
+    }
+
+    [Fact]
     public void A_size_gets_its_atlas_only_once_it_stays()
     {
         var sizes = new AtlasSizes();

@@ -30,21 +30,20 @@ public static class FontLocator
         return null;
     }
 
-    /// The bold face beside `regular`: fontconfig's bold sans-serif when it is another file of the
-    /// same family's folder, else a "-Bold" file next to it; null when there is none (bold is then
-    /// drawn thicker from the regular face). None for a font chosen through `OverrideVariable`
-    /// but its own "-Bold" sibling.
+    /// The bold face of `regular`: its "-Bold" file beside it (no process to start for that), else
+    /// fontconfig's bold sans-serif when it lies in the same folder; null when there is none (bold
+    /// is then drawn thicker from the regular face). A font chosen through `OverrideVariable` gets
+    /// only its own "-Bold" sibling.
     public static string? FindSansBold(string? regular)
     {
         if (regular == null) return null;
-        string sibling = Path.Combine(Path.GetDirectoryName(regular) ?? "", Path.GetFileNameWithoutExtension(regular) + "-Bold" + Path.GetExtension(regular));
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(OverrideVariable)))
-        {
-            string? matched = AskFontconfig("sans-serif:bold");
-            if (matched != null && matched != regular && File.Exists(matched) && IsTrueType(matched)
-                && Path.GetDirectoryName(matched) == Path.GetDirectoryName(regular)) return matched;
-        }
-        return File.Exists(sibling) ? sibling : null;
+        string folder = Path.GetDirectoryName(regular) ?? "";
+        string sibling = Path.Combine(folder, Path.GetFileNameWithoutExtension(regular) + "-Bold" + Path.GetExtension(regular));
+        if (File.Exists(sibling)) return sibling;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(OverrideVariable))) return null;
+        string? matched = AskFontconfig("sans-serif:bold");
+        return matched != null && matched != regular && File.Exists(matched) && IsTrueType(matched) && Path.GetDirectoryName(matched) == folder
+            ? matched : null;
     }
 
     static bool IsTrueType(string path) =>

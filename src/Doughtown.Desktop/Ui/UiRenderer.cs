@@ -99,7 +99,8 @@ public sealed unsafe class UiRenderer : IDisposable
         for (int i = 0; i < items.Count; i++)
         {
             if (items[i].Kind != UiDrawKind.TextLine) continue;
-            ShapesFrom(_fonts.ForDrawing(MathF.Round(items[i].FontSize), _frame, out _));
+            // The face the text is drawn in: the other must not earn an atlas at a size only it uses.
+            ShapesFrom((items[i].Bold && _bold != null ? _bold : _fonts).ForDrawing(MathF.Round(items[i].FontSize), _frame, out _));
             break;
         }
         for (int i = 0; i < items.Count; i++)
