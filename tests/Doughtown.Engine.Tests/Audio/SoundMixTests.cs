@@ -168,7 +168,9 @@ public sealed class SoundMixTests
         audio.RoomOf = p => p.X > 0 ? 1 : 0;
         int clip = Steady(audio);
         for (int i = 0; i < 24; i++) audio.Play(clip, (SoundBus)(i % 4), 0.1f, i % 2 == 0 ? new Vector3(i, 0, 3) : null, pitch: 0.9f + i * 0.01f, loop: true);
-        audio.Mix(1f / 60f);
+        // Two seconds first, so every voice has wrapped its loop and the runtime has compiled the
+        // mix's hot paths: what is measured is the steady frame, not first-time work.
+        for (int i = 0; i < 120; i++) audio.Mix(1f / 60f);
         sink.Frames = 0;
 
         long before = GC.GetAllocatedBytesForCurrentThread();
