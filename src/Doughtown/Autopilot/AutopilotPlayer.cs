@@ -182,7 +182,11 @@ public sealed class AutopilotPlayer : Component
         while (driver.State != ForkliftDriver.Phase.Failed)
         {
             driver.Drive(Time.DeltaTime);
-            if (truck.DrivingOut && !wasLeaving) Say($"truck {++Trucks} sent");
+            if (truck.DrivingOut && !wasLeaving)
+            {
+                Trucks++;
+                Say($"truck {Trucks} sent");
+            }
             wasLeaving = truck.DrivingOut;
             yield return Frame;
         }
