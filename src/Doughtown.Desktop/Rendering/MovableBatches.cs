@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Doughtown.Desktop.Space;
+using Doughtown.Engine.Mathematics;
 using Doughtown.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -353,16 +354,8 @@ public sealed unsafe class MovableBatches : IDisposable
     }
 
     /// World bounds (raylib space) of `mesh` placed by `world`, as Add takes it.
-    public static (Vector3 Min, Vector3 Max) Bounds(Mesh mesh, in Matrix4x4 world)
-    {
-        Vector3 centre = Vector3.Transform(RaylibSpace.Point(mesh.LocalCentre), world);
-        Vector3 h = mesh.HalfExtents;
-        var extent = new Vector3(
-            MathF.Abs(world.M11) * h.X + MathF.Abs(world.M21) * h.Y + MathF.Abs(world.M31) * h.Z,
-            MathF.Abs(world.M12) * h.X + MathF.Abs(world.M22) * h.Y + MathF.Abs(world.M32) * h.Z,
-            MathF.Abs(world.M13) * h.X + MathF.Abs(world.M23) * h.Y + MathF.Abs(world.M33) * h.Z);
-        return (centre - extent, centre + extent);
-    }
+    public static (Vector3 Min, Vector3 Max) Bounds(Mesh mesh, in Matrix4x4 world) =>
+        MathEx.PlacedBox(RaylibSpace.Point(mesh.LocalCentre), mesh.HalfExtents, world);
 
     public void Dispose()
     {

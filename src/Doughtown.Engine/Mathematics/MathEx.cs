@@ -96,4 +96,15 @@ public static class MathEx
     }
 
     public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    /// The axis-aligned box around a box (centre and half extents in its own space) placed by `m`.
+    public static (Vector3 Min, Vector3 Max) PlacedBox(Vector3 centre, Vector3 half, in Matrix4x4 m)
+    {
+        var c = Vector3.Transform(centre, m);
+        var e = new Vector3(
+            MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+            MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
+            MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
+        return (c - e, c + e);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Doughtown.Engine.Mathematics;
 using Doughtown.Engine.Scene;
 
 namespace Doughtown.Engine.Rendering;
@@ -17,16 +18,6 @@ public sealed class MeshRenderer : Component
     /// World-space axis-aligned bounds.
     public (Vector3 Min, Vector3 Max) Bounds
     {
-        get
-        {
-            var m = Transform.LocalToWorld;
-            var c = Vector3.Transform(Mesh.LocalCentre, m);
-            var h = Mesh.HalfExtents;
-            var e = new Vector3(
-                MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y + MathF.Abs(m.M31) * h.Z,
-                MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y + MathF.Abs(m.M32) * h.Z,
-                MathF.Abs(m.M13) * h.X + MathF.Abs(m.M23) * h.Y + MathF.Abs(m.M33) * h.Z);
-            return (c - e, c + e);
-        }
+        get => MathEx.PlacedBox(Mesh.LocalCentre, Mesh.HalfExtents, Transform.LocalToWorld);
     }
 }

@@ -14,12 +14,14 @@ public sealed class SightBlocker : Component
     protected override void OnEnable() => World.GetSystem<Blockers>().All.Add(this);
     protected override void OnDisable() => World.GetSystem<Blockers>().All.Remove(this);
 
-    /// True when a shown blocker lies on the ray within `distance`.
-    public static bool AnyOn(World world, Ray ray, float distance)
+    /// The world's shown blockers (the same list all along, kept up to date).
+    public static IReadOnlyList<SightBlocker> In(World world) => world.GetSystem<Blockers>().All;
+
+    /// True when one of `blockers` lies on the ray within `distance`.
+    public static bool AnyOn(IReadOnlyList<SightBlocker> blockers, Ray ray, float distance)
     {
-        var all = world.GetSystem<Blockers>().All;
-        for (int i = 0; i < all.Count; i++)
-            if (all[i]._shape.Raycast(ray, out _, distance)) return true;
+        for (int i = 0; i < blockers.Count; i++)
+            if (blockers[i]._shape.Raycast(ray, out _, distance)) return true;
         return false;
     }
 

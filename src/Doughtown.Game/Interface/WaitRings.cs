@@ -30,6 +30,7 @@ public sealed class WaitRings : Component
 
     int _shown;
     readonly List<RaycastHit> _hits = new();
+    IReadOnlyList<SightBlocker> _blockers = [];
 
     /// Rings on screen this frame.
     public int Shown => _shown;
@@ -40,6 +41,7 @@ public sealed class WaitRings : Component
     protected override void Awake()
     {
         World.RegisterSingle(this);
+        _blockers = SightBlocker.In(World);
         foreach (var ring in _rings) ring.SceneObject.SetActive(false);
     }
 
@@ -79,7 +81,7 @@ public sealed class WaitRings : Component
         float distance = to.Length();
         if (distance < 0.01f) return false;
         var ray = new Ray(eye, to / distance);
-        if (SightBlocker.AnyOn(World, ray, distance)) return true;
+        if (SightBlocker.AnyOn(_blockers, ray, distance)) return true;
         Physics.RaycastAll(ray, _hits, distance, triggers: QueryTriggerInteraction.Ignore);
         foreach (var hit in _hits)
             if (hit.Collider.SceneObject.IsStatic) return true;
